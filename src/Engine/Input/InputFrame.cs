@@ -1,0 +1,42 @@
+namespace TenErrands.Engine.Input;
+
+/// <summary>What the sources report for one frame: keys held and axis motion.</summary>
+public sealed class InputFrame
+{
+    internal readonly bool[] Held = new bool[InputState.KeyCount];
+    internal float MouseX;
+    internal float MouseY;
+    internal float Horizontal;
+    internal float Vertical;
+
+    /// <summary>The cursor mode the game asked for, for sources that need it.</summary>
+    public CursorLockMode CursorLock { get; internal set; }
+
+    /// <summary>Marks a key as held this frame.</summary>
+    public void Hold(KeyCode code)
+    {
+        int index = (int)code;
+        if (index > 0 && index < Held.Length)
+        {
+            Held[index] = true;
+        }
+    }
+
+    /// <summary>Adds motion to an axis ("Mouse X", "Mouse Y", "Horizontal", "Vertical"); unknown names are ignored.</summary>
+    public void AddAxis(string axis, float value)
+    {
+        switch (axis)
+        {
+            case InputState.MouseXAxis: MouseX += value; break;
+            case InputState.MouseYAxis: MouseY += value; break;
+            case InputState.HorizontalAxis: Horizontal += value; break;
+            case InputState.VerticalAxis: Vertical += value; break;
+        }
+    }
+
+    internal void Clear()
+    {
+        Array.Clear(Held);
+        MouseX = MouseY = Horizontal = Vertical = 0;
+    }
+}

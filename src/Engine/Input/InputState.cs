@@ -1,0 +1,88 @@
+namespace TenErrands.Engine.Input;
+
+/// <summary>
+/// Key and axis queries for the current frame. Pressed and released are true only in the frame in which
+/// a key goes down or up; held in every frame in which it is down. Fed by <see cref="IInputSource"/>s.
+/// </summary>
+public sealed class InputState
+{
+    /// <summary>Number of key codes tracked.</summary>
+    public const int KeyCount = 512;
+    public const string MouseXAxis = "Mouse X";
+    public const string MouseYAxis = "Mouse Y";
+    public const string HorizontalAxis = "Horizontal";
+    public const string VerticalAxis = "Vertical";
+
+    private readonly List<IInputSource> _sources = [];
+    private readonly InputFrame _frame = new();
+    private bool[] _held = new bool[KeyCount];
+    private bool[] _previous = new bool[KeyCount];
+
+    /// <summary>The cursor's lock mode as the game last set it.</summary>
+    public CursorLockMode CursorLock { get; set; }
+
+    /// <summary>Whether the game wants the cursor visible.</summary>
+    public bool CursorVisible { get; set; } = true;
+
+    /// <summary>Adds a source; sources are asked in the order added.</summary>
+    public void AddSource(IInputSource source) => _sources.Add(source);
+
+    /// <summary>Removes a source.</summary>
+    public void RemoveSource(IInputSource source) => _sources.Remove(source);
+
+    /// <summary>True while the key is down.</summary>
+    public bool GetKey(KeyCode code) => Index(code) is int i && _held[i];
+
+    /// <summary>True in the frame the key went down.</summary>
+    public bool GetKeyDown(KeyCode code) => Index(code) is int i && _held[i] && !_previous[i];
+
+    /// <summary>True in the frame the key went up.</summary>
+    public bool GetKeyUp(KeyCode code) => Index(code) is int i && !_held[i] && _previous[i];
+
+    /// <summary>True while the named key is down.</summary>
+    public bool GetKey(string name) => GetKey(KeyNames.Parse(name));
+
+    /// <summary>True in the frame the named key went down.</summary>
+    public bool GetKeyDown(string name) => GetKeyDown(KeyNames.Parse(name));
+
+    /// <summary>True in the frame the named key went up.</summary>
+    public bool GetKeyUp(string name) => GetKeyUp(KeyNames.Parse(name));
+
+    /// <summary>True while the key with this code is down.</summary>
+    public bool GetKey(int code) => GetKey((KeyCode)code);
+
+    /// <summary>True in the frame the key with this code went down.</summary>
+    public bool GetKeyDown(int code) => GetKeyDown((KeyCode)code);
+
+    /// <summary>True in the frame the key with this code went up.</summary>
+    public bool GetKeyUp(int code) => GetKeyUp((KeyCode)code);
+
+    /// <summary>This frame's value of an axis; unknown axes read 0.</summary>
+    public float GetAxis(string axis) => axis switch
+    {
+        MouseXAxis => _frame.MouseX,
+        MouseYAxis => _frame.MouseY,
+        HorizontalAxis => Math.Clamp(_frame.Horizontal, -1f, 1f),
+        VerticalAxis => Math.Clamp(_frame.Vertical, -1f, 1f),
+        _ => 0f,
+    };
+
+    /// <summary>Asks every source for this frame. Called once per frame by the world.</summary>
+    internal void Update()
+    {
+        (_previous, _held) = (_held, _previous);
+        _frame.Clear();
+        _frame.CursorLock = CursorLock;
+        for (int i = 0; i < _sources.Count; i++)
+        {
+            _sources[i].Feed(_frame);
+        }
+        Array.Copy(_frame.Held, _held, KeyCount);
+    }
+
+    private static int? Index(KeyCode code)
+    {
+        int i = (int)code;
+        return i > 0 && i < KeyCount ? i : null;
+    }
+}

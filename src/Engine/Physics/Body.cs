@@ -1,0 +1,49 @@
+using System.Numerics;
+using TenErrands.Engine.Scenes;
+
+namespace TenErrands.Engine.Physics;
+
+/// <summary>
+/// A moving body: its velocity (world units per second) and angular velocity (degrees per second about
+/// the world axes) are applied on every physics step, except along the axes its constraint set freezes.
+/// </summary>
+public sealed class Body : Component
+{
+    /// <summary>World velocity in units per second.</summary>
+    public Vector3 Velocity { get; set; }
+
+    /// <summary>Angular velocity in degrees per second about the world x, y and z axes.</summary>
+    public Vector3 AngularVelocity { get; set; }
+
+    /// <summary>The frozen axes.</summary>
+    public Constraints Constraints { get; set; }
+
+    /// <summary>Applies one physics step of <paramref name="dt"/> seconds.</summary>
+    internal void Integrate(float dt)
+    {
+        var velocity = Mask(Velocity, Constraints.FreezePositionX, Constraints.FreezePositionY, Constraints.FreezePositionZ);
+        Velocity = velocity;
+        if (velocity != Vector3.Zero)
+        {
+            Transform.Position += velocity * dt;
+        }
+        var spin = Mask(AngularVelocity, Constraints.FreezeRotationX, Constraints.FreezeRotationY, Constraints.FreezeRotationZ);
+        AngularVelocity = spin;
+        if (spin != Vector3.Zero)
+        {
+            var turn = Transform.FromEuler(spin * dt);
+            Transform.Rotation = Quaternion.Normalize(Quaternion.Concatenate(Transform.Rotation, turn));
+        }
+    }
+
+    private Vector3 Mask(Vector3 v, Constraints x, Constraints y, Constraints z) => new(
+        Constraints.HasFlag(x) ? 0 : v.X,
+        Constraints.HasFlag(y) ? 0 : v.Y,
+        Constraints.HasFlag(z) ? 0 : v.Z);
+
+    /// <inheritdoc />
+    protected internal override void OnEnabled() => World.Physics.Register(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisabled() => World.Physics.Unregister(this);
+}

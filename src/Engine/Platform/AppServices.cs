@@ -1,0 +1,54 @@
+namespace TenErrands.Engine.Platform;
+
+/// <summary>
+/// Application services: web addresses, quitting, orientation, the local date and file append. The
+/// desktop supplies the real URL opener; by default opened addresses are only recorded.
+/// </summary>
+public sealed class AppServices
+{
+    private readonly List<string> _opened = [];
+
+    /// <summary>Opens a validated http or https address (the desktop sets this; the default does nothing).</summary>
+    public Action<Uri> UrlOpener { get; set; } = static _ => { };
+
+    /// <summary>Where the local date and time come from (replaceable in tests).</summary>
+    public Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
+
+    /// <summary>Set once the game asked to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The orientation last asked for.</summary>
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.Landscape;
+
+    /// <summary>Addresses opened so far (absolute, http or https).</summary>
+    public IReadOnlyList<string> OpenedUrls => _opened;
+
+    /// <summary>The device's local date and time.</summary>
+    public DateTime Now => Clock();
+
+    /// <summary>Opens a web address. Anything but an absolute http or https address is refused with false.</summary>
+    public bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            return false;
+        }
+        _opened.Add(uri.AbsoluteUri);
+        UrlOpener(uri);
+        return true;
+    }
+
+    /// <summary>Asks the application to end after the current frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Appends text to a file, creating it (and its folder) when absent.</summary>
+    public void AppendToFile(string path, string text)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        File.AppendAllText(path, text);
+    }
+}

@@ -1,0 +1,8 @@
+namespace TenErrands.Engine.Platform;
+
+/// <summary>The screen orientation the game asks for (on a desktop it only shapes the window).</summary>
+public enum ScreenOrientation
+{
+    Landscape,
+    Portrait,
+}

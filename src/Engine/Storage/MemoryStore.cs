@@ -1,0 +1,21 @@
+namespace TenErrands.Engine.Storage;
+
+/// <summary>A store that lives only in memory, for tests and benchmarks.</summary>
+public sealed class MemoryStore : IKeyValueStore
+{
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+
+    /// <summary>Number of <see cref="Save"/> calls.</summary>
+    public int SaveCount { get; private set; }
+
+    /// <summary>Every key in the store.</summary>
+    public IEnumerable<string> Keys => _values.Keys;
+
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public void SetInt(string key, int value) => _values[key] = value;
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public void SetString(string key, string value) => _values[key] = value;
+    public bool HasKey(string key) => _values.ContainsKey(key);
+    public void DeleteKey(string key) => _values.Remove(key);
+    public void Save() => SaveCount++;
+}

@@ -1,0 +1,24 @@
+using TenErrands.Engine.Resources;
+
+namespace TenErrands.Engine.UI;
+
+/// <summary>A text drawn in its element's rectangle.</summary>
+public sealed class UIText : UIGraphic
+{
+    public UIText() => RaycastTarget = false;
+
+    /// <summary>The string shown.</summary>
+    public string Text { get; set; } = "";
+
+    /// <summary>The font, or null for the window's default font.</summary>
+    public FontAsset? Font { get; set; }
+
+    /// <summary>Size in UI units.</summary>
+    public float FontSize { get; set; } = 28;
+
+    /// <summary>Placement in the rectangle.</summary>
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+
+    /// <summary>Break lines to fit the rectangle's width.</summary>
+    public bool Wrap { get; set; } = true;
+}
