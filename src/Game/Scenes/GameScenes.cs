@@ -1,0 +1,14 @@
+using TenErrands.Engine.Scenes;
+
+namespace TenErrands.Game.Scenes;
+
+/// <summary>Every scene of the game, by name. The first scene is <see cref="SceneNames.Splash"/>.</summary>
+public static class GameScenes
+{
+    /// <summary>A catalog holding every scene builder of the game.</summary>
+    public static SceneCatalog Catalog(GameSettings settings)
+    {
+        var catalog = new SceneCatalog();
+        return catalog;
+    }
+}
