@@ -16,14 +16,14 @@ public sealed class JavaClassHandle : IDisposable
     /// <summary>The class name.</summary>
     public string Name { get; }
 
-    /// <summary>Calls a static method with int and string arguments; the result, if any, is dropped.</summary>
+    /// <summary>Calls a static method with int and string arguments (null stands for a null string); the result, if any, is dropped.</summary>
     public void CallStatic(string method, params object[] args)
     {
         foreach (var arg in args)
         {
-            if (arg is not (int or string))
+            if (arg is not (null or int or string))
             {
-                throw new JavaException($"Unsupported argument type {arg?.GetType().Name ?? "null"} for {Name}.{method}");
+                throw new JavaException($"Unsupported argument type {arg.GetType().Name} for {Name}.{method}");
             }
         }
         Target.CallStatic(method, args);
