@@ -1,4 +1,5 @@
 using TenErrands.Game.Sdk;
+using TenErrands.Game.Sdk.Host;
 
 namespace TenErrands.Game;
 
@@ -13,4 +14,18 @@ public sealed record GameSettings
 
     /// <summary>Folder of the game's assets (fonts, sprites, sounds).</summary>
     public string AssetsRoot { get; init; } = Content.AssetLocator.Find();
+
+    // Ad kit and host settings.
+
+    /// <summary>The desktop host's answer to the ad-type query; null answers 2.</summary>
+    public int? AdType { get; init; }
+
+    /// <summary>Which host stands behind the ad manager.</summary>
+    public HostMode HostMode { get; init; } = HostMode.Desktop;
+
+    /// <summary>Share of rewarded-video requests the desktop host fills (0 to 1).</summary>
+    public double FillRate { get; init; } = 1.0;
+
+    /// <summary>The user's data folder (event reports, saves).</summary>
+    public string DataDir { get; init; } = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "TenErrands");
 }

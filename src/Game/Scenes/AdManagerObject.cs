@@ -1,0 +1,50 @@
+using System.Numerics;
+using TenErrands.Engine.Rendering;
+using TenErrands.Engine.Scenes;
+using TenErrands.Game.Content;
+using TenErrands.Game.Sdk;
+
+namespace TenErrands.Game.Scenes;
+
+/// <summary>
+/// The ad manager's scene object, which every scene carries first: the first one stays for the whole
+/// run, later copies remove themselves. Its canvas holds the logo and the inactive test placeholders.
+/// </summary>
+public static class AdManagerObject
+{
+    /// <summary>Above every game canvas, below the host's overlays.</summary>
+    public const int CanvasSortOrder = 900;
+
+    private static readonly string[] Placeholders = ["native", "nativeImg", "InsertTest", "videoTest", "InsertVideo", "gameCenterDialog"];
+
+    /// <summary>Builds "ADManager" with its component, wired from the scene's values and the settings' overrides.</summary>
+    public static SceneObject Create(Scene scene, GameSettings settings)
+    {
+        var root = scene.Create("ADManager");
+        var manager = root.AddComponent<ADManager>();
+        manager.calssl = "com.game.common.ZarnMainActivity";
+        manager.Locale_area = settings.Region ?? ADManager.gnhw.CN;
+        manager.hasMore = true;
+        manager.isApplication = false;
+        manager.hasInsert_Seconds = true;
+        manager.startAdtime = 0;
+        BuildCanvas(root);
+        return root;
+    }
+
+    private static void BuildCanvas(SceneObject root)
+    {
+        var canvas = new SceneObject(root, "Canvas_AD");
+        canvas.AddComponent<Engine.UI.Canvas>().SortOrder = CanvasSortOrder;
+        var logo = UiFactory.Image(canvas, "Image", UiFactory.Center, Vector2.Zero, new Vector2(520, 180), new Rgba(255, 248, 235), roundness: 0.2f);
+        logo.RaycastTarget = false;
+        UiFactory.Label(logo.Owner, "Ten Errands", 64, new Rgba(230, 120, 40));
+        var adTest = UiFactory.FullScreen(canvas, "ADTest");
+        foreach (var name in Placeholders)
+        {
+            UiFactory.Group(adTest, name, UiFactory.Center, Vector2.Zero, new Vector2(320, 200)).SetActive(false);
+        }
+        var banner = UiFactory.Group(adTest, "bannerTest", UiFactory.Bottom, Vector2.Zero, new Vector2(640, 100));
+        banner.SetActive(false);
+    }
+}

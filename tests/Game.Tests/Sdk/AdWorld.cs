@@ -1,0 +1,54 @@
+using TenErrands.Engine;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.Storage;
+using TenErrands.Game.Scenes;
+using TenErrands.Game.Sdk;
+using TenErrands.Game.Sdk.Host;
+
+namespace TenErrands.Game.Tests.Sdk;
+
+/// <summary>A headless world whose scene "S" holds the ad manager object, with a scripted host (or none).</summary>
+internal sealed class AdWorld
+{
+    public AdWorld(int? adType = 2, ADManager.gnhw region = ADManager.gnhw.CN, Action<Scene>? extra = null, Action<ADManager>? wire = null)
+    {
+        ADManager._instance = null;
+        var settings = new GameSettings { Region = region, HostMode = HostMode.Scripted };
+        var catalog = new SceneCatalog().Add("S", scene =>
+        {
+            var root = AdManagerObject.Create(scene, settings);
+            wire?.Invoke(root.GetComponent<ADManager>()!);
+            extra?.Invoke(scene);
+        });
+        World = new World(new MemoryStore(), catalog);
+        Lines = World.Log.Capture();
+        if (adType is { } type)
+        {
+            Host = ScriptedHost.Install(World, "com.game.common.ZarnMainActivity", type);
+        }
+        World.LoadSceneNow("S");
+    }
+
+    public World World { get; }
+    public ScriptedHost? Host { get; }
+    public IReadOnlyList<string> Lines { get; }
+    public ADManager Manager => ADManager._instance!;
+
+    /// <summary>Runs the first frame (start steps), then forgets what was logged and called so far.</summary>
+    public AdWorld Started()
+    {
+        World.Step();
+        Forget();
+        return this;
+    }
+
+    public void Forget()
+    {
+        ((List<string>)Lines).Clear();
+        Host?.ClearCalls();
+    }
+
+    public string[] Methods => Host!.Calls.Select(c => c.Method).ToArray();
+
+    public int Count(string method) => Host!.Calls.Count(c => c.Method == method);
+}
