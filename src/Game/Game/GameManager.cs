@@ -1,0 +1,144 @@
+using System.Globalization;
+using TenErrands.Engine.Audio;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.UI;
+using TenErrands.Game.Scenes;
+
+namespace TenErrands.Game.Game;
+
+/// <summary>
+/// Turns the game scene into the stored level and counts its time down once per second of game time.
+/// The scene must create this object before the <see cref="UIManager"/>'s: both set the time scale at the
+/// first frame, and the outcome component's pause has to come last so each level opens behind its text.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public SceneObject[] levels = [];
+    public SceneObject[] momSpawner = [];
+    public SceneObject momPlayer = null!;
+    public SceneObject momCamera = null!;
+    public SceneObject atachedBoyFriend = null!;
+    public FinishPointScript finishPoint = null!;
+    public SceneObject[] FinishPointSpawner = [];
+    public SceneObject boy = null!;
+    public SceneObject girl = null!;
+    public SceneObject? husband;
+    public SceneObject? lev4Boy;
+    public SceneObject? lev4girl;
+    public int timeCount = 50;
+    public UIText timeText = null!;
+    private bool failBool;
+    public UIManager uiManager = null!;
+    public Transform playerCar = null!;
+    public SceneObject[] playerCarSpawnerPoint = [];
+    public SceneObject canvasrig = null!;
+    public SceneObject canvascar = null!;
+    public SceneObject carcamera = null!;
+    public SceneObject playerCamera = null!;
+    public SceneObject endLevelNextBtn = null!;
+
+    protected override void OnCreated()
+    {
+        var store = World.Store;
+        if (Owner.GetComponent<AudioSource>() is { } music)
+        {
+            music.Mute = store.GetInt(SavedKeys.Music) != 1;
+        }
+        World.Audio.ListenerPaused = store.GetInt(SavedKeys.Sound) != 1;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        World.TimeScale = 1;
+        int level = LevelIndex.Read(World);
+        if (!LevelIndex.InRange(level))
+        {
+            // Next after the last level stores an index with no content; let the player pick again.
+            World.Log.Write($"Level {level} out of range");
+            World.LoadScene(SceneNames.LevelSelection);
+            return;
+        }
+        levels[level].SetActive(true);
+        momPlayer.Transform.Position = momSpawner[level].Transform.Position;
+        momPlayer.Transform.Rotation = momSpawner[level].Transform.Rotation;
+        finishPoint.Transform.Position = FinishPointSpawner[level].Transform.Position;
+        ApplyLevel(level);
+        CallRepeating("TimeCounter", 1, 1);
+    }
+
+    protected override void OnFrame()
+    {
+        timeText.Text = timeCount.ToString(CultureInfo.InvariantCulture);
+        if (timeCount == 0 && !failBool)
+        {
+            uiManager.Failed();
+            failBool = true;
+        }
+        if (timeCount <= 0)
+        {
+            timeCount = 0;
+        }
+    }
+
+    // Never cancelled: after time-up it keeps taking the count to -1, which the next frame puts back to 0.
+    private void TimeCounter() => timeCount--;
+
+    private void ApplyLevel(int level)
+    {
+        switch (level)
+        {
+            case 0: timeCount = 100; break;
+            case 1:
+                timeCount = 80;
+                boy = levels[1].Children[0];
+                girl = levels[1].Children[1];
+                finishPoint.canFinish = true;
+                break;
+            case 2: timeCount = 100; break;
+            case 3:
+                timeCount = 80;
+                PlaceCar(playerCarSpawnerPoint[0]);
+                break;
+            case 4:
+                timeCount = 80;
+                finishPoint.Owner.SetActive(false);
+                break;
+            case 5:
+                timeCount = 70;
+                StartDriving();
+                break;
+            case 6:
+                timeCount = 80;
+                finishPoint.canFinish = true;
+                atachedBoyFriend.SetActive(true);
+                break;
+            case 7:
+                timeCount = 100;
+                endLevelNextBtn.SetActive(false);
+                break;
+            case 8: timeCount = 80; break;
+            case 9:
+                timeCount = 50;
+                finishPoint.canFinish = true;
+                break;
+        }
+    }
+
+    private void StartDriving()
+    {
+        playerCar.Owner.SetActive(true);
+        PlaceCar(playerCarSpawnerPoint[1]);
+        canvasrig.SetActive(false);
+        playerCamera.SetActive(false);
+        canvascar.SetActive(true);
+        carcamera.SetActive(true);
+        momPlayer.SetActive(false);
+        momCamera.SetActive(false);
+    }
+
+    private void PlaceCar(SceneObject spawner)
+    {
+        playerCar.Position = spawner.Transform.Position;
+        playerCar.Rotation = spawner.Transform.Rotation;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Collections;
+using TenErrands.Engine.Audio;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.Scheduling;
+using TenErrands.Engine.UI;
+
+namespace TenErrands.Game.Game;
+
+/// <summary>Types the level's story line into the text on its object, one character per frame and 0.125 s, with a typing sound.</summary>
+public sealed class MissionTextTyping : Component
+{
+    private const float CharacterSeconds = 0.125f;
+
+    public UIText txt = null!;
+    public string[] story = [];
+    public AudioClip? typeSound;
+    public AudioSource Typesoundsource = null!;
+
+    protected override void OnCreated()
+    {
+        txt = Owner.GetComponent<UIText>()!;
+        txt.Text = "";
+        StartTask(PlayText());
+    }
+
+    private IEnumerator PlayText()
+    {
+        int level = LevelIndex.Read(World);
+        // An index without a story line types nothing (the level setup leaves the scene then).
+        string line = (uint)level < (uint)story.Length ? story[level] : "";
+        for (int i = 0; i < line.Length; i++)
+        {
+            char typed = line[i];
+            // Read back each time, so whatever else was written into the text stays in front.
+            txt.Text += typed;
+            if (typeSound is not null)
+            {
+                Typesoundsource.Clip = typeSound;
+            }
+            Typesoundsource.Play();
+            yield return Wait.NextFrame;
+            yield return Wait.Seconds(CharacterSeconds);
+        }
+    }
+}

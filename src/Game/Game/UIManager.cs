@@ -1,0 +1,184 @@
+using System.Numerics;
+using TenErrands.Engine.Animation;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.UI;
+using TenErrands.Game.Player;
+using TenErrands.Game.Scenes;
+using TenErrands.Game.Sdk;
+
+namespace TenErrands.Game.Game;
+
+/// <summary>
+/// Owns the level's panels: the opening text, pause, the outcome panels with their stars, and the
+/// per-level message panels. Either outcome is refused only while the other outcome's panel is up.
+/// </summary>
+public sealed class UIManager : Component
+{
+    public SceneObject completePanel = null!;
+    public SceneObject failedPanel = null!;
+    public SceneObject pausedPanel = null!;
+    public GameManager gamemanager = null!;
+    public SceneObject[] obj = [];
+    public PlayerController player = null!;
+    public AnimationController? lev5AnimControler;
+#pragma warning disable CS0169 // Scene data that no behaviour uses.
+    private Vector3 p;
+    private Quaternion r;
+#pragma warning restore CS0169
+    public SceneObject TextPanel = null!;
+    public SceneObject[] levelText = [];
+    public UIImage[] stars = [];
+    public SceneObject? hi1;
+    public SceneObject? hi2;
+    public SceneObject panel = null!;
+    public SceneObject panel2 = null!;
+    public SceneObject panel3 = null!;
+    public SceneObject giftText = null!;
+    public SceneObject lastLevelText = null!;
+    public static UIManager? Static;
+
+    protected override void OnFirstFrame()
+    {
+        Static = this;
+        int level = LevelIndex.Read(World);
+        if (!LevelIndex.InRange(level))
+        {
+            // The level setup is already leaving the scene; don't freeze the one it loads.
+            return;
+        }
+        levelText[level].SetActive(true);
+        World.TimeScale = 0;
+    }
+
+    public void Complete()
+    {
+        if (failedPanel.ActiveSelf)
+        {
+            return;
+        }
+        int level = LevelIndex.Read(World);
+        if (CompleteLevel(level) is float delay)
+        {
+            CallLater("CompleteWait", delay);
+        }
+        World.Store.SetInt(SavedKeys.ULockLevelOf(level), 1);
+        AwardStars(gamemanager.timeCount);
+    }
+
+    public void Failed()
+    {
+        if (!completePanel.ActiveSelf)
+        {
+            CallLater("FailWait", 1);
+        }
+    }
+
+    public void Paused()
+    {
+        pausedPanel.SetActive(true);
+        CallLater("show", AdDelay());
+    }
+
+    public void Resume()
+    {
+        World.TimeScale = 1;
+        pausedPanel.SetActive(false);
+    }
+
+    public void TextOK()
+    {
+        World.TimeScale = 1;
+        TextPanel.SetActive(false);
+    }
+
+    public void ok()
+    {
+        World.TimeScale = 1;
+        Static?.panel.SetActive(false);
+    }
+
+    public void Next()
+    {
+        World.Store.SetInt(SavedKeys.Level, LevelIndex.Read(World) + 1);
+        World.LoadScene(SceneNames.GamePlay);
+    }
+
+    public void Restart() => World.LoadScene(SceneNames.GamePlay);
+
+    public void Home() => World.LoadScene(SceneNames.Menu);
+
+    // Bound to a button in the panels; interstitials are requested by the outcome steps instead.
+    public void Loadads() { }
+
+    private void CompleteWait()
+    {
+        panel2.SetActive(false);
+        completePanel.SetActive(true);
+        CallLater("show2", AdDelay());
+        CallLater("TimeS", 2);
+    }
+
+    private void FailWait()
+    {
+        failedPanel.SetActive(true);
+        CallLater("show2", AdDelay());
+    }
+
+    private void TimeS() => World.TimeScale = 0;
+
+    private void show2() => ADManager._instance?.showInsert();
+
+    private void show()
+    {
+        ADManager._instance?.showInsert();
+        World.TimeScale = 0;
+    }
+
+    private float AdDelay() => World.Random.Range(0.2f, 1.0f);
+
+    /// <summary>The level's completion actions; returns the delay before the complete panel.</summary>
+    private float? CompleteLevel(int level)
+    {
+        switch (level)
+        {
+            case 0:
+                panel2.SetActive(true);
+                return 1.5f;
+            case 1:
+                panel3.SetActive(false);
+                gamemanager.boy.GetComponentInChildren<Animator>()!.SetTrigger("Shak");
+                return 1.5f;
+            case 2:
+                obj[0].SetActive(true);
+                player.objects[0].SetActive(false);
+                return 0.5f;
+            case 3: return 0.1f;
+            case 4: return 0.5f;
+            case 5:
+                giftText.SetActive(false);
+                return 1.5f;
+            case 6: return 0.5f;
+            case 7:
+                lastLevelText.SetActive(false);
+                return 1.5f;
+            case 8: return 1.5f;
+            case 9: return 1.5f;
+            default: return null;
+        }
+    }
+
+    private void AwardStars(int timeLeft)
+    {
+        int count = timeLeft switch
+        {
+            <= 10 => 1,
+            <= 30 => 2,
+            <= 100 => 3,
+            _ => 0,
+        };
+        for (int i = 0; i < count; i++)
+        {
+            stars[i].Owner.SetActive(true);
+        }
+    }
+}

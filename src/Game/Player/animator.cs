@@ -1,0 +1,33 @@
+using TenErrands.Engine.Animation;
+using TenErrands.Engine.Physics;
+using TenErrands.Engine.Scenes;
+using TenErrands.Game.Game;
+
+namespace TenErrands.Game.Player;
+
+/// <summary>In level 0, swaps the first boy object for the second when the player reaches the trigger.</summary>
+public sealed class animator : Component
+{
+#pragma warning disable CS0169 // Scene data that no behaviour uses.
+    private Animator? animator1;
+#pragma warning restore CS0169
+    public static animator? Static;
+    public SceneObject boy1 = null!;
+    public SceneObject boy2 = null!;
+    public GameManager? gameManager;
+
+    protected override void OnFirstFrame()
+    {
+        Static = this;
+        gameManager = World.FindFirst<GameManager>();
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.Tag == Tags.Player && LevelIndex.Read(World) == 0)
+        {
+            boy1.SetActive(false);
+            boy2.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using TenErrands.Engine.Animation;
+using TenErrands.Engine.Scenes;
+
+namespace TenErrands.Game.Player;
+
+/// <summary>Registers itself and the animator on its object class-wide.</summary>
+public sealed class boyanimator : Component
+{
+#pragma warning disable CS0414 // Kept for the scene; nothing reads it.
+    private Animator? animator;
+#pragma warning restore CS0414
+    public static bool boyani;
+    public static boyanimator? Static;
+
+    protected override void OnFirstFrame()
+    {
+        Static = this;
+        animator = Owner.GetComponent<Animator>();
+    }
+}
