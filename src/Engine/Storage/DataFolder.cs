@@ -1,0 +1,62 @@
+namespace TenErrands.Engine.Storage;
+
+/// <summary>
+/// The user's data folder: the one given on the command line, else "$XDG_DATA_HOME/ten-errands", else
+/// "~/.local/share/ten-errands". It is created and checked for writing when opened.
+/// </summary>
+public sealed class DataFolder
+{
+    /// <summary>The folder's name under the user's data home.</summary>
+    public const string FolderName = "ten-errands";
+
+    /// <summary>The saved store's file name.</summary>
+    public const string StoreFileName = "save.db";
+
+    private const string ProbeFileName = ".write-check";
+
+    private DataFolder(string path) => Path = path;
+
+    /// <summary>The folder's absolute path.</summary>
+    public string Path { get; }
+
+    /// <summary>The saved store's file.</summary>
+    public string StorePath => System.IO.Path.Combine(Path, StoreFileName);
+
+    /// <summary>
+    /// Opens <paramref name="overridePath"/>, or the default folder when it is null or empty, creating it.
+    /// Throws <see cref="IOException"/> saying which folder and why when it cannot be created or written.
+    /// </summary>
+    public static DataFolder Open(string? overridePath = null) =>
+        Prepare(string.IsNullOrEmpty(overridePath) ? DefaultPath() : overridePath);
+
+    /// <summary>The default folder for this user.</summary>
+    public static string DefaultPath() =>
+        DefaultPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>The default folder given the data-home variable and the home folder.</summary>
+    public static string DefaultPath(string? xdgDataHome, string home)
+    {
+        // Relative values of the variable are invalid by the base-directory convention and are ignored.
+        string dataHome = !string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome)
+            ? xdgDataHome
+            : System.IO.Path.Combine(home, ".local", "share");
+        return System.IO.Path.Combine(dataHome, FolderName);
+    }
+
+    private static DataFolder Prepare(string path)
+    {
+        string full = System.IO.Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(full);
+            string probe = System.IO.Path.Combine(full, ProbeFileName);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new IOException($"The data folder '{full}' cannot be created or written: {error.Message}", error);
+        }
+        return new DataFolder(full);
+    }
+}

@@ -1,0 +1,102 @@
+using Microsoft.Data.Sqlite;
+
+namespace TenErrands.Engine.Storage;
+
+/// <summary>
+/// The saved store in one SQLite file. Reads come from an in-memory copy loaded at open; every write goes
+/// to the file in its own transaction and is durable when it returns (write-ahead log, full sync).
+/// Keys are compared byte for byte. A file that cannot be read is kept aside and the store starts empty
+/// (see <see cref="SqliteStore(string, Action{string}?)"/>). Used from the main thread only.
+/// </summary>
+public sealed partial class SqliteStore : IKeyValueStore, IDisposable
+{
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly Action<string> _log;
+    private SqliteConnection? _connection;
+    private SqliteCommand? _upsert;
+    private SqliteCommand? _delete;
+
+    /// <summary>The file the store lives in.</summary>
+    public string Path { get; }
+
+    /// <summary>False when the file could not be used and this run's writes are kept in memory only.</summary>
+    public bool IsPersistent => _connection is not null;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var value) && !value.IsText ? value.Int : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var value) && value.Text is { } text ? text : defaultValue;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        _values[key] = new StoredValue(value, null);
+        Write(key, value);
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _values[key] = new StoredValue(0, value);
+        Write(key, value);
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key) && _delete is not null)
+        {
+            Execute(_delete, key, null);
+        }
+    }
+
+    /// <summary>Every write is already durable; this folds the write-ahead log into the main file.</summary>
+    public void Save()
+    {
+        if (_connection is null)
+        {
+            return;
+        }
+        using var checkpoint = _connection.CreateCommand();
+        checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        checkpoint.ExecuteNonQuery();
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _upsert?.Dispose();
+        _delete?.Dispose();
+        _connection?.Dispose();
+        _connection = null;
+        _upsert = null;
+        _delete = null;
+    }
+
+    private void Write(string key, object value)
+    {
+        if (_upsert is not null)
+        {
+            Execute(_upsert, key, value);
+        }
+    }
+
+    private void Execute(SqliteCommand command, string key, object? value)
+    {
+        command.Parameters["$key"].Value = key;
+        if (value is not null)
+        {
+            command.Parameters["$value"].Value = value;
+        }
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException error)
+        {
+            // The value stays readable for this run; a failing disk must not stop the game.
+            _log($"Save file '{Path}': writing '{key}' failed: {error.Message}");
+        }
+    }
+}

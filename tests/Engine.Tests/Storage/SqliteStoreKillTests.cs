@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Reflection;
+using Microsoft.Data.Sqlite;
+using TenErrands.Engine.Storage;
+
+namespace TenErrands.Engine.Tests.Storage;
+
+public sealed class SqliteStoreKillTests : IDisposable
+{
+    private const int Rounds = 5;
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void SqliteStore_KeepsEveryReturnedWriteWhenTheWriterIsKilled()
+    {
+        string path = _folder.File("save.db");
+        var random = new Random(20261223);
+        for (int round = 0; round < Rounds; round++)
+        {
+            var reported = RunAndKill(path, killAfterLines: random.Next(1, 400));
+
+            Assert.Equal("ok", IntegrityCheck(path));
+            var log = new List<string>();
+            using var store = new SqliteStore(path, log.Add);
+            Assert.Empty(log);
+            foreach (var key in reported.Where(k => k != "last"))
+            {
+                Assert.True(store.HasKey(key), $"round {round}: reported write of {key} is lost");
+                int n = int.Parse(key[1..]);
+                if (key[0] == 's')
+                {
+                    Assert.Equal($"v{n}", store.GetString(key));
+                }
+                else
+                {
+                    Assert.Equal(n, store.GetInt(key));
+                }
+            }
+            Assert.True(store.GetInt("last", -1) >= reported.Count(k => k == "last") - 1);
+        }
+    }
+
+    private static List<string> RunAndKill(string path, int killAfterLines)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(WriterPath());
+        start.ArgumentList.Add(path);
+        using var writer = Process.Start(start)!;
+        var reported = new List<string>();
+        while (reported.Count < killAfterLines && writer.StandardOutput.ReadLine() is { } line)
+        {
+            reported.Add(line);
+        }
+        writer.Kill();
+        writer.WaitForExit();
+        Assert.True(reported.Count == killAfterLines, "the writer ended early: " + writer.StandardError.ReadToEnd());
+        // Lines already written when the kill landed were reported too; only a cut-off last line is not.
+        var rest = writer.StandardOutput.ReadToEnd().Split('\n');
+        reported.AddRange(rest[..^1]);
+        return reported;
+    }
+
+    private static string IntegrityCheck(string path)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var check = connection.CreateCommand();
+        check.CommandText = "PRAGMA integrity_check";
+        return (string)check.ExecuteScalar()!;
+    }
+
+    private static string WriterPath() => typeof(SqliteStoreKillTests).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "StoreWriterPath").Value!;
+}
