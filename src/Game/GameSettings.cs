@@ -28,4 +28,12 @@ public sealed record GameSettings
 
     /// <summary>The user's data folder (event reports, saves).</summary>
     public string DataDir { get; init; } = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "TenErrands");
+
+    // Localization settings.
+
+    /// <summary>Lets the language manager allow the text export to write its file.</summary>
+    public bool PrintTexts { get; init; }
+
+    /// <summary>Where the text export writes.</summary>
+    public string LanguageExportPath { get; init; } = Localization.FileManager.DefaultPath;
 }
