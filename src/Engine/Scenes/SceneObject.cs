@@ -226,9 +226,10 @@ public sealed class SceneObject
                 world.ObjectDeactivated(this);
             }
         }
+        // A component may have switched the object again while it was being (de)activated; children follow the latest state.
         for (int i = 0; i < _children.Count; i++)
         {
-            _children[i].Propagate(now);
+            _children[i].Propagate(_activeInHierarchy);
         }
     }
 
