@@ -169,7 +169,7 @@ internal sealed class LevelFixture
         }
         var levelBoy = Add(levels[1], "Level1Boy");
         levelBoy.AddComponent<Animator>();
-        Add(levels[1], "Level1Girl");
+        Add(levels[1], "Level1Girl", active: false);
         Manager.levels = levels;
         Manager.momSpawner = spawners;
         Manager.FinishPointSpawner = finishSpawners;
