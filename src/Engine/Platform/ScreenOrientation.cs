@@ -5,4 +5,7 @@ public enum ScreenOrientation
 {
     Landscape,
     Portrait,
+
+    /// <summary>Follow the device (on a desktop: keep the window as it is).</summary>
+    AutoRotation,
 }

@@ -10,7 +10,7 @@ namespace TenErrands.Game.Tests.Sdk;
 /// <summary>A headless world whose scene "S" holds the ad manager object, with a scripted host (or none).</summary>
 internal sealed class AdWorld
 {
-    public AdWorld(int? adType = 2, ADManager.gnhw region = ADManager.gnhw.CN, Action<Scene>? extra = null, Action<ADManager>? wire = null)
+    public AdWorld(int? adType = 2, ADManager.gnhw region = ADManager.gnhw.CN, Action<Scene>? extra = null, Action<ADManager>? wire = null, Action<World>? prepare = null)
     {
         ADManager._instance = null;
         var settings = new GameSettings { Region = region, HostMode = HostMode.Scripted };
@@ -26,6 +26,7 @@ internal sealed class AdWorld
         {
             Host = ScriptedHost.Install(World, "com.game.common.ZarnMainActivity", type);
         }
+        prepare?.Invoke(World);
         World.LoadSceneNow("S");
     }
 

@@ -1,0 +1,18 @@
+using TenErrands.Engine.Scenes;
+
+namespace TenErrands.Game.Sdk;
+
+/// <summary>Removes its object shortly after it is enabled when ads are off.</summary>
+public sealed class ADGGType : Component
+{
+    /// <inheritdoc />
+    protected override void OnEnabled() => CallLater("iv", 0.01f);
+
+    public void iv()
+    {
+        if (ADManager._instance!.ggtype == 0)
+        {
+            Owner.SetActive(false);
+        }
+    }
+}
