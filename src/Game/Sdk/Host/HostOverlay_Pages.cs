@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Numerics;
+using TenErrands.Engine.Rendering;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.UI;
+using TenErrands.Game.Content;
+
+namespace TenErrands.Game.Sdk.Host;
+
+// Toasts, pages, dialogs and event reports.
+public sealed partial class HostOverlay
+{
+    public const string EventsFile = "events.log";
+
+    private const string PrivacyText =
+        "This sample host keeps no personal data. The game stores its settings and progress on this computer only. " +
+        "Event reports are written to a local file and never sent anywhere.";
+
+    private static readonly string[] SampleGames = ["Garden Days", "Bus Stop Race", "Birthday Cake Run"];
+
+    private readonly List<SceneObject> _toasts = [];
+    private readonly List<float> _toastLeft = [];
+    private SceneObject? _privacy;
+    private SceneObject? _moreGames;
+    private SceneObject? _ageTip;
+    private SceneObject? _gameCenter;
+    private SceneObject? _exit;
+
+    /// <summary>Shows a short message near the bottom of the window for about two seconds.</summary>
+    public void Toast(string text)
+    {
+        var pill = UiFactory.Image(Owner, "HostToast", UiFactory.Bottom, new Vector2(0, 170 + 70 * _toasts.Count), new Vector2(640, 60), new Rgba(30, 30, 30, 220), roundness: 0.5f);
+        pill.RaycastTarget = false;
+        UiFactory.Label(pill.Owner, text, 24);
+        SampleTag(pill.Owner);
+        _toasts.Add(pill.Owner);
+        _toastLeft.Add(ToastSeconds);
+    }
+
+    public void ShowPrivacyPolicy()
+    {
+        Dismiss(ref _privacy);
+        _privacy = Modal("HostPrivacyPolicy", "Privacy policy", new Vector2(900, 560), out var card);
+        UiFactory.Text(card, "Body", PrivacyText, UiFactory.Center, new Vector2(0, 10), new Vector2(800, 300), 24, Ink, TextAlignment.UpperLeft);
+        Button(card, "HostPrivacyClose", "Close", UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), () => Dismiss(ref _privacy));
+    }
+
+    public void ShowMoreGames()
+    {
+        Dismiss(ref _moreGames);
+        _moreGames = Modal("HostMoreGames", "More games", new Vector2(900, 560), out var card);
+        for (int i = 0; i < SampleGames.Length; i++)
+        {
+            UiFactory.Image(card, "Game" + i.ToString(CultureInfo.InvariantCulture), UiFactory.Center, new Vector2(-260 + 260 * i, 20), new Vector2(220, 180), new Rgba(90, 160, 220), roundness: 0.1f);
+            UiFactory.Text(card, "GameName" + i.ToString(CultureInfo.InvariantCulture), SampleGames[i], UiFactory.Center, new Vector2(-260 + 260 * i, -100), new Vector2(240, 40), 22, Ink);
+        }
+        Button(card, "HostMoreClose", "Close", UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), () => Dismiss(ref _moreGames));
+    }
+
+    /// <summary>The age tip: the rating and the given text (a standard line when there is none).</summary>
+    public void ShowAgeTip(int age, string? content)
+    {
+        Dismiss(ref _ageTip);
+        string rating = age.ToString(CultureInfo.InvariantCulture) + "+";
+        _ageTip = Modal("HostAgeTip", "Age rating " + rating, new Vector2(760, 420), out var card);
+        UiFactory.Text(card, "Body", content ?? $"This game is suitable for players aged {rating}.", UiFactory.Center, Vector2.Zero, new Vector2(680, 160), 26, Ink);
+        Button(card, "HostAgeTipClose", "OK", UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), () => Dismiss(ref _ageTip));
+    }
+
+    /// <summary>The game center; entering it reports success to the ad manager.</summary>
+    public void ShowGameCenter()
+    {
+        Dismiss(ref _gameCenter);
+        _gameCenter = Modal("HostGameCenter", "Game center", new Vector2(760, 420), out var card);
+        UiFactory.Text(card, "Body", "Enter the game center to collect today's reward.", UiFactory.Center, new Vector2(0, 20), new Vector2(680, 120), 26, Ink);
+        Button(card, "HostGameCenterEnter", "Enter", UiFactory.Bottom, new Vector2(-130, 60), new Vector2(200, 64), EnterGameCenter);
+        Button(card, "HostGameCenterClose", "Close", UiFactory.Bottom, new Vector2(130, 60), new Vector2(200, 64), () => Dismiss(ref _gameCenter));
+    }
+
+    /// <summary>The exit confirmation; confirming tells the ad manager and then quits.</summary>
+    public void ShowExitConfirmation()
+    {
+        Dismiss(ref _exit);
+        _exit = Modal("HostExit", "Leave the game?", new Vector2(700, 360), out var card);
+        Button(card, "HostExitConfirm", "Exit", UiFactory.Bottom, new Vector2(-130, 60), new Vector2(200, 64), ConfirmExit);
+        Button(card, "HostExitCancel", "Stay", UiFactory.Bottom, new Vector2(130, 60), new Vector2(200, 64), () => Dismiss(ref _exit));
+    }
+
+    /// <summary>Appends an event report to the events file of the data folder.</summary>
+    public void RecordEvent(string name)
+    {
+        string folder = _settings?.DataDir ?? ".";
+        World.App.AppendToFile(Path.Combine(folder, EventsFile), World.App.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " " + name + "\n");
+    }
+
+    private void EnterGameCenter()
+    {
+        Dismiss(ref _gameCenter);
+        Send("enterLumoGameCenterSucccess");
+    }
+
+    // Quit one frame later, so the ad manager hears "zarnExitGame" first.
+    private void ConfirmExit()
+    {
+        Dismiss(ref _exit);
+        Send("zarnExitGame");
+        _quitAfterFrame = World.RealTime.FrameCount;
+    }
+
+    private void AdvanceToasts(float step)
+    {
+        for (int i = _toasts.Count - 1; i >= 0; i--)
+        {
+            _toastLeft[i] -= step;
+            if (_toastLeft[i] <= 0)
+            {
+                var toast = _toasts[i];
+                _toasts.RemoveAt(i);
+                _toastLeft.RemoveAt(i);
+                toast.SetActive(false);
+                World.Destroy(toast);
+            }
+        }
+    }
+}
