@@ -9,6 +9,7 @@ public static class GameScenes
     public static SceneCatalog Catalog(GameSettings settings)
     {
         var catalog = new SceneCatalog();
+        catalog.Add(SceneNames.SdkDemo, scene => SdkDemoScene.Build(scene, settings));
         return catalog;
     }
 }
