@@ -1,0 +1,54 @@
+using System.Numerics;
+using TenErrands.Engine.Physics;
+using TenErrands.Engine.Tests.Fixtures;
+
+namespace TenErrands.Engine.Tests.Physics;
+
+public sealed class BodyTests
+{
+    public static TheoryData<Constraints, Vector3, Vector3> Cases => new()
+    {
+        { Constraints.None, new Vector3(1, 2, 3), new Vector3(0, 0, 0) },
+        { Constraints.FreezePositionY, new Vector3(1, 0, 3), new Vector3(0, 0, 0) },
+        { Constraints.FreezePosition, Vector3.Zero, new Vector3(0, 0, 0) },
+        { Constraints.FreezeRotationX | Constraints.FreezeRotationZ, new Vector3(1, 2, 3), new Vector3(0, 30, 0) },
+        { Constraints.FreezeAll, Vector3.Zero, new Vector3(0, 0, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Body_MovesAndTurnsOnlyAlongFreeAxes(Constraints constraints, Vector3 position, Vector3 euler)
+    {
+        Body? body = null;
+        var world = TestWorld.Run(s =>
+        {
+            body = s.Create("body").AddComponent<Body>();
+            body.Constraints = constraints;
+        });
+        body!.Velocity = new Vector3(1, 2, 3);
+        body.AngularVelocity = constraints == (Constraints.FreezeRotationX | Constraints.FreezeRotationZ)
+            ? new Vector3(20, 30, 40)
+            : Vector3.Zero;
+
+        world.PhysicsFrames(50);
+
+        AssertNear(position, body.Transform.Position);
+        AssertNear(euler, body.Transform.EulerAngles);
+    }
+
+    [Fact]
+    public void Body_FrozenRotationIgnoresSpin()
+    {
+        Body? body = null;
+        var world = TestWorld.Run(s => body = s.Create("body").AddComponent<Body>());
+        body!.Constraints = Constraints.FreezeRotation;
+        body.AngularVelocity = new Vector3(90, 90, 90);
+
+        world.PhysicsFrames(25);
+
+        Assert.Equal(Quaternion.Identity, body.Transform.Rotation);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}
