@@ -1,0 +1,131 @@
+using TenErrands.Engine.Bridge;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.Tests.Fixtures;
+
+namespace TenErrands.Engine.Tests.Bridge;
+
+public sealed class JavaBridgeTests
+{
+    private const string HostClass = "org.example.host.MainActivity";
+    private readonly World _world;
+    private readonly Receiver _receiver;
+    private readonly SceneObject _other;
+
+    public JavaBridgeTests()
+    {
+        Receiver? receiver = null;
+        SceneObject? other = null;
+        _world = TestWorld.Run(s =>
+        {
+            receiver = s.Create("ADManager").AddComponent<Receiver>();
+            other = s.Create("Other");
+            other.AddComponent<Receiver>();
+        });
+        _receiver = receiver!;
+        _other = other!;
+    }
+
+    [Fact]
+    public void JavaBridge_MissingClassThrows()
+    {
+        var error = Assert.Throws<JavaException>(() => _world.Bridge.OpenClass(HostClass));
+
+        Assert.Contains(HostClass, error.Message);
+        Assert.Equal(0, _world.Bridge.OpenHandles);
+    }
+
+    [Fact]
+    public void JavaBridge_CountsHandlesUntilReleased()
+    {
+        var host = new Host();
+        _world.Bridge.Register(HostClass, host);
+        _world.Bridge.SetRunningActivity(host);
+
+        var handle = _world.Bridge.OpenClass(HostClass);
+        handle.CallStatic("showInsert", 1, "x");
+        var player = _world.Bridge.OpenClass(JavaBridge.PlayerClass);
+        var activity = player.GetStaticObject(JavaBridge.RunningActivityField);
+        Assert.Equal(3, _world.Bridge.OpenHandles);
+        Assert.Equal(7, activity.CallInt("getGGtype"));
+
+        activity.Dispose();
+        player.Dispose();
+        handle.Dispose();
+        handle.Dispose();
+
+        Assert.Equal(0, _world.Bridge.OpenHandles);
+        Assert.Equal(["showInsert(1,x)"], host.Calls);
+        Assert.Throws<JavaException>(() => handle.CallStatic("showInsert"));
+        Assert.Throws<JavaException>(() => activity.CallInt("getGGtype"));
+    }
+
+    [Fact]
+    public void JavaBridge_RejectsArgumentsOtherThanIntAndString()
+    {
+        _world.Bridge.Register(HostClass, new Host());
+        using var handle = _world.Bridge.OpenClass(HostClass);
+
+        Assert.Throws<JavaException>(() => handle.CallStatic("showInsert", 1.5f));
+    }
+
+    [Fact]
+    public void JavaBridge_MessageArrivesNextFrameAtTheNamedActiveObject()
+    {
+        _world.Bridge.SendMessage("ADManager", "onVideoComplete", "3");
+        _world.Bridge.SendMessage("ADManager", "onVideoShow");
+        Assert.Empty(_receiver.Received);
+
+        _world.Step();
+
+        Assert.Equal(["onVideoComplete 3", "onVideoShow"], _receiver.Received);
+        Assert.Empty(_other.GetComponent<Receiver>()!.Received);
+    }
+
+    [Fact]
+    public void JavaBridge_MessageToAnInactiveObjectIsDroppedWithALogLine()
+    {
+        var log = _world.Log.Capture();
+        _receiver.Owner.SetActive(false);
+        _world.Bridge.SendMessage("ADManager", "onVideoClose", "1");
+        _world.Bridge.SendMessage("Other", "nothingLikeThis");
+
+        _world.Step();
+
+        Assert.Empty(_receiver.Received);
+        Assert.Equal(["Message onVideoClose dropped: no active object named ADManager", "Message nothingLikeThis has no receiver on Other"], log);
+    }
+
+    [Fact]
+    public async Task JavaBridge_MessageSentFromAnotherThreadArrives()
+    {
+        await Task.Run(() => _world.Bridge.SendMessage("ADManager", "onVideoFailed", "2"));
+
+        _world.Step();
+
+        Assert.Equal(["onVideoFailed 2"], _receiver.Received);
+    }
+
+    private sealed class Receiver : Component
+    {
+        public readonly List<string> Received = [];
+
+        public void onVideoComplete(string index) => Received.Add("onVideoComplete " + index);
+
+        public void onVideoFailed(string index) => Received.Add("onVideoFailed " + index);
+
+        public void onVideoClose(string index) => Received.Add("onVideoClose " + index);
+
+        public void onVideoShow() => Received.Add("onVideoShow");
+    }
+
+    private sealed class Host : IJavaClass, IJavaObject
+    {
+        public readonly List<string> Calls = [];
+
+        public void CallStatic(string method, object[] args) => Calls.Add($"{method}({string.Join(",", args)})");
+
+        public IJavaObject? GetStaticObject(string field) => throw new JavaException("NoSuchFieldError: " + field);
+
+        public int CallInt(string method) => method == "getGGtype" ? 7 : throw new JavaException("NoSuchMethodError: " + method);
+    }
+}

@@ -1,0 +1,105 @@
+using TenErrands.Engine.Input;
+using TenErrands.Engine.Storage;
+
+namespace TenErrands.Engine.Tests.Input;
+
+public sealed class InputStateTests
+{
+    private readonly World _world = new(new MemoryStore());
+    private readonly ScriptedSource _keys = new();
+    private readonly ScriptedSource _pad = new();
+
+    public InputStateTests()
+    {
+        _world.Input.AddSource(_keys);
+        _world.Input.AddSource(_pad);
+    }
+
+    [Fact]
+    public void InputState_PressedHeldReleasedAcrossFrames()
+    {
+        var seen = new List<string>();
+        bool[] script = [false, true, true, true, false, false];
+        foreach (bool down in script)
+        {
+            _keys.Set(KeyCode.W, down);
+            _world.Step();
+            seen.Add(Flag(_world.Input.GetKeyDown(KeyCode.W), 'P') + Flag(_world.Input.GetKey(KeyCode.W), 'H') + Flag(_world.Input.GetKeyUp(KeyCode.W), 'R'));
+        }
+
+        Assert.Equal(["---", "PH-", "-H-", "-H-", "--R", "---"], seen);
+    }
+
+    [Theory]
+    [InlineData("w", 119)]
+    [InlineData("left shift", 304)]
+    public void InputState_KeyReadsTheSameByNameAndByCode(string name, int code)
+    {
+        _keys.Set((KeyCode)code, true);
+        _world.Step();
+
+        Assert.True(_world.Input.GetKey(name));
+        Assert.True(_world.Input.GetKeyDown(code));
+        Assert.False(_world.Input.GetKey("no such key"));
+    }
+
+    [Fact]
+    public void InputState_SourcesCombine()
+    {
+        _keys.Set(KeyCode.A, true);
+        _world.Step();
+        _pad.Set(KeyCode.A, true);
+        _keys.Set(KeyCode.A, false);
+        _world.Step();
+
+        Assert.True(_world.Input.GetKey(KeyCode.A));
+        Assert.False(_world.Input.GetKeyDown(KeyCode.A));
+        Assert.False(_world.Input.GetKeyUp(KeyCode.A));
+    }
+
+    [Fact]
+    public void InputState_AxesAddUpPerFrameAndReset()
+    {
+        _keys.Axis = ("Mouse X", 2f);
+        _pad.Axis = ("Mouse X", 0.5f);
+        _world.Step();
+        Assert.Equal(2.5f, _world.Input.GetAxis("Mouse X"));
+
+        _keys.Axis = _pad.Axis = null;
+        _world.Step();
+        Assert.Equal(0f, _world.Input.GetAxis("Mouse X"));
+    }
+
+    private static string Flag(bool value, char letter) => value ? letter.ToString() : "-";
+
+    private sealed class ScriptedSource : IInputSource
+    {
+        private readonly HashSet<KeyCode> _held = [];
+
+        public (string Name, float Value)? Axis { get; set; }
+
+        public void Set(KeyCode code, bool down)
+        {
+            if (down)
+            {
+                _held.Add(code);
+            }
+            else
+            {
+                _held.Remove(code);
+            }
+        }
+
+        public void Feed(InputFrame frame)
+        {
+            foreach (var code in _held)
+            {
+                frame.Hold(code);
+            }
+            if (Axis is { } axis)
+            {
+                frame.AddAxis(axis.Name, axis.Value);
+            }
+        }
+    }
+}
