@@ -256,12 +256,7 @@ public sealed partial class World
 
     private void EndFrame()
     {
-        while (_destroyQueue.Count > 0)
-        {
-            var target = _destroyQueue[0];
-            _destroyQueue.RemoveAt(0);
-            DestroyNow(target);
-        }
+        DestroyQueued();
         if (_pendingLoad is { } name)
         {
             _pendingLoad = null;
@@ -273,6 +268,16 @@ public sealed partial class World
             _frameComponents.RemoveAll(static c => c.IsDestroyed);
             _physicsComponents.RemoveAll(static c => c.IsDestroyed);
             Scheduler.DropDestroyed();
+        }
+    }
+
+    private void DestroyQueued()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var target = _destroyQueue[0];
+            _destroyQueue.RemoveAt(0);
+            DestroyNow(target);
         }
     }
 

@@ -20,8 +20,8 @@ public sealed partial class World
 
     /// <summary>
     /// Loads a scene at once: builds it, destroys the current scene (kept objects stay), then creates and
-    /// enables the new scene's active objects in creation order. An unknown or failing scene is logged and
-    /// the current scene stays.
+    /// enables the new scene's active objects in creation order, then destroys the objects queued for
+    /// destruction meanwhile. An unknown or failing scene is logged and the current scene stays.
     /// </summary>
     public void LoadSceneNow(string name)
     {
@@ -51,6 +51,8 @@ public sealed partial class World
         {
             ActivateTree(root);
         }
+        // A copy that removes itself while being created (a second singleton) must never see a frame.
+        DestroyQueued();
     }
 
     /// <summary>Moves the object's root into the kept-objects scene, so later loads leave it alone.</summary>
