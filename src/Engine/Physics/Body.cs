@@ -36,10 +36,11 @@ public sealed class Body : Component
         }
     }
 
+    // Bit tests rather than HasFlag, which boxes in unoptimised builds and would allocate every step.
     private Vector3 Mask(Vector3 v, Constraints x, Constraints y, Constraints z) => new(
-        Constraints.HasFlag(x) ? 0 : v.X,
-        Constraints.HasFlag(y) ? 0 : v.Y,
-        Constraints.HasFlag(z) ? 0 : v.Z);
+        (Constraints & x) != 0 ? 0 : v.X,
+        (Constraints & y) != 0 ? 0 : v.Y,
+        (Constraints & z) != 0 ? 0 : v.Z);
 
     /// <inheritdoc />
     protected internal override void OnEnabled() => World.Physics.Register(this);

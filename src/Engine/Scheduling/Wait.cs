@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace TenErrands.Engine.Scheduling;
 
 /// <summary>
@@ -9,8 +11,21 @@ public abstract class Wait
     /// <summary>Resume in the next frame.</summary>
     public static readonly Wait NextFrame = new NextFrameWait();
 
+    private const int MaxCachedDurations = 256;
+    private static readonly ConcurrentDictionary<float, Wait> SecondsWaits = new();
+
     /// <summary>Resume after this many scaled seconds.</summary>
-    public static Wait Seconds(float seconds) => new SecondsWait(seconds);
+    /// <remarks>Waits hold only their duration, so one instance per duration is shared: a task that waits in a loop allocates nothing.</remarks>
+    public static Wait Seconds(float seconds)
+    {
+        if (SecondsWaits.TryGetValue(seconds, out var wait))
+        {
+            return wait;
+        }
+        return SecondsWaits.Count < MaxCachedDurations
+            ? SecondsWaits.GetOrAdd(seconds, static s => new SecondsWait(s))
+            : new SecondsWait(seconds);
+    }
 
     /// <summary>Resume once <paramref name="condition"/> reports it is done (for example a download).</summary>
     public static Wait For(IWaitCondition condition) => new ConditionWait(condition);
