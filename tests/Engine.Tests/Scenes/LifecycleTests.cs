@@ -103,6 +103,25 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Lifecycle_DisabledComponentIsCreatedAndWaitsToBeEnabled()
+    {
+        Recorder? recorder = null;
+        var world = TestWorld.Run(s =>
+        {
+            recorder = s.Create("a").AddComponent<Recorder>();
+            recorder.Journal = _journal;
+            recorder.Enabled = false;
+        });
+        world.PhysicsFrames(2);
+        Assert.Equal(["created"], _journal);
+
+        recorder!.Enabled = true;
+        world.PhysicsFrames(1);
+
+        Assert.Equal(["created", "enabled", "first", "physics", "frame"], _journal);
+    }
+
+    [Fact]
     public void Lifecycle_DestroyedComponentGetsNoMoreSteps()
     {
         Recorder? recorder = null;

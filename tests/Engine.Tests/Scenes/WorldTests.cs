@@ -1,5 +1,6 @@
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scenes;
+using TenErrands.Engine.Scheduling;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.Tests.Fixtures;
 
@@ -36,6 +37,26 @@ public sealed class WorldTests
         Assert.DoesNotContain("second:frame", journal);
         Assert.Contains("second:destroyed", journal);
         Assert.Equal(["first:created", "first:enabled", "first:first", "first:frame", "first:physics"], journal.Where(e => e.StartsWith("first:")).Distinct());
+    }
+
+    [Fact]
+    public void World_SceneLoadDropsTheOldScenesCallsAndTasks()
+    {
+        Pinger? pinger = null;
+        var world = new World(new MemoryStore(), new SceneCatalog()
+            .Add("GamePlay", s => pinger = s.Create("pinger").AddComponent<Pinger>())
+            .Add("Menu", s => s.Create("menu")));
+        world.LoadSceneNow("GamePlay");
+        Assert.Equal(1, world.Scheduler.PendingCalls);
+        Assert.Equal(1, world.Scheduler.RunningTasks);
+
+        world.LoadScene("Menu");
+        world.Step();
+        world.RunFor(1f);
+
+        Assert.Empty(pinger!.Reached);
+        Assert.Equal(0, world.Scheduler.PendingCalls);
+        Assert.Equal(0, world.Scheduler.RunningTasks);
     }
 
     public static TheoryData<string> FailingSteps => ["created", "first", "frame", "physics", "trigger", "delayed", "task"];
@@ -113,6 +134,26 @@ public sealed class WorldTests
             }
             Instance = this;
             World.KeepAcrossLoads(Owner);
+        }
+    }
+
+    /// <summary>Asks for a delayed call and a task that both come due after half a second.</summary>
+    private sealed class Pinger : Component
+    {
+        public readonly List<string> Reached = [];
+
+        public void iv() => Reached.Add("call");
+
+        protected internal override void OnCreated()
+        {
+            CallLater(nameof(iv), 0.5f);
+            StartTask(Routine());
+        }
+
+        private System.Collections.IEnumerator Routine()
+        {
+            yield return Wait.Seconds(0.5f);
+            Reached.Add("task");
         }
     }
 

@@ -19,7 +19,8 @@ public sealed class SqliteStoreKillTests : IDisposable
         var random = new Random(20261223);
         for (int round = 0; round < Rounds; round++)
         {
-            var reported = RunAndKill(path, killAfterLines: random.Next(1, 400));
+            var (reported, errors) = RunAndKill(path, killAfterLines: random.Next(1, 400));
+            Assert.True(errors == "", $"round {round}: the writer found the killed file bad: {errors}");
 
             Assert.Equal("ok", IntegrityCheck(path));
             var log = new List<string>();
@@ -42,7 +43,7 @@ public sealed class SqliteStoreKillTests : IDisposable
         }
     }
 
-    private static List<string> RunAndKill(string path, int killAfterLines)
+    private static (List<string> Reported, string Errors) RunAndKill(string path, int killAfterLines)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -64,7 +65,7 @@ public sealed class SqliteStoreKillTests : IDisposable
         // Lines already written when the kill landed were reported too; only a cut-off last line is not.
         var rest = writer.StandardOutput.ReadToEnd().Split('\n');
         reported.AddRange(rest[..^1]);
-        return reported;
+        return (reported, writer.StandardError.ReadToEnd());
     }
 
     private static string IntegrityCheck(string path)

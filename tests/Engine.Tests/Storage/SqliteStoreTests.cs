@@ -139,6 +139,19 @@ public sealed partial class SqliteStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("Music"));
     }
 
+    [Fact]
+    public void SqliteStore_KeepsWritesInMemoryWhenTheFileCannotBeCreated()
+    {
+        string path = _folder.File("missing/save.db");
+
+        using var store = new SqliteStore(path, _log.Add);
+        store.SetInt("Level", 2);
+
+        Assert.False(store.IsPersistent);
+        Assert.Equal(2, store.GetInt("Level"));
+        Assert.Contains("cannot be created", Assert.Single(_log));
+    }
+
     private byte[] MakeBadFile(string kind)
     {
         switch (kind)
