@@ -58,9 +58,14 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         {
             return;
         }
-        using var checkpoint = _connection.CreateCommand();
-        checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-        checkpoint.ExecuteNonQuery();
+        try
+        {
+            Run("PRAGMA wal_checkpoint(PASSIVE)");
+        }
+        catch (SqliteException error)
+        {
+            _log($"Save file '{Path}': folding the log into the file failed: {error.Message}");
+        }
     }
 
     /// <inheritdoc />

@@ -73,6 +73,21 @@ public sealed partial class SqliteStoreTests : IDisposable
         store.Dispose();
     }
 
+    [Fact]
+    public void SqliteStore_SaveFoldsWritesIntoTheMainFile()
+    {
+        using var store = new SqliteStore(StorePath, _log.Add);
+        store.SetInt("ULockLevel0", 1);
+
+        store.Save();
+        string copy = _folder.File("copy.db");
+        File.Copy(StorePath, copy);
+
+        using var fromCopy = new SqliteStore(copy, _log.Add);
+        Assert.Equal(1, fromCopy.GetInt("ULockLevel0"));
+        Assert.Empty(_log);
+    }
+
     public static TheoryData<string> BadFiles => ["garbage", "truncated", "foreign schema"];
 
     [Theory]
