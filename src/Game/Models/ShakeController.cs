@@ -8,7 +8,7 @@ namespace TenErrands.Game.Models;
 public sealed class ShakeController : AnimationController
 {
     private const float Duration = 1.6f;
-    private readonly Dictionary<Animator, (LimbSet Limbs, Vector3 Rest, double Started)> _state = [];
+    private readonly Dictionary<Animator, (LimbSet Limbs, Vector3 RestPose, double Started)> _state = [];
 
     public override void Attach(Animator animator) =>
         _state[animator] = (new LimbSet(animator.Owner), Figure(animator).LocalPosition, double.NegativeInfinity);
@@ -29,12 +29,12 @@ public sealed class ShakeController : AnimationController
         var figure = Figure(animator);
         if (age >= Duration)
         {
-            figure.LocalPosition = state.Rest;
+            figure.LocalPosition = state.RestPose;
             state.Limbs.Pose(0, 0, 0, 0, armSpread: 4);
             return;
         }
         float hop = MathF.Abs(MathF.Sin(age * 9f)) * 0.35f;
-        figure.LocalPosition = state.Rest + new Vector3(0, hop, 0);
+        figure.LocalPosition = state.RestPose + new Vector3(0, hop, 0);
         state.Limbs.Pose(-160, -160, 0, 0, armSpread: 20 + hop * 40);
     }
 
