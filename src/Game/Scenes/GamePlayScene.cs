@@ -25,13 +25,15 @@ public static class GamePlayScene
         var canvases = GamePlayUiBuilder.Build(scene, ui, typingSound: null);
         var content = new LevelContentBuilder(scene, cast, canvases, GamePlaySounds.Pick());
         var levels = content.Build();
-        WireGame(scene, game, ui, cast, canvases, levels, content);
+        var finish = CastBuilder.FinishPoint(scene);
+        content.Wire(finish);
+        finish.gamemanager = game;
+        finish.uiManager = ui;
+        WireGame(scene, game, ui, cast, canvases, levels, content, finish);
         WireOutcome(ui, game, cast, content);
-        cast.Finish.gamemanager = game;
-        cast.Finish.uiManager = ui;
     }
 
-    private static void WireGame(Scene scene, GameManager game, UIManager ui, GamePlayCast cast, GamePlayUi canvases, SceneObject[] levels, LevelContentBuilder content)
+    private static void WireGame(Scene scene, GameManager game, UIManager ui, GamePlayCast cast, GamePlayUi canvases, SceneObject[] levels, LevelContentBuilder content, FinishPointScript finish)
     {
         game.levels = levels;
         game.momSpawner = LevelTable.Rows.Select(row => Spawn(scene, "MomSpawn" + row.Index, row.Mom)).ToArray();
@@ -40,7 +42,7 @@ public static class GamePlayScene
         game.momCamera = cast.MomCamera;
         game.atachedBoyFriend = cast.Partner;
         game.husband = cast.Partner;
-        game.finishPoint = cast.Finish;
+        game.finishPoint = finish;
         game.boy = levels[1].Children[0];
         game.girl = levels[1].Children[1];
         game.lev4Boy = content.LevelBoy;

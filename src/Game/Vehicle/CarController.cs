@@ -74,13 +74,16 @@ public sealed class CarController : Component
     {
         if (throttle > 0.01f)
         {
-            float rate = speed < 0 ? braking : acceleration;
-            return MathF.Min(speed + rate * throttle * dt, maxSpeed);
+            // Braking out of a reverse stops at zero; driving on starts from there next frame.
+            return speed < 0
+                ? MathF.Min(speed + braking * throttle * dt, 0)
+                : MathF.Min(speed + acceleration * throttle * dt, maxSpeed);
         }
         if (throttle < -0.01f)
         {
-            float rate = speed > 0 ? braking : acceleration;
-            return MathF.Max(speed + rate * throttle * dt, -reverseSpeed);
+            return speed > 0
+                ? MathF.Max(speed + braking * throttle * dt, 0)
+                : MathF.Max(speed + acceleration * throttle * dt, -reverseSpeed);
         }
         float slowed = MathF.Abs(speed) - drag * dt;
         return slowed <= 0 ? 0 : MathF.CopySign(slowed, speed);

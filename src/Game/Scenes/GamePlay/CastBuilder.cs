@@ -42,8 +42,7 @@ internal static class CastBuilder
         carCamera.SetActive(false);
         var fallback = ModelKit.Root(scene, "FPoint", TownLayout.House);
         var arrow = Arrow(scene, mom, car, fallback);
-        var finish = FinishPoint(scene);
-        return new GamePlayCast(mom, holder, partner, rig, momCamera, camera, car, carCamera, arrow, fallback, finish, walk, carry);
+        return new GamePlayCast(mom, holder, partner, rig, momCamera, camera, car, carCamera, arrow, fallback, walk, carry);
     }
 
     /// <summary>A walking, steerable character tagged "Player": movement, turning, holder and an animator.</summary>
@@ -114,7 +113,8 @@ internal static class CastBuilder
         return arrow;
     }
 
-    private static FinishPointScript FinishPoint(Scene scene)
+    /// <summary>The finish point; built after the levels so that the tag search finds a level's pick points first.</summary>
+    public static FinishPointScript FinishPoint(Scene scene)
     {
         var finish = ModelKit.Root(scene, N.FinishPoint, Vector3.Zero);
         finish.Tag = Tags.Point;

@@ -19,7 +19,6 @@ internal sealed record GamePlayCast(
     SceneObject CarCamera,
     SceneObject Arrow,
     SceneObject FallbackPoint,
-    FinishPointScript Finish,
     WalkCycleController Walk,
     WalkCycleController Carry)
 {

@@ -17,10 +17,20 @@ namespace TenErrands.Game.Scenes.GamePlay;
 /// </summary>
 internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePlayUi ui, AudioClip pickSound)
 {
+    private readonly List<PickPointScript> _picks = [];
     private readonly SceneObject _spare = Hidden(ModelKit.Root(scene, "SpareGirl", Vector3.Zero));
 
     /// <summary>Shown on the kitchen table when the shopping is put down (the outcome component's obj[0]).</summary>
     public SceneObject ShoppingOnTable { get; private set; } = null!;
+
+    /// <summary>Hands every pick point the finish point it opens.</summary>
+    public void Wire(FinishPointScript finish)
+    {
+        foreach (var pick in _picks)
+        {
+            pick.finishPoint = finish;
+        }
+    }
 
     public SceneObject[] Build()
     {
@@ -180,7 +190,7 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
         MarkerModel.PickMarker(point);
         var pick = point.AddComponent<PickPointScript>();
         pick.placedObject = placed ?? point.FindChild("GlowGem")!;
-        pick.finishPoint = cast.Finish;
+        _picks.Add(pick);
         pick.animcontroller = cast.Walk;
         pick.animcontroller2nd = cast.Carry;
         pick.player = cast.Mom;
