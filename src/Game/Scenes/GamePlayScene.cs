@@ -16,6 +16,7 @@ public static class GamePlayScene
     public static void Build(Scene scene, GameSettings settings)
     {
         AdManagerObject.Create(scene, settings);
+        LanguageManagerObject.Create(scene, settings);
         var managers = scene.Create("GameManager");
         managers.AddComponent<AudioSource>().Loop = true;
         var game = managers.AddComponent<GameManager>();

@@ -3,7 +3,6 @@ using TenErrands.Engine.Animation;
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
-using TenErrands.Game.Game;
 using TenErrands.Game.Models;
 using TenErrands.Game.Player;
 using L = TenErrands.Game.Scenes.GamePlay.TownLayout;
