@@ -1,0 +1,198 @@
+using System.Globalization;
+using System.Numerics;
+using TenErrands.Engine;
+using TenErrands.Engine.Input;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.UI;
+using TenErrands.Game.Game;
+using TenErrands.Game.Player;
+using TenErrands.Game.Scenes;
+using TenErrands.Game.Vehicle;
+using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
+
+namespace TenErrands.Game.Autoplay;
+
+/// <summary>
+/// Plays the levels through the same input a player uses: it holds keys and moves axes as an input
+/// source, and presses buttons by name. It reads the screen the way a player would: which panel is up,
+/// where the guide arrow's target is, what the timer and the stars show. One report line per outcome:
+/// "level L complete stars S left T" or "level L failed".
+/// </summary>
+public sealed class AutoplayBot : IInputSource
+{
+    private const int ReadingFrames = 20;
+    private const int OutcomeFrames = 60;
+    private readonly World _world;
+    private readonly Action<string> _report;
+    private readonly BotGait _gait = new();
+    private int _loadSeen = -1;
+    private int _frames;
+    private int _panelFrames;
+    private bool _reported;
+    private int _failures;
+
+    private AutoplayBot(World world, Action<string> report)
+    {
+        _world = world;
+        _report = report;
+    }
+
+    /// <summary>True once the bot has played the last level or given up on a level.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Starts a bot on the world's input; it plays whatever scene is running.</summary>
+    public static AutoplayBot Attach(World world, Action<string> report)
+    {
+        var bot = new AutoplayBot(world, report);
+        world.Input.AddSource(bot);
+        return bot;
+    }
+
+    /// <summary>Stops feeding input.</summary>
+    public void Detach() => _world.Input.RemoveSource(this);
+
+    public void Feed(InputFrame frame)
+    {
+        if (_world.LoadCount != _loadSeen)
+        {
+            _loadSeen = _world.LoadCount;
+            _frames = 0;
+            _panelFrames = 0;
+            _reported = false;
+            _gait.Reset();
+        }
+        _frames++;
+        // A few frames with nothing held after every load, so the first press is seen as a press.
+        if (Finished || _frames < 3)
+        {
+            return;
+        }
+        switch (_world.CurrentScene?.Name)
+        {
+            case SceneNames.GamePlay: PlayLevel(frame); break;
+            case SceneNames.Menu: Every(30, () => _world.UI.ClickByName("PlayBtn")); break;
+            case SceneNames.LevelSelection: ChooseLevel(); break;
+        }
+    }
+
+    private int Level => LevelIndex.Read(_world);
+
+    private void PlayLevel(InputFrame frame)
+    {
+        if (Outcome() || Dialogs())
+        {
+            _gait.Reset();
+            return;
+        }
+        var target = _world.FindWithTag(Tags.Point);
+        if (target is null)
+        {
+            _gait.Reset();
+            return;
+        }
+        if (_world.FindFirst<CarController>() is { } car)
+        {
+            BotDriver.Drive(frame, car.Transform, target.Transform.Position);
+            return;
+        }
+        if (_world.FindFirst<CharacterTurner>() is { } walker)
+        {
+            _gait.Walk(frame, walker, target.Transform.Position, _world.TimeScale > 0);
+        }
+    }
+
+    private bool Outcome()
+    {
+        bool complete = _world.FindActive(N.CompletePanel) is not null;
+        bool failed = !complete && _world.FindActive(N.FailedPanel) is not null;
+        if (!complete && !failed)
+        {
+            return false;
+        }
+        if (!_reported)
+        {
+            _reported = true;
+            _panelFrames = 0;
+            _report(complete ? $"level {Level} complete stars {Stars()} left {TimeLeft()}" : $"level {Level} failed");
+        }
+        if (++_panelFrames == OutcomeFrames)
+        {
+            MoveOn(complete);
+        }
+        return true;
+    }
+
+    private void MoveOn(bool complete)
+    {
+        if (!complete)
+        {
+            _failures++;
+            Finished = _failures > 1;
+            _world.UI.ClickByName(Finished ? N.FailedHome : N.FailedRestart);
+            return;
+        }
+        _failures = 0;
+        if (Level >= 9)
+        {
+            Finished = true;
+            return;
+        }
+        if (!_world.UI.ClickByName(N.Next))
+        {
+            // Where the next-level button is hidden, the level selection leads on.
+            _nextLevel = Level + 1;
+            _world.UI.ClickByName(N.CompleteHome);
+        }
+    }
+
+    private int _nextLevel = -1;
+
+    private void ChooseLevel()
+    {
+        if (_nextLevel < 0)
+        {
+            return;
+        }
+        string button = "LevelButton" + _nextLevel.ToString(CultureInfo.InvariantCulture);
+        Every(30, () => _world.UI.ClickByName(button + "Video") || _world.UI.ClickByName(button));
+    }
+
+    private bool Dialogs()
+    {
+        string? button = _world.FindActive(N.TextPanel) is not null ? N.TextOk
+            : _world.FindActive(N.MessagePanel) is not null ? N.MessageOk
+            : _world.FindActive(N.PausedPanel) is not null ? N.Resume
+            : null;
+        if (button is null)
+        {
+            _panelFrames = 0;
+            return false;
+        }
+        if (++_panelFrames >= ReadingFrames)
+        {
+            _panelFrames = 0;
+            _world.UI.ClickByName(button);
+        }
+        return true;
+    }
+
+    private int Stars()
+    {
+        int stars = 0;
+        for (int i = 1; i <= 3; i++)
+        {
+            stars += _world.FindActive(N.Star + i) is not null ? 1 : 0;
+        }
+        return stars;
+    }
+
+    private string TimeLeft() => _world.FindActive(N.TimeText)?.GetComponent<UIText>()?.Text ?? "?";
+
+    private void Every(int frames, Func<bool> action)
+    {
+        if (_frames % frames == 0)
+        {
+            action();
+        }
+    }
+}

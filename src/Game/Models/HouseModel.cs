@@ -1,0 +1,48 @@
+using System.Numerics;
+using TenErrands.Engine.Scenes;
+
+namespace TenErrands.Game.Models;
+
+/// <summary>
+/// The family's house, open at the top so the camera sees in: bedroom (west), living room (middle) and
+/// kitchen (east), front door facing -z, a back door to the yard. The doors themselves are added by the
+/// scene at the hinge points given here (local to the house).
+/// </summary>
+public static class HouseModel
+{
+    public const float HalfWidth = 8f;
+    public const float HalfDepth = 6f;
+    public const float BedroomWallX = -2.5f;
+    public const float KitchenWallX = 3f;
+
+    public static readonly Vector3 FrontDoorHinge = new(-0.7f, 0, -HalfDepth);
+    public static readonly Vector3 BedroomDoorHinge = new(BedroomWallX, 0, -0.7f);
+    public static readonly Vector3 KitchenDoorHinge = new(KitchenWallX, 0, -0.7f);
+
+    public static SceneObject Build(SceneObject parent, Vector3 position)
+    {
+        var house = ModelKit.Node(parent, "House", position);
+        ModelKit.Box(house, "Floor", new Vector3(0, 0.03f, 0), new Vector3(HalfWidth * 2, 0.06f, HalfDepth * 2), Palette.Floor);
+        ModelKit.Box(house, "Porch", new Vector3(0, 0.05f, -HalfDepth - 1), new Vector3(3, 0.1f, 2), Palette.Pavement);
+        WallKit.AlongX(house, -HalfWidth, HalfWidth, -HalfDepth, Palette.WallPeach, gapAt: 0);
+        WallKit.AlongX(house, -HalfWidth, HalfWidth, HalfDepth, Palette.WallPeach, gapAt: 0);
+        WallKit.AlongZ(house, -HalfDepth, HalfDepth, -HalfWidth, Palette.WallPeach);
+        WallKit.AlongZ(house, -HalfDepth, HalfDepth, HalfWidth, Palette.WallPeach);
+        WallKit.AlongZ(house, -HalfDepth, HalfDepth, BedroomWallX, Palette.WallCream, gapAt: 0);
+        WallKit.AlongZ(house, -HalfDepth, HalfDepth, KitchenWallX, Palette.WallCream, gapAt: 0);
+        Furnish(house);
+        return house;
+    }
+
+    private static void Furnish(SceneObject house)
+    {
+        FurnitureModel.Bed(house, new Vector3(-6f, 0, 3.5f), 0, Palette.WallSky);
+        ModelKit.Box(house, "Rug", new Vector3(-5f, 0.07f, 0), new Vector3(2.2f, 0.02f, 1.6f), Palette.Sun);
+        FurnitureModel.Sofa(house, new Vector3(0.2f, 0, 4.8f), 0, Palette.Teal);
+        ModelKit.Box(house, "LowTable", new Vector3(0.2f, 0.25f, 3.2f), new Vector3(1.4f, 0.5f, 0.7f), Palette.Wood);
+        ModelKit.Box(house, "Tv", new Vector3(0.2f, 1.2f, -5.8f), new Vector3(1.8f, 1f, 0.1f), Palette.Tyre);
+        FurnitureModel.Table(house, new Vector3(5.5f, 0, 2f), Palette.White);
+        FurnitureModel.Counter(house, new Vector3(7.45f, 0, 1f), 90);
+        FurnitureModel.Washer(house, new Vector3(7.3f, 0, -4.5f), 270);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using TenErrands.Engine.Rendering;
+using TenErrands.Engine.Scenes;
+
+namespace TenErrands.Game.Models;
+
+/// <summary>Glowing shapes that show where to go: pick-point markers, the finish ring and the guide arrow.</summary>
+public static class MarkerModel
+{
+    /// <summary>A glowing disc with a floating diamond above it.</summary>
+    public static void PickMarker(SceneObject parent)
+    {
+        ModelKit.Part(parent, "GlowDisc", Shape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(2f, 0.04f, 2f), Palette.Glow, emissive: true);
+        var gem = ModelKit.Part(parent, "GlowGem", Shape.Cone, new Vector3(0, 2.3f, 0), new Vector3(0.4f, 0.5f, 0.4f), Palette.Glow, emissive: true);
+        gem.Transform.LocalRotation = Transform.FromEuler(new Vector3(180, 0, 0));
+    }
+
+    /// <summary>A ring of light: posts of light around a glowing floor disc.</summary>
+    public static void FinishRing(SceneObject parent, float radius)
+    {
+        ModelKit.Part(parent, "RingFloor", Shape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(radius * 2, 0.04f, radius * 2), Palette.FinishGlow, emissive: true);
+        const int posts = 12;
+        for (int i = 0; i < posts; i++)
+        {
+            float angle = i * MathF.Tau / posts;
+            var at = new Vector3(MathF.Cos(angle) * radius, 0.6f, MathF.Sin(angle) * radius);
+            ModelKit.Part(parent, "RingLight", Shape.Cylinder, at, new Vector3(0.12f, 1.2f, 0.12f), Palette.FinishGlow, emissive: true);
+        }
+    }
+
+    /// <summary>An arrow pointing along +z.</summary>
+    public static void Arrow(SceneObject parent)
+    {
+        ModelKit.Part(parent, "Shaft", Shape.Box, new Vector3(0, 0, -0.2f), new Vector3(0.14f, 0.06f, 0.6f), Palette.Sun, emissive: true);
+        var head = ModelKit.Part(parent, "Head", Shape.Cone, new Vector3(0, 0, 0.25f), new Vector3(0.4f, 0.35f, 0.1f), Palette.Sun, emissive: true);
+        head.Transform.LocalRotation = Transform.FromEuler(new Vector3(90, 0, 0));
+    }
+}

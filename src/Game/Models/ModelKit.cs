@@ -1,0 +1,45 @@
+using System.Numerics;
+using TenErrands.Engine.Rendering;
+using TenErrands.Engine.Scenes;
+
+namespace TenErrands.Game.Models;
+
+/// <summary>The one brick every model is built from: a child object drawing a unit primitive.</summary>
+public static class ModelKit
+{
+    /// <summary>A child of <paramref name="parent"/> at a local position and size, drawn as <paramref name="shape"/>.</summary>
+    public static SceneObject Part(SceneObject parent, string name, Shape shape, Vector3 position, Vector3 size, Rgba color, bool emissive = false)
+    {
+        var part = new SceneObject(parent, name);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = size;
+        var renderer = part.AddComponent<ShapeRenderer>();
+        renderer.Shape = shape;
+        renderer.Color = color;
+        renderer.Emissive = emissive;
+        renderer.CastsShadow = !emissive;
+        return part;
+    }
+
+    /// <summary>A box part.</summary>
+    public static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Rgba color) =>
+        Part(parent, name, Shape.Box, position, size, color);
+
+    /// <summary>An empty, unscaled child (a pivot or a group) at a local position and yaw.</summary>
+    public static SceneObject Node(SceneObject parent, string name, Vector3 position, float yaw = 0)
+    {
+        var node = new SceneObject(parent, name);
+        node.Transform.LocalPosition = position;
+        node.Transform.LocalRotation = Transform.FromEuler(new Vector3(0, yaw, 0));
+        return node;
+    }
+
+    /// <summary>An empty root object at a world position and yaw.</summary>
+    public static SceneObject Root(Scene scene, string name, Vector3 position, float yaw = 0)
+    {
+        var root = scene.Create(name);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = Transform.FromEuler(new Vector3(0, yaw, 0));
+        return root;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using TenErrands.Engine.Animation;
+using TenErrands.Engine.Physics;
+using TenErrands.Engine.Rendering;
+using TenErrands.Engine.Scenes;
+using TenErrands.Game.Game;
+using TenErrands.Game.Models;
+using TenErrands.Game.Player;
+using TenErrands.Game.Vehicle;
+using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
+
+namespace TenErrands.Game.Scenes.GamePlay;
+
+/// <summary>Builds the mother, her partner, the car, both cameras, the guide arrow and the finish point.</summary>
+internal static class CastBuilder
+{
+    public static readonly PersonLook MomLook = new(Palette.Skin, Palette.HairBrown, Palette.Coral, Palette.Denim, 1f, LongHair: true);
+    public static readonly PersonLook GirlLook = new(Palette.Skin, Palette.HairBlond, Palette.Pink, Palette.Lilac, 0.75f, LongHair: true);
+    public static readonly PersonLook BoyLook = new(Palette.Skin, Palette.HairBlack, Palette.Teal, Palette.Navy, 0.7f);
+    public static readonly PersonLook PartnerLook = new(Palette.SkinDark, Palette.HairBlack, Palette.Sun, Palette.Tyre, 1.05f);
+
+    public static GamePlayCast Build(Scene scene)
+    {
+        var walk = new WalkCycleController();
+        var carry = new WalkCycleController(carrying: true);
+        var rig = ModelKit.Root(scene, "PlayerCameraRig", Vector3.Zero);
+        var pivot = ModelKit.Node(rig, "CameraPivot", new Vector3(0, 0, 0));
+        pivot.Transform.LocalRotation = Transform.FromEuler(new Vector3(14, 0, 0));
+        var momCamera = ModelKit.Node(pivot, "MomCamera", new Vector3(0, 0.6f, -6f));
+        var camera = momCamera.AddComponent<Camera>();
+        pivot.AddComponent<ControleOrbital>();
+        var (mom, holder, partner) = Mother(scene, camera, walk);
+        var follow = rig.AddComponent<TargetFollower>();
+        follow.targets = [mom];
+        follow.offset = new Vector3(0, 1.5f, 0);
+        follow.followYaw = true;
+        follow.sharpness = 10f;
+        var car = Car(scene, mom);
+        var carCamera = ModelKit.Root(scene, "CarCamera", Vector3.Zero);
+        carCamera.AddComponent<Camera>().Depth = 1;
+        carCamera.AddComponent<CarFollowCamera>().target = car.Transform;
+        carCamera.SetActive(false);
+        var fallback = ModelKit.Root(scene, "FPoint", TownLayout.House);
+        var arrow = Arrow(scene, mom, car, fallback);
+        return new GamePlayCast(mom, holder, partner, rig, momCamera, camera, car, carCamera, arrow, fallback, walk, carry);
+    }
+
+    /// <summary>A walking, steerable character tagged "Player": movement, turning, holder and an animator.</summary>
+    public static PlayerController Walker(SceneObject person, Camera camera, AnimationController walk)
+    {
+        person.Tag = Tags.Player;
+        person.AddComponent<Animator>().Controller = walk;
+        var body = person.AddComponent<BoxCollider>();
+        body.Center = new Vector3(0, 0.85f, 0);
+        body.Size = new Vector3(0.6f, 1.7f, 0.6f);
+        person.AddComponent<ControladorDePersonagem>().camera = camera;
+        person.AddComponent<CharacterTurner>();
+        return person.AddComponent<PlayerController>();
+    }
+
+    private static (SceneObject Mom, PlayerController Holder, SceneObject Partner) Mother(Scene scene, Camera camera, AnimationController walk)
+    {
+        var mom = ModelKit.Root(scene, N.Mom, TownLayout.Porch);
+        var hands = PersonModel.Dress(mom, MomLook);
+        var holder = Walker(mom, camera, walk);
+        holder.objects =
+        [
+            Carried(PropModel.ShoppingBag(hands, "CarriedShopping", new Vector3(0, -0.2f, 0))),
+            Carried(PropModel.LaundryBasket(hands, "CarriedLaundry", new Vector3(0, -0.15f, 0.05f))),
+            Carried(PropModel.Cake(hands, "CarriedCake", new Vector3(0, -0.05f, 0))),
+            Carried(PropModel.SchoolBag(hands, "CarriedSchoolBag", new Vector3(0, -0.2f, 0))),
+            Carried(PropModel.Flowers(hands, "CarriedFlowers", new Vector3(0, -0.2f, 0))),
+        ];
+        var partner = PersonModel.Build(mom, "atachedBoyFriend", PartnerLook, new Vector3(1.1f, 0, -0.3f));
+        partner.AddComponent<Animator>().Controller = walk;
+        partner.AddComponent<EstadoMirror>().source = mom;
+        partner.SetActive(false);
+        return (mom, holder, partner);
+    }
+
+    private static SceneObject Carried(SceneObject item)
+    {
+        item.SetActive(false);
+        return item;
+    }
+
+    private static SceneObject Car(Scene scene, SceneObject driver)
+    {
+        var car = ModelKit.Root(scene, N.Car, TownLayout.Driveway.Position, TownLayout.Driveway.Yaw);
+        car.Tag = Tags.CarPlayer;
+        CarModel.Dress(car, Palette.Red);
+        car.AddComponent<Body>();
+        var box = car.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, 0.75f, 0);
+        box.Size = new Vector3(1.8f, 1.5f, 3.8f);
+        var tag = car.AddComponent<LevelTag>();
+        tag.levels = LevelTable.CarIsPlayerIn;
+        tag.tagInLevels = Tags.Player;
+        tag.tagOtherwise = Tags.CarPlayer;
+        car.AddComponent<CarController>().driver = driver;
+        car.SetActive(false);
+        return car;
+    }
+
+    private static SceneObject Arrow(Scene scene, SceneObject mom, SceneObject car, SceneObject fallback)
+    {
+        var arrow = ModelKit.Root(scene, N.GuideArrow, Vector3.Zero);
+        MarkerModel.Arrow(arrow);
+        var follow = arrow.AddComponent<TargetFollower>();
+        follow.targets = [mom, car];
+        follow.offset = new Vector3(0, 2.6f, 0);
+        arrow.AddComponent<ArrowRotator>().FPoint = fallback;
+        return arrow;
+    }
+
+    /// <summary>The finish point; built after the levels so that the tag search finds a level's pick points first.</summary>
+    public static FinishPointScript FinishPoint(Scene scene)
+    {
+        var finish = ModelKit.Root(scene, N.FinishPoint, Vector3.Zero);
+        finish.Tag = Tags.Point;
+        var trigger = finish.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0, 1.25f, 0);
+        trigger.Size = new Vector3(3f, 2.5f, 3f);
+        MarkerModel.FinishRing(finish, 1.4f);
+        return finish.AddComponent<FinishPointScript>();
+    }
+}

@@ -1,0 +1,33 @@
+using TenErrands.Engine.Rendering;
+using TenErrands.Engine.Scenes;
+using TenErrands.Game.Game;
+using TenErrands.Game.Models;
+using TenErrands.Game.Player;
+using TenErrands.Game.Vehicle;
+
+namespace TenErrands.Game.Scenes.GamePlay;
+
+/// <summary>The characters, the car, the cameras and the guide arrow, as the level content and the managers are wired to them.</summary>
+internal sealed record GamePlayCast(
+    SceneObject Mom,
+    PlayerController MomHolder,
+    SceneObject Partner,
+    SceneObject CameraRig,
+    SceneObject MomCamera,
+    Camera Camera,
+    SceneObject Car,
+    SceneObject CarCamera,
+    SceneObject Arrow,
+    SceneObject FallbackPoint,
+    WalkCycleController Walk,
+    WalkCycleController Carry)
+{
+    /// <summary>Lets the walking camera and the arrow follow another walking character as well.</summary>
+    public void AddWalker(SceneObject walker)
+    {
+        var rig = CameraRig.GetComponent<TargetFollower>()!;
+        rig.targets = [.. rig.targets, walker];
+        var arrow = Arrow.GetComponent<TargetFollower>()!;
+        arrow.targets = [.. arrow.targets, walker];
+    }
+}

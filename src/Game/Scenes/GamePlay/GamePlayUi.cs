@@ -1,0 +1,13 @@
+using TenErrands.Engine.UI;
+using TenErrands.Engine.Scenes;
+
+namespace TenErrands.Game.Scenes.GamePlay;
+
+/// <summary>The UI objects the game scene's components are wired to.</summary>
+public sealed record GamePlayUi(
+    SceneObject CanvasRig,
+    SceneObject CanvasCar,
+    UIText TimeText,
+    SceneObject StoryText,
+    SceneObject Level4Text,
+    SceneObject Level5Text);

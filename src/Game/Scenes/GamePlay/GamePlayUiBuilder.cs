@@ -1,0 +1,173 @@
+using System.Numerics;
+using TenErrands.Engine.Audio;
+using TenErrands.Engine.Rendering;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.UI;
+using TenErrands.Game.Content;
+using TenErrands.Game.Game;
+using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
+using T = TenErrands.Game.Scenes.GamePlay.GamePlayTexts;
+
+namespace TenErrands.Game.Scenes.GamePlay;
+
+/// <summary>Builds the game scene's canvases: the HUD, the walking and driving controls and every panel of the outcome component.</summary>
+internal static class GamePlayUiBuilder
+{
+    private static readonly Rgba PanelColour = new(255, 250, 240, 245);
+    private static readonly Rgba Ink = new(70, 55, 50);
+    private static readonly Rgba Dim = new(20, 20, 30, 150);
+    private static readonly Rgba ControlColour = new(255, 255, 255, 90);
+    private static readonly Vector2 ButtonSize = new(200, 70);
+
+    public static GamePlayUi Build(Scene scene, UIManager ui, AudioClip? typingSound)
+    {
+        var hud = UiFactory.Canvas(scene, "HUD", sortOrder: 10);
+        var timeText = Hud(hud, ui, typingSound, out var story);
+        var level4Text = Banner(hud, "level4Text", T.GirlInCar);
+        var level5Text = Banner(hud, "level5Text", T.LaundryHung);
+        var rig = WalkControls(scene);
+        var car = CarControls(scene);
+        var panels = UiFactory.Canvas(scene, "Panels", sortOrder: 20);
+        OpeningPanel(panels, ui);
+        PausedPanel(panels, ui);
+        CompletePanel(panels, ui);
+        FailedPanel(panels, ui);
+        MessagePanels(panels, ui);
+        return new GamePlayUi(rig, car, timeText, story, level4Text, level5Text);
+    }
+
+    private static UIText Hud(SceneObject hud, UIManager ui, AudioClip? typingSound, out SceneObject story)
+    {
+        UiFactory.Image(hud, "TimeBack", UiFactory.Top, new Vector2(0, -50), new Vector2(150, 70), new Rgba(40, 40, 60, 170), 0.4f).RaycastTarget = false;
+        var time = UiFactory.Text(hud, N.TimeText, "", UiFactory.Top, new Vector2(0, -50), new Vector2(150, 70), 44);
+        var typed = UiFactory.Text(hud, N.StoryText, "", UiFactory.TopLeft, new Vector2(300, -130), new Vector2(560, 120), 26, Rgba.White, TextAlignment.UpperLeft);
+        story = typed.Owner;
+        var source = story.AddComponent<AudioSource>();
+        var typing = story.AddComponent<MissionTextTyping>();
+        typing.story = LevelTable.Stories;
+        typing.typeSound = typingSound;
+        typing.Typesoundsource = source;
+        UiFactory.Button(hud, N.PauseButton, "II", UiFactory.TopRight, new Vector2(-60, -50), new Vector2(80, 80), ui.Paused, fontSize: 36);
+        return time;
+    }
+
+    private static SceneObject Banner(SceneObject hud, string name, string text)
+    {
+        var banner = UiFactory.Image(hud, name, UiFactory.Center, new Vector2(0, 160), new Vector2(700, 90), new Rgba(40, 40, 60, 200), 0.4f).Owner;
+        UiFactory.Label(banner, text, 32);
+        banner.SetActive(false);
+        return banner;
+    }
+
+    private static SceneObject WalkControls(Scene scene)
+    {
+        var rig = UiFactory.Canvas(scene, N.CanvasRig, sortOrder: 5);
+        Control(rig, "KeyW", "W", UiFactory.BottomLeft, new Vector2(170, 230));
+        Control(rig, "KeyS", "S", UiFactory.BottomLeft, new Vector2(170, 90));
+        Control(rig, "KeyA", "A", UiFactory.BottomLeft, new Vector2(60, 160));
+        Control(rig, "KeyD", "D", UiFactory.BottomLeft, new Vector2(280, 160));
+        Control(rig, "TurnLeft", "<", UiFactory.BottomRight, new Vector2(-300, 110));
+        Control(rig, "TurnRight", ">", UiFactory.BottomRight, new Vector2(-80, 110));
+        Control(rig, "KeyRun", "Run", UiFactory.BottomRight, new Vector2(-190, 230));
+        Control(rig, "KeyAim", "Aim", UiFactory.BottomRight, new Vector2(-190, 350));
+        return rig;
+    }
+
+    private static SceneObject CarControls(Scene scene)
+    {
+        var car = UiFactory.Canvas(scene, N.CanvasCar, sortOrder: 5);
+        Control(car, "CarLeft", "<", UiFactory.BottomLeft, new Vector2(80, 110));
+        Control(car, "CarRight", ">", UiFactory.BottomLeft, new Vector2(230, 110));
+        Control(car, "CarGas", "Go", UiFactory.BottomRight, new Vector2(-80, 150));
+        Control(car, "CarBrake", "Stop", UiFactory.BottomRight, new Vector2(-230, 100));
+        car.SetActive(false);
+        return car;
+    }
+
+    private static void Control(SceneObject canvas, string name, string label, Vector2 anchor, Vector2 position) =>
+        UiFactory.Button(canvas, name, label, anchor, position, new Vector2(110, 110), null, ControlColour, fontSize: 30);
+
+    private static SceneObject Panel(SceneObject panels, string name, string title, Vector2 size)
+    {
+        var backdrop = UiFactory.Backdrop(panels, name, Dim).Owner;
+        var card = UiFactory.Image(backdrop, "Card", UiFactory.Center, Vector2.Zero, size, PanelColour, 0.12f).Owner;
+        UiFactory.Text(card, "Title", title, UiFactory.Top, new Vector2(0, -55), new Vector2(size.X - 40, 70), 40, Ink);
+        return card;
+    }
+
+    private static void OpeningPanel(SceneObject panels, UIManager ui)
+    {
+        var card = Panel(panels, N.TextPanel, "", new Vector2(760, 420));
+        var texts = new SceneObject[LevelTable.Rows.Length];
+        foreach (var row in LevelTable.Rows)
+        {
+            var text = UiFactory.Text(card, "LevelText" + row.Index, $"{row.Index + 1}. {row.Title}\n\n{row.Opening}", UiFactory.Center, new Vector2(0, 30), new Vector2(680, 260), 30, Ink);
+            text.Owner.SetActive(false);
+            texts[row.Index] = text.Owner;
+        }
+        UiFactory.Button(card, N.TextOk, T.Go, UiFactory.Bottom, new Vector2(0, 65), ButtonSize, ui.TextOK);
+        ui.TextPanel = card.Parent!;
+        ui.levelText = texts;
+    }
+
+    private static void PausedPanel(SceneObject panels, UIManager ui)
+    {
+        var card = Panel(panels, N.PausedPanel, T.Paused, new Vector2(520, 360));
+        UiFactory.Button(card, N.Resume, T.Resume, UiFactory.Center, new Vector2(0, 10), ButtonSize, ui.Resume);
+        UiFactory.Button(card, N.PausedHome, T.Home, UiFactory.Center, new Vector2(0, -90), ButtonSize, ui.Home, new Rgba(120, 170, 255));
+        ui.pausedPanel = Hidden(card);
+    }
+
+    private static void CompletePanel(SceneObject panels, UIManager ui)
+    {
+        var card = Panel(panels, N.CompletePanel, T.Complete, new Vector2(760, 440));
+        var stars = new UIImage[3];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            stars[i] = UiFactory.Image(card, N.Star + (i + 1), UiFactory.Center, new Vector2((i - 1) * 130, 50 + (i == 1 ? 20 : 0)), new Vector2(100, 100), new Rgba(255, 205, 60), 0.5f);
+            UiFactory.Label(stars[i].Owner, "★", 60, new Rgba(255, 255, 255));
+            stars[i].Owner.SetActive(false);
+        }
+        UiFactory.Button(card, N.CompleteHome, T.Home, UiFactory.Bottom, new Vector2(-230, 70), ButtonSize, ui.Home, new Rgba(120, 170, 255));
+        UiFactory.Button(card, N.CompleteRestart, T.Restart, UiFactory.Bottom, new Vector2(0, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
+        UiFactory.Button(card, N.Next, T.Next, UiFactory.Bottom, new Vector2(230, 70), ButtonSize, ui.Next);
+        ui.stars = stars;
+        ui.completePanel = Hidden(card);
+    }
+
+    private static void FailedPanel(SceneObject panels, UIManager ui)
+    {
+        var card = Panel(panels, N.FailedPanel, T.Failed, new Vector2(620, 360));
+        UiFactory.Button(card, N.FailedHome, T.Home, UiFactory.Bottom, new Vector2(-120, 70), ButtonSize, ui.Home, new Rgba(120, 170, 255));
+        UiFactory.Button(card, N.FailedRestart, T.Restart, UiFactory.Bottom, new Vector2(120, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
+        ui.failedPanel = Hidden(card);
+    }
+
+    private static void MessagePanels(SceneObject panels, UIManager ui)
+    {
+        var message = Panel(panels, N.MessagePanel, T.BoyAwake, new Vector2(720, 300));
+        UiFactory.Button(message, N.MessageOk, T.Ok, UiFactory.Bottom, new Vector2(0, 65), ButtonSize, ui.ok);
+        ui.panel = Hidden(message);
+        ui.panel2 = Toast(panels, "panel2", T.Breakfast);
+        ui.panel3 = Toast(panels, "panel3", T.GirlHome);
+        ui.giftText = Toast(panels, "giftText", T.GiftHome);
+        ui.lastLevelText = Toast(panels, "lastLevelText", T.Birthday);
+    }
+
+    // A message that the level shows and hides by itself; its OK only closes it early.
+    private static SceneObject Toast(SceneObject panels, string name, string text)
+    {
+        var card = UiFactory.Image(panels, name, UiFactory.Center, new Vector2(0, 120), new Vector2(720, 200), PanelColour, 0.2f).Owner;
+        UiFactory.Text(card, "Message", text, UiFactory.Center, new Vector2(0, 30), new Vector2(660, 100), 36, Ink);
+        UiFactory.Button(card, name + "OK", T.Ok, UiFactory.Bottom, new Vector2(0, 45), new Vector2(140, 56), () => card.SetActive(false), fontSize: 26);
+        card.SetActive(false);
+        return card;
+    }
+
+    private static SceneObject Hidden(SceneObject card)
+    {
+        var backdrop = card.Parent!;
+        backdrop.SetActive(false);
+        return backdrop;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using TenErrands.Engine.Animation;
+using TenErrands.Engine.Physics;
+using TenErrands.Engine.Rendering;
+using TenErrands.Engine.Scenes;
+using TenErrands.Game.Models;
+using TenErrands.Game.Player;
+using L = TenErrands.Game.Scenes.GamePlay.TownLayout;
+
+namespace TenErrands.Game.Scenes.GamePlay;
+
+/// <summary>Builds the town that every level shares: ground, street, the house with its doors, shop, school, park, bus stop, trees.</summary>
+internal static class TownBuilder
+{
+    public static void Build(Scene scene)
+    {
+        var town = ModelKit.Root(scene, "Town", Vector3.Zero);
+        ModelKit.Box(town, "Ground", new Vector3(0, -0.05f, 0), new Vector3(240, 0.1f, 160), Palette.Grass);
+        Street(town);
+        var house = HouseModel.Build(town, L.House);
+        Doors(house);
+        FurnitureModel.ClothesLine(town, L.ClothesLine + new Vector3(0, 0, 0.8f), 0);
+        ModelKit.Box(town, "Driveway", new Vector3(L.Driveway.Position.X, 0.02f, 9f), new Vector3(4f, 0.04f, 8f), Palette.Pavement);
+        BuildingModel.Shop(town, L.Shop).Transform.LocalRotation = Transform.FromEuler(new Vector3(0, 180, 0));
+        BuildingModel.School(town, L.School).Transform.LocalRotation = Transform.FromEuler(new Vector3(0, 180, 0));
+        BuildingModel.BusStop(town, L.BusStop).Transform.LocalRotation = Transform.FromEuler(new Vector3(0, 180, 0));
+        ParkModel.Build(town, L.Park);
+        Trees(town);
+    }
+
+    private static void Street(SceneObject town)
+    {
+        float length = L.StreetHalfLength * 2;
+        ModelKit.Box(town, "Road", new Vector3(0, 0.01f, L.StreetZ), new Vector3(length, 0.02f, L.StreetWidth), Palette.Road);
+        ModelKit.Box(town, "PavementNorth", new Vector3(0, 0.03f, L.StreetZ + L.StreetWidth / 2 + 1), new Vector3(length, 0.06f, 2), Palette.Pavement);
+        ModelKit.Box(town, "PavementSouth", new Vector3(0, 0.03f, L.StreetZ - L.StreetWidth / 2 - 1), new Vector3(length, 0.06f, 2), Palette.Pavement);
+        for (float x = -L.StreetHalfLength + 3; x < L.StreetHalfLength; x += 6)
+        {
+            ModelKit.Box(town, "RoadLine", new Vector3(x, 0.03f, L.StreetZ), new Vector3(3, 0.02f, 0.25f), Palette.RoadLine);
+        }
+    }
+
+    // The front and bedroom doors swing on the physics clock; the kitchen door runs on its animator.
+    private static void Doors(SceneObject house)
+    {
+        SwingDoor(house, "FrontDoor", HouseModel.FrontDoorHinge, 0, Palette.DarkWood);
+        SwingDoor(house, "BedroomDoor", HouseModel.BedroomDoorHinge, 270, Palette.Wood);
+        var kitchen = DoorModel.Build(house, "KitchenDoor", HouseModel.KitchenDoorHinge, 270, Palette.Wood);
+        DoorTrigger(kitchen);
+        kitchen.AddComponent<Animator>().Controller = new DoorController();
+        kitchen.AddComponent<DoorOpen>();
+    }
+
+    private static void SwingDoor(SceneObject house, string name, Vector3 hinge, float yaw, Rgba colour)
+    {
+        var door = DoorModel.Build(house, name, hinge, yaw, colour);
+        DoorTrigger(door);
+        door.AddComponent<OpenD>().door = door.FindChild(DoorModel.Leaf)!;
+    }
+
+    private static void DoorTrigger(SceneObject door)
+    {
+        var trigger = door.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(DoorModel.Width / 2, 1.2f, 0);
+        trigger.Size = new Vector3(2.4f, 2.4f, 3f);
+    }
+
+    private static void Trees(SceneObject town)
+    {
+        var spots = new Vector3[]
+        {
+            new(-12, 0, 12), new(14, 0, 16), new(16, 0, 26), new(-14, 0, 30), new(8, 0, 34), new(-8, 0, 36),
+            new(-20, 0, -12), new(-56, 0, -10), new(20, 0, -12), new(44, 0, -12), new(76, 0, -10), new(26, 0, 12),
+            new(40, 0, 14), new(-48, 0, 12), new(-60, 0, 20), new(56, 0, 18), new(30, 0, 30), new(-4, 0, -14),
+        };
+        for (int i = 0; i < spots.Length; i++)
+        {
+            TreeModel.Build(town, spots[i], 1f + (i % 4) * 0.15f, i);
+        }
+    }
+}

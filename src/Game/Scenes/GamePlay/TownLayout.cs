@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace TenErrands.Game.Scenes.GamePlay;
+
+/// <summary>
+/// Where the town's places are. The street runs along x; the family's house lies north of it (+z), the
+/// shop to the west and the school and bus stop to the east, south of the street; the park is west of the house.
+/// </summary>
+public static class TownLayout
+{
+    public static readonly Vector3 House = new(0, 0, 20);
+    public const float StreetZ = 2f;
+    public const float StreetWidth = 8f;
+    public const float StreetHalfLength = 80f;
+
+    public static readonly Vector3 Porch = new(0, 0, 12.5f);
+    public static readonly Vector3 LivingRoom = new(0, 0, 19f);
+    public static readonly Vector3 BoyBed = new(-6f, 0, 23.5f);
+    public static readonly Vector3 KitchenTable = new(5.5f, 0, 22f);
+    public static readonly Vector3 Washer = new(7.3f, 0, 15.5f);
+    public static readonly Vector3 ClothesLine = new(0, 0, 31f);
+
+    /// <summary>The driveway spot beside the house where the family car stands (facing the street).</summary>
+    public static readonly Pose Driveway = new(11f, 10f, 180f);
+
+    public static readonly Vector3 Shop = new(-40f, 0, -12f);
+    public static readonly Vector3 ShopEntrance = new(-40f, 0, -8f);
+    public static readonly Vector3 School = new(60f, 0, -12f);
+    public static readonly Vector3 SchoolGate = new(60f, 0, -8f);
+    public static readonly Vector3 BusStop = new(36f, 0, -3.5f);
+    public static readonly Vector3 Park = new(-30f, 0, 26f);
+    public static readonly Vector3 FlowerBed = new(-26f, 0, 31.5f);
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using TenErrands.Engine.Scenes;
+
+namespace TenErrands.Game.Vehicle;
+
+/// <summary>
+/// Follows the first active object of <see cref="targets"/> (a camera rig, the guide arrow): its position
+/// plus <see cref="offset"/>, and optionally its yaw. With no active target it stays where it is.
+/// </summary>
+public sealed class TargetFollower : Component
+{
+    public SceneObject[] targets = [];
+    public Vector3 offset;
+    public bool followYaw;
+
+    /// <summary>How fast the gap closes (1/s); 0 snaps every frame.</summary>
+    public float sharpness;
+
+    protected override void OnEnabled() => Follow(1f);
+
+    protected override void OnFrame() => Follow(sharpness <= 0 ? 1f : 1f - MathF.Exp(-sharpness * World.GameTime.DeltaTime));
+
+    private void Follow(float blend)
+    {
+        var target = FirstActive();
+        if (target is null)
+        {
+            return;
+        }
+        var pose = target.Transform;
+        Transform.Position = Vector3.Lerp(Transform.Position, pose.Position + offset, blend);
+        if (followYaw)
+        {
+            var yaw = Transform.FromEuler(new Vector3(0, pose.EulerAngles.Y, 0));
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, yaw, blend);
+        }
+    }
+
+    private SceneObject? FirstActive()
+    {
+        foreach (var target in targets)
+        {
+            if (target.ActiveInHierarchy)
+            {
+                return target;
+            }
+        }
+        return null;
+    }
+}

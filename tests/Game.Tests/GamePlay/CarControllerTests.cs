@@ -1,0 +1,66 @@
+using System.Numerics;
+using TenErrands.Engine;
+using TenErrands.Engine.Input;
+using TenErrands.Engine.Physics;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.Storage;
+using TenErrands.Game.Vehicle;
+
+namespace TenErrands.Game.Tests.GamePlay;
+
+public class CarControllerTests
+{
+    private sealed class HeldKeys(params KeyCode[] keys) : IInputSource
+    {
+        public void Feed(InputFrame frame)
+        {
+            foreach (var key in keys)
+            {
+                frame.Hold(key);
+            }
+        }
+    }
+
+    private static (World World, SceneObject Car) Drive(Constraints constraints, params KeyCode[] keys)
+    {
+        var catalog = new SceneCatalog().Add("S", scene =>
+        {
+            var car = scene.Create("Car");
+            car.AddComponent<Body>().Constraints = constraints;
+            car.AddComponent<CarController>();
+        });
+        var world = new World(new MemoryStore(), catalog);
+        world.Input.AddSource(new HeldKeys(keys));
+        world.LoadSceneNow("S");
+        world.RunFor(2f);
+        return (world, world.FindActive("Car")!);
+    }
+
+    [Fact]
+    public void CarController_ThrottleAndSteerMoveAndTurnTheCar()
+    {
+        var (_, car) = Drive(Constraints.None, KeyCode.W, KeyCode.D);
+        Assert.True(car.Transform.Position.Length() > 5f);
+        Assert.InRange(car.Transform.EulerAngles.Y, 10f, 350f);
+    }
+
+    [Fact]
+    public void CarController_FrozenCarTurnsButDoesNotMove()
+    {
+        var (_, car) = Drive(Constraints.FreezePosition, KeyCode.W, KeyCode.D);
+        Assert.Equal(Vector3.Zero, car.Transform.Position);
+        Assert.InRange(car.Transform.EulerAngles.Y, 10f, 350f);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 5f)]
+    [InlineData(10f, -1f, 0f)]
+    [InlineData(-4f, 1f, 0f)]
+    [InlineData(-1f, -1f, -5f)]
+    [InlineData(3f, 0f, 1f)]
+    public void CarController_NextSpeedAcceleratesBrakesAndReverses(float speed, float throttle, float expected)
+    {
+        var controller = new CarController { acceleration = 10, braking = 20, drag = 4, reverseSpeed = 5, maxSpeed = 14 };
+        Assert.Equal(expected, controller.NextSpeed(speed, throttle, 0.5f), 3);
+    }
+}
