@@ -1,22 +1,32 @@
 namespace TenErrands.Game.Scenes.GamePlay;
 
-/// <summary>The messages of the game scene's panels.</summary>
+/// <summary>The messages, titles and labels of the game scene's canvases, English with its Chinese.</summary>
 public static class GamePlayTexts
 {
-    public const string BoyAwake = "Bing is awake! Breakfast is ready - go to the kitchen.";
-    public const string Breakfast = "Good morning, Bing! Breakfast together.";
-    public const string GirlHome = "Welcome home, Lucy!";
-    public const string GirlInCar = "Lucy is in the car. Drive to school!";
-    public const string LaundryHung = "The clothes are drying in the sun. Back inside!";
-    public const string GiftHome = "The present is home. Bing will love it!";
-    public const string Birthday = "Happy birthday, Bing! The party can begin.";
-    public const string Complete = "Well done!";
-    public const string Failed = "Time's up!";
-    public const string Paused = "Paused";
-    public const string Ok = "OK";
-    public const string Go = "Go!";
-    public const string Resume = "Resume";
-    public const string Home = "Home";
-    public const string Next = "Next";
-    public const string Restart = "Restart";
+    public static readonly GameText BoyAwake = new("Bing is awake! Breakfast is ready - go to the kitchen.", "宾格醒啦！早餐做好了，快去厨房吧。");
+    public static readonly GameText Breakfast = new("Good morning, Bing! Breakfast together.", "早上好，宾格！一起吃早餐吧。");
+    public static readonly GameText GirlHome = new("Welcome home, Lucy!", "欢迎回家，露西！");
+    public static readonly GameText GirlInCar = new("Lucy is in the car. Drive to school!", "露西上车了。开车去学校吧！");
+    public static readonly GameText LaundryHung = new("The clothes are drying in the sun. Back inside!", "衣服在阳光下晾着呢。回屋里去吧！");
+    public static readonly GameText GiftHome = new("The present is home. Bing will love it!", "礼物到家啦。宾格一定会喜欢的！");
+    public static readonly GameText Birthday = new("Happy birthday, Bing! The party can begin.", "生日快乐，宾格！派对开始啦。");
+    public static readonly GameText Complete = new("Well done!", "干得好！");
+    public static readonly GameText Failed = new("Time's up!", "时间到！");
+    public static readonly GameText Paused = new("Paused", "暂停");
+    public static readonly GameText Ok = new("OK", "好的");
+    public static readonly GameText Go = new("Go!", "出发！");
+    public static readonly GameText Resume = new("Resume", "继续");
+    public static readonly GameText Home = new("Home", "主页");
+    public static readonly GameText Next = new("Next", "下一关");
+    public static readonly GameText Restart = new("Restart", "重新开始");
+
+    // The on-screen controls: the walking ones are labelled with their keys in English.
+    public static readonly GameText Forward = new("W", "前");
+    public static readonly GameText Back = new("S", "后");
+    public static readonly GameText Left = new("A", "左");
+    public static readonly GameText Right = new("D", "右");
+    public static readonly GameText Run = new("Run", "奔跑");
+    public static readonly GameText Aim = new("Aim", "瞄准");
+    public static readonly GameText Gas = new("Go", "油门");
+    public static readonly GameText Brake = new("Stop", "刹车");
 }

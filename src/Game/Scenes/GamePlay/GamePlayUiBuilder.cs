@@ -5,12 +5,16 @@ using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Content;
 using TenErrands.Game.Game;
+using TenErrands.Game.Localization;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 using T = TenErrands.Game.Scenes.GamePlay.GamePlayTexts;
 
 namespace TenErrands.Game.Scenes.GamePlay;
 
-/// <summary>Builds the game scene's canvases: the HUD, the walking and driving controls and every panel of the outcome component.</summary>
+/// <summary>
+/// Builds the game scene's canvases: the HUD, the walking and driving controls and every panel of the outcome
+/// component. Each canvas goes to the language manager, and each text carries its Chinese for the domestic region.
+/// </summary>
 internal static class GamePlayUiBuilder
 {
     private static readonly Rgba PanelColour = new(255, 250, 240, 245);
@@ -22,12 +26,14 @@ internal static class GamePlayUiBuilder
     public static GamePlayUi Build(Scene scene, UIManager ui, AudioClip? typingSound)
     {
         var hud = UiFactory.Canvas(scene, "HUD", sortOrder: 10);
+        hud.AddComponent<TranslateObject>();
         var timeText = Hud(hud, ui, typingSound, out var story);
         var level4Text = Banner(hud, "level4Text", T.GirlInCar);
         var level5Text = Banner(hud, "level5Text", T.LaundryHung);
         var rig = WalkControls(scene);
         var car = CarControls(scene);
         var panels = UiFactory.Canvas(scene, "Panels", sortOrder: 20);
+        panels.AddComponent<TranslateObject>();
         OpeningPanel(panels, ui);
         PausedPanel(panels, ui);
         CompletePanel(panels, ui);
@@ -43,18 +49,22 @@ internal static class GamePlayUiBuilder
         var typed = UiFactory.Text(hud, N.StoryText, "", UiFactory.TopLeft, new Vector2(300, -130), new Vector2(560, 120), 26, Rgba.White, TextAlignment.UpperLeft);
         story = typed.Owner;
         var source = story.AddComponent<AudioSource>();
+        var translate = story.AddComponent<StoryTranslate>();
         var typing = story.AddComponent<MissionTextTyping>();
         typing.story = LevelTable.Stories;
+        translate.typing = typing;
+        translate.chinese = LevelTable.ChineseStories;
         typing.typeSound = typingSound;
         typing.Typesoundsource = source;
+        // A pause sign, the same in both languages.
         UiFactory.Button(hud, N.PauseButton, "II", UiFactory.TopRight, new Vector2(-60, -50), new Vector2(80, 80), ui.Paused, fontSize: 36);
         return time;
     }
 
-    private static SceneObject Banner(SceneObject hud, string name, string text)
+    private static SceneObject Banner(SceneObject hud, string name, GameText text)
     {
         var banner = UiFactory.Image(hud, name, UiFactory.Center, new Vector2(0, 160), new Vector2(700, 90), new Rgba(40, 40, 60, 200), 0.4f).Owner;
-        UiFactory.Label(banner, text, 32);
+        Label(banner, text, 32);
         banner.SetActive(false);
         return banner;
     }
@@ -62,50 +72,79 @@ internal static class GamePlayUiBuilder
     private static SceneObject WalkControls(Scene scene)
     {
         var rig = UiFactory.Canvas(scene, N.CanvasRig, sortOrder: 5);
-        Control(rig, "KeyW", "W", UiFactory.BottomLeft, new Vector2(170, 230));
-        Control(rig, "KeyS", "S", UiFactory.BottomLeft, new Vector2(170, 90));
-        Control(rig, "KeyA", "A", UiFactory.BottomLeft, new Vector2(60, 160));
-        Control(rig, "KeyD", "D", UiFactory.BottomLeft, new Vector2(280, 160));
+        rig.AddComponent<TranslateObject>();
+        Control(rig, "KeyW", T.Forward, UiFactory.BottomLeft, new Vector2(170, 230));
+        Control(rig, "KeyS", T.Back, UiFactory.BottomLeft, new Vector2(170, 90));
+        Control(rig, "KeyA", T.Left, UiFactory.BottomLeft, new Vector2(60, 160));
+        Control(rig, "KeyD", T.Right, UiFactory.BottomLeft, new Vector2(280, 160));
         Control(rig, "TurnLeft", "<", UiFactory.BottomRight, new Vector2(-300, 110));
         Control(rig, "TurnRight", ">", UiFactory.BottomRight, new Vector2(-80, 110));
-        Control(rig, "KeyRun", "Run", UiFactory.BottomRight, new Vector2(-190, 230));
-        Control(rig, "KeyAim", "Aim", UiFactory.BottomRight, new Vector2(-190, 350));
+        Control(rig, "KeyRun", T.Run, UiFactory.BottomRight, new Vector2(-190, 230));
+        Control(rig, "KeyAim", T.Aim, UiFactory.BottomRight, new Vector2(-190, 350));
         return rig;
     }
 
     private static SceneObject CarControls(Scene scene)
     {
+        // Hidden until a drive starts; translated whenever it is shown.
         var car = UiFactory.Canvas(scene, N.CanvasCar, sortOrder: 5);
+        car.AddComponent<TranslateObject_enable>();
         Control(car, "CarLeft", "<", UiFactory.BottomLeft, new Vector2(80, 110));
         Control(car, "CarRight", ">", UiFactory.BottomLeft, new Vector2(230, 110));
-        Control(car, "CarGas", "Go", UiFactory.BottomRight, new Vector2(-80, 150));
-        Control(car, "CarBrake", "Stop", UiFactory.BottomRight, new Vector2(-230, 100));
+        Control(car, "CarGas", T.Gas, UiFactory.BottomRight, new Vector2(-80, 150));
+        Control(car, "CarBrake", T.Brake, UiFactory.BottomRight, new Vector2(-230, 100));
         car.SetActive(false);
         return car;
     }
 
-    private static void Control(SceneObject canvas, string name, string label, Vector2 anchor, Vector2 position) =>
-        UiFactory.Button(canvas, name, label, anchor, position, new Vector2(110, 110), null, ControlColour, fontSize: 30);
+    // The turn arrows read the same in both languages.
+    private static void Control(SceneObject canvas, string name, string arrow, Vector2 anchor, Vector2 position) =>
+        UiFactory.Button(canvas, name, arrow, anchor, position, new Vector2(110, 110), null, ControlColour, fontSize: 30);
 
-    private static SceneObject Panel(SceneObject panels, string name, string title, Vector2 size)
+    private static void Control(SceneObject canvas, string name, GameText label, Vector2 anchor, Vector2 position) =>
+        Translated(UiFactory.Button(canvas, name, label.English, anchor, position, new Vector2(110, 110), null, ControlColour, fontSize: 30), label);
+
+    private static SceneObject Panel(SceneObject panels, string name, GameText? title, Vector2 size)
     {
         var backdrop = UiFactory.Backdrop(panels, name, Dim).Owner;
         var card = UiFactory.Image(backdrop, "Card", UiFactory.Center, Vector2.Zero, size, PanelColour, 0.12f).Owner;
-        UiFactory.Text(card, "Title", title, UiFactory.Top, new Vector2(0, -55), new Vector2(size.X - 40, 70), 40, Ink);
+        var heading = UiFactory.Text(card, "Title", title?.English ?? "", UiFactory.Top, new Vector2(0, -55), new Vector2(size.X - 40, 70), 40, Ink);
+        if (title is not null)
+        {
+            Translation.Add(heading, title.Chinese);
+        }
         return card;
+    }
+
+    private static UIText Label(SceneObject parent, GameText text, float fontSize)
+    {
+        var label = UiFactory.Label(parent, text.English, fontSize);
+        Translation.Add(label, text.Chinese);
+        return label;
+    }
+
+    private static UIButton Button(SceneObject parent, string name, GameText label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, Rgba? color = null, float fontSize = 28) =>
+        Translated(UiFactory.Button(parent, name, label.English, anchor, position, size, onClick, color, fontSize: fontSize), label);
+
+    private static UIButton Translated(UIButton button, GameText label)
+    {
+        Translation.Add(button.Owner.FindChild("Text")!.GetComponent<UIText>()!, label.Chinese);
+        return button;
     }
 
     private static void OpeningPanel(SceneObject panels, UIManager ui)
     {
-        var card = Panel(panels, N.TextPanel, "", new Vector2(760, 420));
+        var card = Panel(panels, N.TextPanel, null, new Vector2(760, 420));
         var texts = new SceneObject[LevelTable.Rows.Length];
         foreach (var row in LevelTable.Rows)
         {
-            var text = UiFactory.Text(card, "LevelText" + row.Index, $"{row.Index + 1}. {row.Title}\n\n{row.Opening}", UiFactory.Center, new Vector2(0, 30), new Vector2(680, 260), 30, Ink);
+            var intro = row.Intro;
+            var text = UiFactory.Text(card, "LevelText" + row.Index, intro.English, UiFactory.Center, new Vector2(0, 30), new Vector2(680, 260), 30, Ink);
+            Translation.Add(text, intro.Chinese);
             text.Owner.SetActive(false);
             texts[row.Index] = text.Owner;
         }
-        UiFactory.Button(card, N.TextOk, T.Go, UiFactory.Bottom, new Vector2(0, 65), ButtonSize, ui.TextOK);
+        Button(card, N.TextOk, T.Go, UiFactory.Bottom, new Vector2(0, 65), ButtonSize, ui.TextOK);
         ui.TextPanel = card.Parent!;
         ui.levelText = texts;
     }
@@ -113,8 +152,8 @@ internal static class GamePlayUiBuilder
     private static void PausedPanel(SceneObject panels, UIManager ui)
     {
         var card = Panel(panels, N.PausedPanel, T.Paused, new Vector2(520, 360));
-        UiFactory.Button(card, N.Resume, T.Resume, UiFactory.Center, new Vector2(0, 10), ButtonSize, ui.Resume);
-        UiFactory.Button(card, N.PausedHome, T.Home, UiFactory.Center, new Vector2(0, -90), ButtonSize, ui.Home, new Rgba(120, 170, 255));
+        Button(card, N.Resume, T.Resume, UiFactory.Center, new Vector2(0, 10), ButtonSize, ui.Resume);
+        Button(card, N.PausedHome, T.Home, UiFactory.Center, new Vector2(0, -90), ButtonSize, ui.Home, new Rgba(120, 170, 255));
         ui.pausedPanel = Hidden(card);
     }
 
@@ -128,9 +167,9 @@ internal static class GamePlayUiBuilder
             UiFactory.Label(stars[i].Owner, "★", 60, new Rgba(255, 255, 255));
             stars[i].Owner.SetActive(false);
         }
-        UiFactory.Button(card, N.CompleteHome, T.Home, UiFactory.Bottom, new Vector2(-230, 70), ButtonSize, ui.Home, new Rgba(120, 170, 255));
-        UiFactory.Button(card, N.CompleteRestart, T.Restart, UiFactory.Bottom, new Vector2(0, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
-        UiFactory.Button(card, N.Next, T.Next, UiFactory.Bottom, new Vector2(230, 70), ButtonSize, ui.Next);
+        Button(card, N.CompleteHome, T.Home, UiFactory.Bottom, new Vector2(-230, 70), ButtonSize, ui.Home, new Rgba(120, 170, 255));
+        Button(card, N.CompleteRestart, T.Restart, UiFactory.Bottom, new Vector2(0, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
+        Button(card, N.Next, T.Next, UiFactory.Bottom, new Vector2(230, 70), ButtonSize, ui.Next);
         ui.stars = stars;
         ui.completePanel = Hidden(card);
     }
@@ -138,15 +177,15 @@ internal static class GamePlayUiBuilder
     private static void FailedPanel(SceneObject panels, UIManager ui)
     {
         var card = Panel(panels, N.FailedPanel, T.Failed, new Vector2(620, 360));
-        UiFactory.Button(card, N.FailedHome, T.Home, UiFactory.Bottom, new Vector2(-120, 70), ButtonSize, ui.Home, new Rgba(120, 170, 255));
-        UiFactory.Button(card, N.FailedRestart, T.Restart, UiFactory.Bottom, new Vector2(120, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
+        Button(card, N.FailedHome, T.Home, UiFactory.Bottom, new Vector2(-120, 70), ButtonSize, ui.Home, new Rgba(120, 170, 255));
+        Button(card, N.FailedRestart, T.Restart, UiFactory.Bottom, new Vector2(120, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
         ui.failedPanel = Hidden(card);
     }
 
     private static void MessagePanels(SceneObject panels, UIManager ui)
     {
         var message = Panel(panels, N.MessagePanel, T.BoyAwake, new Vector2(720, 300));
-        UiFactory.Button(message, N.MessageOk, T.Ok, UiFactory.Bottom, new Vector2(0, 65), ButtonSize, ui.ok);
+        Button(message, N.MessageOk, T.Ok, UiFactory.Bottom, new Vector2(0, 65), ButtonSize, ui.ok);
         ui.panel = Hidden(message);
         ui.panel2 = Toast(panels, "panel2", T.Breakfast);
         ui.panel3 = Toast(panels, "panel3", T.GirlHome);
@@ -155,11 +194,11 @@ internal static class GamePlayUiBuilder
     }
 
     // A message that the level shows and hides by itself; its OK only closes it early.
-    private static SceneObject Toast(SceneObject panels, string name, string text)
+    private static SceneObject Toast(SceneObject panels, string name, GameText text)
     {
         var card = UiFactory.Image(panels, name, UiFactory.Center, new Vector2(0, 120), new Vector2(720, 200), PanelColour, 0.2f).Owner;
-        UiFactory.Text(card, "Message", text, UiFactory.Center, new Vector2(0, 30), new Vector2(660, 100), 36, Ink);
-        UiFactory.Button(card, name + "OK", T.Ok, UiFactory.Bottom, new Vector2(0, 45), new Vector2(140, 56), () => card.SetActive(false), fontSize: 26);
+        Translation.Add(UiFactory.Text(card, "Message", text.English, UiFactory.Center, new Vector2(0, 30), new Vector2(660, 100), 36, Ink), text.Chinese);
+        Button(card, name + "OK", T.Ok, UiFactory.Bottom, new Vector2(0, 45), new Vector2(140, 56), () => card.SetActive(false), fontSize: 26);
         card.SetActive(false);
         return card;
     }

@@ -6,4 +6,10 @@ namespace TenErrands.Game.Scenes.GamePlay;
 /// One level's content: what is typed at the start, the opening text, where the mother starts, where the
 /// finish point stands, and where the level's pick points are (in the order they are reached).
 /// </summary>
-public sealed record LevelRow(int Index, string Title, string Story, string Opening, Pose Mom, Vector3 Finish, Vector3[] PickPoints, bool ParkedCar = true);
+public sealed record LevelRow(int Index, GameText Title, GameText Story, GameText Opening, Pose Mom, Vector3 Finish, Vector3[] PickPoints, bool ParkedCar = true)
+{
+    /// <summary>The opening panel's text: the level's number, title and opening text.</summary>
+    public GameText Intro => new(
+        $"{Index + 1}. {Title.English}\n\n{Opening.English}",
+        $"第{Index + 1}关：{Title.Chinese}\n\n{Opening.Chinese}");
+}
