@@ -10,7 +10,7 @@ namespace TenErrands.Engine.Scenes;
 /// <list type="number">
 /// <item><see cref="OnCreated"/>: once, the first time its object is active in a running scene;</item>
 /// <item><see cref="OnEnabled"/>: right after creation and on every later activation;</item>
-/// <item><see cref="OnFirstFrame"/>: once, at the start of the first frame in which it is active, before any per-frame step;</item>
+/// <item><see cref="OnFirstFrame"/>: once, before its first per-frame step: at the start of the first frame in which it is active, or at the end of the frame in which it became active;</item>
 /// <item><see cref="OnPhysicsStep"/>: on every fixed physics step (50 per second of scaled time), before the per-frame steps;</item>
 /// <item><see cref="OnTriggerEntered"/> / <see cref="OnTriggerLeft"/>: after a physics step, when a collider enters or leaves a trigger volume of the object;</item>
 /// <item><see cref="OnFrame"/>: every frame;</item>

@@ -69,12 +69,12 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void Lifecycle_ComponentAddedDuringAFrameStartsInTheNextFrame()
+    public void Lifecycle_ComponentAddedDuringAFrameStartsAtTheEndOfThatFrameAndStepsFromTheNext()
     {
         var world = TestWorld.Run(s => s.Create("spawner").AddComponent<Spawner>().Journal = _journal);
 
         world.PhysicsFrames(1);
-        Assert.Equal(["added:created", "added:enabled"], _journal);
+        Assert.Equal(["added:created", "added:enabled", "added:first"], _journal);
         world.PhysicsFrames(1);
 
         Assert.Equal(["added:created", "added:enabled", "added:first", "added:physics", "added:frame"], _journal);
