@@ -65,6 +65,11 @@ public static class DesktopWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // Raylib keeps the flags of an earlier window of this process; undo a hidden one.
+        if (!options.Hidden && Raylib.IsWindowHidden())
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         Raylib.SetWindowMinSize(320, 180);
         // Escape belongs to the game.
         Raylib.SetExitKey(KeyboardKey.Null);

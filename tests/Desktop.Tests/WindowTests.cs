@@ -50,6 +50,27 @@ public sealed class WindowTests(DisplayServer display)
         Assert.True(clicked, "the click did not reach the button");
     }
 
+    [WindowFact]
+    public void Window_TextFontLoadsSeenCodepointsAndBoxesMissingOnesOnce()
+    {
+        const string fontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        if (!File.Exists(fontPath))
+        {
+            return;
+        }
+        var path = Path.Combine(Path.GetTempPath(), $"te-font-{Guid.NewGuid():N}.png");
+        var world = NewWorld(static () => { });
+        var text = world.FindActive("Title")!.GetComponent<Engine.UI.UIText>()!;
+        text.Font = new Engine.Resources.FontAsset("DejaVu", fontPath);
+        text.Text = "Añø 你";
+        var lines = world.Log.Capture();
+
+        DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands font", ScreenshotPath = path, ScreenshotAt = 0.3f, Hidden = true });
+
+        File.Delete(path);
+        Assert.Equal(["Font has no glyph for U+4F60; drawn as a box"], lines.Where(l => l.StartsWith("Font has no glyph", StringComparison.Ordinal)));
+    }
+
     private static World NewWorld(Action onClick)
     {
         var scenes = new SceneCatalog().Add(TestScene.Name, scene => TestScene.Build(scene, onClick));

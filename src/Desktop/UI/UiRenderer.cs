@@ -130,6 +130,10 @@ public sealed class UiRenderer : IDisposable
         {
             color = color.Multiply(Tint(button));
         }
+        if (color.A == 0)
+        {
+            return;
+        }
         switch (graphic)
         {
             case UIImage image:
