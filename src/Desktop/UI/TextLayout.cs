@@ -33,7 +33,13 @@ public static class TextLayout
             float advance = metrics.Advance(codepoint);
             if (wrap && width + advance > maxWidth && i > lineStart && codepoint != ' ')
             {
-                if (breakAt > lineStart)
+                if (IsBreakBefore(codepoint))
+                {
+                    lines.Add(new TextLine(lineStart, i, width));
+                    lineStart = i;
+                    width = 0;
+                }
+                else if (breakAt > lineStart)
                 {
                     lines.Add(new TextLine(lineStart, breakEnd, breakEndWidth));
                     lineStart = breakAt;
@@ -52,7 +58,7 @@ public static class TextLayout
             {
                 (breakAt, breakEnd, breakEndWidth, breakConsumed) = (i + 1, i, width, width + advance);
             }
-            else if (IsIdeograph(codepoint) && !IsClosingPunctuation(codepoint) && i > lineStart)
+            else if (IsBreakBefore(codepoint) && i > lineStart)
             {
                 (breakAt, breakEnd, breakEndWidth, breakConsumed) = (i, i, width, width);
             }
@@ -73,6 +79,8 @@ public static class TextLayout
         units = 1;
         return text[index];
     }
+
+    private static bool IsBreakBefore(int c) => IsIdeograph(c) && !IsClosingPunctuation(c);
 
     private static bool IsIdeograph(int c) =>
         c is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000;
