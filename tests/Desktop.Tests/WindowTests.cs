@@ -51,6 +51,22 @@ public sealed class WindowTests(DisplayServer display)
     }
 
     [WindowFact]
+    public void Window_ShapesDemoRendersEveryRow()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"te-demo-{Guid.NewGuid():N}.png");
+        var world = new World(new MemoryStore(), Game.Scenes.GameScenes.Catalog(new Game.GameSettings()));
+        world.LoadSceneNow(Game.Scenes.ShapesDemoScene.Name);
+
+        int code = DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands demo", ScreenshotPath = path, ScreenshotAt = 0.2f, Hidden = true });
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        File.Copy(path, "/tmp/te-last-demo.png", overwrite: true);
+        File.Delete(path);
+        Assert.Equal(0, code);
+        Assert.True(DistinctColours(image, 0, 150, 1280, 450) >= 30, "the demo's shapes are missing");
+    }
+
+    [WindowFact]
     public void Window_TextFontLoadsSeenCodepointsAndBoxesMissingOnesOnce()
     {
         const string fontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
