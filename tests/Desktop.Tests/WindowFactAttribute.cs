@@ -5,7 +5,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (DisplayServer.UnavailableReason() is { } reason)
+        if (WindowEnvironment.UnavailableReason() is { } reason)
         {
             Skip = reason;
         }

@@ -6,7 +6,7 @@ using TenErrands.Engine.Storage;
 namespace TenErrands.Desktop.Tests;
 
 [Collection(WindowCollection.Name)]
-public sealed class WindowTests(DisplayServer display)
+public sealed class WindowTests(WindowEnvironment display)
 {
     [WindowFact]
     public void Window_ScreenshotShowsSceneAndUi()
@@ -85,6 +85,28 @@ public sealed class WindowTests(DisplayServer display)
 
         File.Delete(path);
         Assert.Equal(["Font has no glyph for U+4F60; drawn as a box"], lines.Where(l => l.StartsWith("Font has no glyph", StringComparison.Ordinal)));
+    }
+
+    [WindowFact]
+    public void Window_AudioOutputPlaysTheModelOnTheNullDevice()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"te-audio-{Guid.NewGuid():N}.png");
+        var world = NewWorld(static () => { });
+        var speaker = world.CurrentScene!.Create("Speaker");
+        var source = speaker.AddComponent<Engine.Audio.AudioSource>();
+        (source.Clip, source.Loop) = (AudioProbe.Tone("tone", 0.1f), true);
+        source.Play();
+        var probe = speaker.AddComponent<AudioProbe>();
+        var lines = world.Log.Capture();
+
+        DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands audio", ScreenshotPath = path, ScreenshotAt = 0.5f, Hidden = true });
+
+        File.Delete(path);
+        Assert.DoesNotContain("No sound device; the game runs silent", lines);
+        Assert.True(probe.SawOutput);
+        Assert.Equal(0, probe.OneShotsLeft);
+        Assert.Empty(world.Audio.PendingOneShots);
+        Assert.Null(world.Audio.Output);
     }
 
     private static World NewWorld(Action onClick)

@@ -4,16 +4,22 @@ using System.Runtime.InteropServices;
 namespace TenErrands.Desktop.Tests;
 
 /// <summary>
-/// A display for window tests: a private Xvfb on a free display number when Xvfb is installed (so
-/// synthetic input never reaches a real desktop), else the session's DISPLAY.
+/// What window tests run in: a private Xvfb on a free display number when Xvfb is installed (so
+/// synthetic input never reaches a real desktop), else the session's DISPLAY; and a home folder whose
+/// ALSA configuration makes the default sound device a null sink, so the audio output runs everywhere.
 /// </summary>
-public sealed partial class DisplayServer : IDisposable
+public sealed partial class WindowEnvironment : IDisposable
 {
     private const string XvfbPath = "/usr/bin/Xvfb";
     private readonly Process? _xvfb;
+    private readonly string? _originalHome = Environment.GetEnvironmentVariable("HOME");
 
-    public DisplayServer()
+    public WindowEnvironment()
     {
+        Home = Directory.CreateTempSubdirectory("te-home-").FullName;
+        File.WriteAllText(Path.Combine(Home, ".asoundrc"), "pcm.!default { type null }\n");
+        // Native readers (GLFW, ALSA) see only the native environment, which Environment.SetEnvironmentVariable leaves alone.
+        _ = SetEnv("HOME", Home, 1);
         if (!File.Exists(XvfbPath))
         {
             Display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -34,10 +40,12 @@ public sealed partial class DisplayServer : IDisposable
             Thread.Sleep(50);
         }
         Display = $":{number}";
-        // GLFW reads the native environment, which Environment.SetEnvironmentVariable does not change.
         _ = SetEnv("DISPLAY", Display, 1);
         Environment.SetEnvironmentVariable("DISPLAY", Display);
     }
+
+    /// <summary>The home folder native libraries see.</summary>
+    public string Home { get; }
 
     /// <summary>The X display the tests use.</summary>
     public string? Display { get; }
@@ -56,6 +64,11 @@ public sealed partial class DisplayServer : IDisposable
             _xvfb.WaitForExit(2000);
         }
         _xvfb?.Dispose();
+        if (_originalHome is not null)
+        {
+            _ = SetEnv("HOME", _originalHome, 1);
+        }
+        Directory.Delete(Home, recursive: true);
     }
 
     private static int FreeDisplayNumber()
