@@ -30,9 +30,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Distance at which everything is the horizon colour (clamped to the camera's far clip).</summary>
     public float FogEnd { get; set; } = 110f;
 
-    /// <summary>Shapes drawn in the last frame.</summary>
-    public int DrawnShapes { get; private set; }
-
     /// <summary>Draws the frame's 3D view (call between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world)
     {
@@ -50,7 +47,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(_camera.NearClip, _camera.FarClip);
         Raylib.BeginMode3D(view);
             _shader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(MathF.Min(FogStart, fogEnd * 0.5f), fogEnd));
-            DrawnShapes = 0;
             _translucent.Clear();
             _casters.Clear();
             Walk(world.CurrentScene);
@@ -110,7 +106,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Where the horizon crosses the screen, as a fraction of its height from the top.</summary>
-    public static float HorizonHeight(EngineCamera camera)
+    private static float HorizonHeight(EngineCamera camera)
     {
         var forward = camera.Transform.Forward;
         float pitchDown = MathF.Asin(Math.Clamp(-forward.Y, -1, 1));
@@ -185,7 +181,6 @@ public sealed class SceneRenderer : IDisposable
         }
         _shader.SetSurface(color, shape.Emissive);
         Raylib.DrawMesh(_meshes.Mesh(shape.Shape), _shader.Material, model);
-        DrawnShapes++;
     }
 
     private void DrawShadows(float fogEnd)
@@ -218,7 +213,6 @@ public sealed class SceneRenderer : IDisposable
             var item = _translucent[i];
             _shader.SetSurface(item.Color, item.Emissive);
             Raylib.DrawMesh(_meshes.Mesh(item.Shape), _shader.Material, item.Model);
-            DrawnShapes++;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

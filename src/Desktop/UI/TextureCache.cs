@@ -14,9 +14,6 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly List<EngineTexture> _stale = [];
     private long _frame;
 
-    /// <summary>Textures on the GPU.</summary>
-    public int Count => _entries.Count;
-
     /// <summary>The GPU texture of <paramref name="texture"/>, or false for an empty picture.</summary>
     public bool TryGet(EngineTexture texture, out Texture2D gpu)
     {

@@ -32,9 +32,6 @@ public sealed class UiRenderer : IDisposable
         _defaultFont = new FontAtlas(defaultFontPath, log);
     }
 
-    /// <summary>The GPU textures in use.</summary>
-    public TextureCache Textures => _textures;
-
     /// <summary>Draws every canvas (call after the 3D view, before EndDrawing).</summary>
     public void Draw(World world)
     {
