@@ -1,3 +1,4 @@
+using System.Numerics;
 using TenErrands.Engine.Scenes;
 
 namespace TenErrands.Engine.UI;
@@ -14,6 +15,9 @@ public sealed class UISystem
     private UIButton? _pressed;
 
     internal UISystem(World world) => _world = world;
+
+    /// <summary>Where the pointer was last reported, in screen pixels (origin top left).</summary>
+    public Vector2 PointerPosition { get; private set; }
 
     /// <summary>The enabled canvases, lowest sort order first.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -60,6 +64,7 @@ public sealed class UISystem
     /// <summary>Moves the pointer.</summary>
     public void PointerMoved(float screenX, float screenY)
     {
+        PointerPosition = new Vector2(screenX, screenY);
         var button = ButtonAt(screenX, screenY);
         if (button == _hovered)
         {

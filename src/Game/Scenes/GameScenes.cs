@@ -11,6 +11,7 @@ public static class GameScenes
         var catalog = new SceneCatalog();
         catalog.Add(SceneNames.SdkDemo, scene => SdkDemoScene.Build(scene, settings));
         catalog.Add(SceneNames.GamePlay, scene => GamePlayScene.Build(scene, settings));
+        catalog.Add(ShapesDemoScene.Name, ShapesDemoScene.Build);
         return catalog;
     }
 }

@@ -1,0 +1,123 @@
+using Raylib_cs;
+using TenErrands.Desktop.Audio;
+using TenErrands.Desktop.Input;
+using TenErrands.Desktop.Rendering;
+using TenErrands.Desktop.UI;
+using TenErrands.Engine;
+using TenErrands.Engine.Input;
+using TenErrands.Engine.Timing;
+using TenErrands.Game.Content;
+
+namespace TenErrands.Desktop;
+
+/// <summary>
+/// The desktop host: opens the window, then every frame reads input, steps the world, draws the 3D view
+/// and the UI and presents, until the window closes or the game quits. Owns every native resource.
+/// </summary>
+public static class DesktopWindow
+{
+    /// <summary>The font texts use unless they name their own.</summary>
+    public static string DefaultFontPath => Path.Combine(AssetLocator.Find(), "fonts", "TenErrandsSans.otf");
+
+    /// <summary>Runs <paramref name="world"/> in a window; returns the process exit code.</summary>
+    public static int Run(World world, WindowOptions options)
+    {
+        Open(options);
+        world.App.UrlOpener = UrlLauncher.Create(world.Log);
+        IInputSource[] sources = [new KeyboardSource(), new MouseSource(world), new GamepadSource()];
+        foreach (var source in sources)
+        {
+            world.Input.AddSource(source);
+        }
+        var audio = RaylibAudioOutput.TryOpen(world.Log);
+        world.Audio.Output = audio;
+        var scene = new SceneRenderer();
+        var ui = new UiRenderer(DefaultFontPath, world.Log);
+        try
+        {
+            return Loop(world, options, scene, ui);
+        }
+        finally
+        {
+            ui.Dispose();
+            scene.Dispose();
+            world.Audio.Output = null;
+            audio?.Dispose();
+            foreach (var source in sources)
+            {
+                world.Input.RemoveSource(source);
+            }
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Open(WindowOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // Raylib keeps the flags of an earlier window of this process; undo a hidden one.
+        if (!options.Hidden && Raylib.IsWindowHidden())
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape belongs to the game.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private static int Loop(World world, WindowOptions options, SceneRenderer scene, UiRenderer ui)
+    {
+        var clock = new WallClock();
+        world.ClockSource = clock;
+        while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
+        {
+            ToggleFullscreenOnRequest();
+            if (Raylib.IsWindowMinimized())
+            {
+                // Time spent minimised is dropped rather than replayed.
+                clock.NextStep();
+                Raylib.WaitTime(0.05);
+                Raylib.PollInputEvents();
+                continue;
+            }
+            world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+            world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+            world.Step();
+            Raylib.BeginDrawing();
+                scene.Draw(world);
+                ui.Draw(world);
+                if (options.ScreenshotPath is { } path && world.RealTime.Time >= options.ScreenshotAt)
+                {
+                    bool saved = Screenshot.Save(path);
+                    world.Log.Write(saved ? $"Screenshot written to {path}" : $"Screenshot could not be written to {path}");
+                    Raylib.EndDrawing();
+                    return saved ? 0 : 1;
+                }
+            Raylib.EndDrawing();
+        }
+        return 0;
+    }
+
+    private static void ToggleFullscreenOnRequest()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+using Raylib_cs;
+using TenErrands.Engine.Rendering;
+
+namespace TenErrands.Desktop.Rendering;
+
+/// <summary>A translucent primitive waiting to be drawn back to front.</summary>
+internal struct DrawItem
+{
+    public Matrix4x4 Model;
+    public Shape Shape;
+    public Color Color;
+    public bool Emissive;
+    public float Distance;
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TenErrands.Desktop.Rendering;
+
+/// <summary>One directional light, a sky/ground ambient, an emissive switch and distance fog towards the horizon colour.</summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform float emissive;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 ambient = mix(vec3(0.32, 0.30, 0.28), vec3(0.50, 0.55, 0.62), n.y * 0.5 + 0.5);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 lit = colDiffuse.rgb * (ambient + vec3(0.62, 0.60, 0.55) * diffuse);
+            vec3 color = mix(lit, min(colDiffuse.rgb * 1.2, vec3(1.0)), emissive);
+            float fog = smoothstep(fogRange.x, fogRange.y, length(fragPosition - viewPos));
+            finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+        }
+        """;
+
+    private readonly int _lightDir;
+    private readonly int _viewPos;
+    private readonly int _fogColor;
+    private readonly int _fogRange;
+    private readonly int _emissive;
+    private float _currentEmissive = -1;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _emissive = Raylib.GetShaderLocation(Shader, "emissive");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    /// <summary>The compiled shader.</summary>
+    public Shader Shader { get; }
+
+    /// <summary>The material drawing with the shader; its diffuse colour is set per draw.</summary>
+    public Material Material;
+
+    /// <summary>Sets the per-frame uniforms (all in raylib space).</summary>
+    public void BeginFrame(Vector3 lightDirection, Vector3 viewPosition, Vector3 fogColor, Vector2 fogRange)
+    {
+        Set(_lightDir, Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
+        Set(_viewPos, viewPosition, ShaderUniformDataType.Vec3);
+        Set(_fogColor, fogColor, ShaderUniformDataType.Vec3);
+        Set(_fogRange, fogRange, ShaderUniformDataType.Vec2);
+        _currentEmissive = -1;
+    }
+
+    /// <summary>Sets the colour of the next draws, and whether they are lit.</summary>
+    public void SetSurface(Color color, bool emissive)
+    {
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        float value = emissive ? 1 : 0;
+        if (value != _currentEmissive)
+        {
+            _currentEmissive = value;
+            Set(_emissive, value, ShaderUniformDataType.Float);
+        }
+    }
+
+    public void Dispose()
+    {
+        // The material's maps belong to raylib; the shader is ours.
+        Raylib.UnloadShader(Shader);
+    }
+
+    private void Set<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged =>
+        Raylib.SetShaderValue(Shader, location, &value, type);
+}

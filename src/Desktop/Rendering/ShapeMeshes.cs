@@ -1,0 +1,58 @@
+using System.Numerics;
+using Raylib_cs;
+using TenErrands.Engine.Rendering;
+
+namespace TenErrands.Desktop.Rendering;
+
+/// <summary>
+/// One mesh per primitive, generated once. Each fits the unit cube centred on its object (the capsule is
+/// half as wide as it is tall), so an object's scale is its size.
+/// </summary>
+public sealed unsafe class ShapeMeshes : IDisposable
+{
+    private readonly Mesh[] _meshes = new Mesh[6];
+    private readonly Matrix4x4[] _bases = new Matrix4x4[6];
+
+    public ShapeMeshes()
+    {
+        Set(Shape.Box, Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
+        Set(Shape.Sphere, Raylib.GenMeshSphere(0.5f, 14, 20), Matrix4x4.Identity);
+        Set(Shape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 20), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        Set(Shape.Capsule, Capsule(), Matrix4x4.Identity);
+        Set(Shape.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
+        Set(Shape.Cone, Raylib.GenMeshCone(0.5f, 1, 20), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+    }
+
+    /// <summary>The mesh of a primitive.</summary>
+    public Mesh Mesh(Shape shape) => _meshes[(int)shape];
+
+    /// <summary>The offset that centres a primitive's mesh on its object.</summary>
+    public Matrix4x4 Base(Shape shape) => _bases[(int)shape];
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+    }
+
+    private void Set(Shape shape, Mesh mesh, Matrix4x4 meshBase)
+    {
+        _meshes[(int)shape] = mesh;
+        _bases[(int)shape] = meshBase;
+    }
+
+    // A sphere of diameter 0.5 with its halves pushed apart: the stretched equator band is the side.
+    private static Mesh Capsule()
+    {
+        var mesh = Raylib.GenMeshSphere(0.25f, 14, 20);
+        var vertices = new Span<Vector3>(mesh.Vertices, mesh.VertexCount);
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            vertices[i].Y += vertices[i].Y >= 0 ? 0.25f : -0.25f;
+        }
+        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, mesh.VertexCount * sizeof(Vector3), 0);
+        return mesh;
+    }
+}

@@ -1,0 +1,168 @@
+using Raylib_cs;
+using TenErrands.Engine.Diagnostics;
+
+namespace TenErrands.Desktop.UI;
+
+/// <summary>
+/// One font rasterised at a single size (scaled with bilinear filtering when drawn), holding only the
+/// codepoints seen so far: texts are scanned before drawing and the atlas is rebuilt at most once per frame
+/// when new ones appear. Glyphs the font lacks draw as a box and are logged once each.
+/// </summary>
+public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
+{
+    private const int RasterSize = 48;
+    private readonly string? _path;
+    private readonly Log _log;
+    private readonly HashSet<int> _requested = [];
+    private readonly List<int> _codepoints = [];
+    private readonly Dictionary<int, int> _glyphs = [];
+    private readonly HashSet<int> _reportedMissing = [];
+    private Font _font;
+    private bool _ownsFont;
+    private bool _dirty;
+
+    /// <summary>Loads the font at <paramref name="path"/>, or raylib's default font when it is null or absent.</summary>
+    public FontAtlas(string? path, Log log)
+    {
+        _log = log;
+        if (path is not null && File.Exists(path))
+        {
+            _path = path;
+            for (int c = 32; c < 127; c++)
+            {
+                Request(c);
+            }
+            Reload();
+        }
+        else
+        {
+            log.Write($"Font {path ?? "(none)"} not found; texts use the default font");
+            UseDefault();
+        }
+    }
+
+    /// <summary>The size the glyphs are rasterised at, in font units.</summary>
+    public int BaseSize => _font.BaseSize;
+
+    /// <summary>Extra advance after every glyph (the default font is drawn with one unit of spacing).</summary>
+    private float Spacing => _ownsFont ? 0 : 1;
+
+    /// <summary>Notes the codepoints of a text so that the next <see cref="Refresh"/> loads them.</summary>
+    public void Require(string text)
+    {
+        for (int i = 0; i < text.Length;)
+        {
+            int codepoint = TextLayout.Decode(text, i, out int units);
+            i += units;
+            if (codepoint >= 32 && !_requested.Contains(codepoint))
+            {
+                Request(codepoint);
+            }
+        }
+    }
+
+    /// <summary>Rebuilds the atlas when texts brought new codepoints (once per frame at most, by the caller).</summary>
+    public void Refresh()
+    {
+        if (_dirty)
+        {
+            Reload();
+        }
+    }
+
+    /// <inheritdoc />
+    public float Advance(int codepoint)
+    {
+        if (!_glyphs.TryGetValue(codepoint, out int index))
+        {
+            return BaseSize * 0.6f;
+        }
+        var glyph = _font.Glyphs[index];
+        return (glyph.AdvanceX == 0 ? _font.Recs[index].Width : glyph.AdvanceX) + Spacing;
+    }
+
+    /// <summary>Draws one codepoint with its top-left pen position at (x, y), <paramref name="size"/> pixels tall.</summary>
+    public void Draw(int codepoint, float x, float y, float size, Color tint)
+    {
+        float scale = size / BaseSize;
+        if (!_glyphs.TryGetValue(codepoint, out int index))
+        {
+            ReportMissing(codepoint);
+            Raylib.DrawRectangleLinesEx(new Rectangle(x + size * 0.08f, y + size * 0.15f, size * 0.44f, size * 0.7f), MathF.Max(1, size * 0.06f), tint);
+            return;
+        }
+        if (codepoint == ' ')
+        {
+            return;
+        }
+        var glyph = _font.Glyphs[index];
+        var rec = _font.Recs[index];
+        float pad = _font.GlyphPadding;
+        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var target = new Rectangle(x + (glyph.OffsetX - pad) * scale, y + (glyph.OffsetY - pad) * scale, source.Width * scale, source.Height * scale);
+        Raylib.DrawTexturePro(_font.Texture, source, target, System.Numerics.Vector2.Zero, 0, tint);
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFont)
+        {
+            Raylib.UnloadFont(_font);
+            _ownsFont = false;
+        }
+    }
+
+    private void Request(int codepoint)
+    {
+        _requested.Add(codepoint);
+        _codepoints.Add(codepoint);
+        _dirty = _path is not null;
+    }
+
+    private void Reload()
+    {
+        _dirty = false;
+        var font = Raylib.LoadFontEx(_path!, RasterSize, _codepoints.ToArray(), _codepoints.Count);
+        if (font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            _log.Write($"Font {_path} could not be read; texts use the default font");
+            Dispose();
+            UseDefault();
+            return;
+        }
+        Dispose();
+        _font = font;
+        _ownsFont = true;
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        IndexGlyphs();
+    }
+
+    private void UseDefault()
+    {
+        _font = Raylib.GetFontDefault();
+        _ownsFont = false;
+        IndexGlyphs();
+    }
+
+    // A glyph the font file lacks comes back empty: no bitmap and no advance.
+    private void IndexGlyphs()
+    {
+        _glyphs.Clear();
+        for (int i = 0; i < _font.GlyphCount; i++)
+        {
+            var glyph = _font.Glyphs[i];
+            if (glyph.AdvanceX > 0 || _font.Recs[i].Width > 0)
+            {
+                _glyphs.TryAdd(glyph.Value, i);
+            }
+        }
+    }
+
+    private void ReportMissing(int codepoint)
+    {
+        if (_reportedMissing.Add(codepoint))
+        {
+            _log.Write($"Font has no glyph for U+{codepoint:X4}; drawn as a box");
+        }
+    }
+}

@@ -1,0 +1,246 @@
+using System.Numerics;
+using Raylib_cs;
+using TenErrands.Engine;
+using TenErrands.Engine.Diagnostics;
+using TenErrands.Engine.Rendering;
+using TenErrands.Engine.Resources;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.UI;
+
+namespace TenErrands.Desktop.UI;
+
+/// <summary>
+/// Draws the canvases over the 3D view, lowest sort order first, each in hierarchy order (parents under
+/// their children). Buttons show their state on their target graphic, by tint or by sprite swap.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private const float LineSpacing = 1.2f;
+    private readonly FontAtlas _defaultFont;
+    private readonly Dictionary<FontAsset, FontAtlas> _fonts = [];
+    private readonly TextureCache _textures = new();
+    private readonly List<TextLine> _lines = [];
+    private readonly Dictionary<UIGraphic, UIButton> _targets = [];
+    private readonly Log _log;
+    private float _scale;
+    private int _screenHeight;
+
+    /// <summary>Creates the renderer with the font file that texts without a font of their own use.</summary>
+    public UiRenderer(string? defaultFontPath, Log log)
+    {
+        _log = log;
+        _defaultFont = new FontAtlas(defaultFontPath, log);
+    }
+
+    /// <summary>Draws every canvas (call after the 3D view, before EndDrawing).</summary>
+    public void Draw(World world)
+    {
+        var canvases = world.UI.Canvases;
+        _targets.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Prepare(canvases[i].Owner);
+        }
+        _defaultFont.Refresh();
+        foreach (var font in _fonts.Values)
+        {
+            font.Refresh();
+        }
+        _screenHeight = world.Screen.Height;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsActiveAndEnabled)
+            {
+                _scale = canvases[i].Scale;
+                DrawNode(canvases[i].Owner);
+            }
+        }
+        _textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        foreach (var font in _fonts.Values)
+        {
+            font.Dispose();
+        }
+        _defaultFont.Dispose();
+    }
+
+    // Collects the texts' codepoints and the buttons whose graphic sits on another object.
+    private void Prepare(SceneObject node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UIText { Enabled: true } text)
+            {
+                FontFor(text).Require(text.Text);
+            }
+            else if (components[i] is UIButton { Enabled: true, TargetGraphic: { } target } button)
+            {
+                _targets[target] = button;
+            }
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Prepare(children[i]);
+        }
+    }
+
+    private void DrawNode(SceneObject node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (node.GetComponent<UIRect>() is { } layout)
+        {
+            var rect = UiGeometry.ToScreen(layout.Rectangle, _scale, _screenHeight);
+            var components = node.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is UIGraphic { Enabled: true } graphic)
+                {
+                    DrawGraphic(graphic, rect);
+                }
+            }
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            DrawNode(children[i]);
+        }
+    }
+
+    private void DrawGraphic(UIGraphic graphic, Rectangle rect)
+    {
+        var button = ButtonOf(graphic);
+        var color = graphic.Color;
+        if (button is { Transition: ButtonTransition.ColorTint })
+        {
+            color = color.Multiply(Tint(button));
+        }
+        if (color.A == 0)
+        {
+            return;
+        }
+        switch (graphic)
+        {
+            case UIImage image:
+                DrawImage(image, button, rect, color);
+                break;
+            case UIRawImage raw when raw.Texture is { } texture && _textures.TryGet(texture, out var gpu):
+                Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), rect, Vector2.Zero, 0, ToColor(color));
+                break;
+            case UIText text:
+                DrawText(text, rect, color);
+                break;
+        }
+    }
+
+    private UIButton? ButtonOf(UIGraphic graphic)
+    {
+        if (_targets.TryGetValue(graphic, out var target))
+        {
+            return target;
+        }
+        return graphic.Owner.GetComponent<UIButton>() is { Enabled: true, TargetGraphic: null } own ? own : null;
+    }
+
+    private static Rgba Tint(UIButton button) =>
+        !button.Interactable ? button.DisabledTint
+        : button.IsPressed ? button.PressedTint
+        : button.IsHovered ? button.HighlightedTint
+        : Rgba.White;
+
+    private static Sprite? SwappedSprite(UIButton button, Sprite? normal)
+    {
+        var states = button.SpriteState;
+        var swapped = !button.Interactable ? states.Disabled
+            : button.IsPressed ? states.Pressed
+            : button.IsHovered ? states.Highlighted
+            : null;
+        return swapped ?? normal;
+    }
+
+    private void DrawImage(UIImage image, UIButton? button, Rectangle rect, Rgba color)
+    {
+        var sprite = button is { Transition: ButtonTransition.SpriteSwap } ? SwappedSprite(button, image.Sprite) : image.Sprite;
+        if (sprite is not null)
+        {
+            if (_textures.TryGet(sprite.Texture, out var gpu))
+            {
+                Raylib.DrawTexturePro(gpu, new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height), rect, Vector2.Zero, 0, ToColor(color));
+            }
+            return;
+        }
+        if (image.Roundness > 0)
+        {
+            Raylib.DrawRectangleRounded(rect, UiGeometry.RaylibRoundness(image.Roundness), 8, ToColor(color));
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(rect, ToColor(color));
+        }
+    }
+
+    private void DrawText(UIText text, Rectangle rect, Rgba color)
+    {
+        if (text.Text.Length == 0 || color.A == 0)
+        {
+            return;
+        }
+        var font = FontFor(text);
+        float size = text.FontSize * _scale;
+        float toUnits = font.BaseSize / size;
+        TextLayout.Break(text.Text, text.Wrap ? rect.Width * toUnits : 0, font, _lines);
+        float lineHeight = size * LineSpacing;
+        float blockHeight = lineHeight * (_lines.Count - 1) + size;
+        int column = (int)text.Alignment % 3;
+        int row = (int)text.Alignment / 3;
+        float y = rect.Y + row switch { 0 => 0, 1 => (rect.Height - blockHeight) / 2, _ => rect.Height - blockHeight };
+        var tint = ToColor(color);
+        for (int l = 0; l < _lines.Count; l++, y += lineHeight)
+        {
+            var line = _lines[l];
+            float width = line.Width / toUnits;
+            float x = rect.X + column switch { 0 => 0, 1 => (rect.Width - width) / 2, _ => rect.Width - width };
+            DrawLine(font, text.Text, line, x, y, size, tint);
+        }
+    }
+
+    private static void DrawLine(FontAtlas font, string text, TextLine line, float x, float y, float size, Color tint)
+    {
+        float scale = size / font.BaseSize;
+        for (int i = line.Start; i < line.End;)
+        {
+            int codepoint = TextLayout.Decode(text, i, out int units);
+            i += units;
+            font.Draw(codepoint, x, y, size, tint);
+            x += font.Advance(codepoint) * scale;
+        }
+    }
+
+    private FontAtlas FontFor(UIText text)
+    {
+        if (text.Font is not { } asset)
+        {
+            return _defaultFont;
+        }
+        if (!_fonts.TryGetValue(asset, out var font))
+        {
+            font = new FontAtlas(asset.Path, _log);
+            _fonts[asset] = font;
+        }
+        return font;
+    }
+
+    private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+}

@@ -1,0 +1,29 @@
+namespace TenErrands.Desktop;
+
+/// <summary>How the desktop window opens, and an optional screenshot that ends the run.</summary>
+public sealed record WindowOptions
+{
+    /// <summary>Initial width in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>Initial height in pixels.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>Start in (borderless) fullscreen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>4x multisampling; it costs several milliseconds per frame on software rendering, so it is off by default.</summary>
+    public bool Msaa { get; init; }
+
+    /// <summary>When set, a PNG of the window is written here at <see cref="ScreenshotAt"/> and the run ends with 0.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seconds of real game time from the start at which the screenshot is taken.</summary>
+    public float ScreenshotAt { get; init; }
+
+    /// <summary>The window's title.</summary>
+    public string Title { get; init; } = "Ten Errands";
+
+    /// <summary>Open the window hidden (it still renders and screenshots).</summary>
+    public bool Hidden { get; init; }
+}
