@@ -1,3 +1,5 @@
+using TenErrands.Engine.Storage;
+using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;
 
@@ -15,6 +17,24 @@ public sealed record GameSettings
     /// <summary>Folder of the game's assets (fonts, sprites, sounds).</summary>
     public string AssetsRoot { get; init; } = Content.AssetLocator.Find();
 
+    /// <summary>Whether the game runs without a window.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The scene loaded at start.</summary>
+    public string StartScene { get; init; } = SceneNames.Splash;
+
+    /// <summary>A level index to start in; when set the game writes it under "Level" and starts in GamePlay.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Whether the autoplay bot plays the levels.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Seed of the game's random numbers.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>File that receives every engine log line; null keeps the log in memory only.</summary>
+    public string? LogFile { get; init; }
+
     // Ad kit and host settings.
 
     /// <summary>The desktop host's answer to the ad-type query; null answers 2.</summary>
@@ -26,8 +46,8 @@ public sealed record GameSettings
     /// <summary>Share of rewarded-video requests the desktop host fills (0 to 1).</summary>
     public double FillRate { get; init; } = 1.0;
 
-    /// <summary>The user's data folder (event reports, saves).</summary>
-    public string DataDir { get; init; } = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "TenErrands");
+    /// <summary>The user's data folder (saved store, event reports).</summary>
+    public string DataDir { get; init; } = DataFolder.DefaultPath();
 
     // Localization settings.
 

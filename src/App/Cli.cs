@@ -1,0 +1,43 @@
+using System.CommandLine;
+
+namespace TenErrands.App;
+
+/// <summary>
+/// The command line. Parse errors and bad values end in one "error: ..." line on stderr and exit code 2;
+/// a game that cannot start (unwritable data folder, missing asset) in one such line and exit code 1.
+/// </summary>
+internal static class Cli
+{
+    public const int Ok = 0;
+    public const int Failed = 1;
+    public const int Usage = 2;
+
+    /// <summary>Parses <paramref name="args"/> and runs what they ask for.</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var root = Build(stdout, stderr);
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (parsed.Errors.Count > 0)
+        {
+            return Error(stderr, parsed.Errors[0].Message, Usage);
+        }
+        return parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr, EnableDefaultExceptionHandler = false });
+    }
+
+    /// <summary>Writes one "error: ..." line (line breaks in the message folded) and returns <paramref name="code"/>.</summary>
+    public static int Error(TextWriter stderr, string message, int code)
+    {
+        stderr.WriteLine("error: " + string.Join(' ', message.Split((char[])['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)));
+        return code;
+    }
+
+    private static RootCommand Build(TextWriter stdout, TextWriter stderr)
+    {
+        var options = new GameOptions();
+        var root = new RootCommand("Ten Errands: a small story-driven 3D game. Without options it opens the window at the splash.");
+        options.AddTo(root);
+        root.SetAction(parsed => GameRunner.Run(options.Read(parsed), stdout, stderr));
+        root.Subcommands.Add(ExportTextsCommand.Build(stdout, stderr));
+        return root;
+    }
+}

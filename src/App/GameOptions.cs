@@ -1,0 +1,101 @@
+using System.CommandLine;
+using TenErrands.Game;
+using TenErrands.Engine.Storage;
+using TenErrands.Game.Sdk.Host;
+using TenErrands.Game.Scenes;
+using TenErrands.Game.Sdk;
+
+namespace TenErrands.App;
+
+/// <summary>The options of the game command and how they become a <see cref="LaunchRequest"/>.</summary>
+internal sealed class GameOptions
+{
+    public readonly Option<bool> Headless = new("--headless") { Description = "Run without a window, at a fixed 1/60 s step (for tests and bots)." };
+    public readonly Option<double?> Seconds = OptionParsers.Make<double?>("--seconds", "N",
+        "Run N seconds of real time, then stop; headless runs then print \"frames F game-time G\".", "is not a number of seconds above 0",
+        t => OptionParsers.Number(t, 1e-6, 1e7));
+    public readonly Option<string?> Log = new("--log") { HelpName = "FILE", Description = "Write every engine log line to FILE (truncated at start)." };
+    public readonly Option<string?> Replay = new("--replay") { HelpName = "FILE", Description = "Play a script of timed input events (see README); headless runs stop 1 s after its last event unless --seconds is given." };
+    public readonly Option<string?> DataDir = new("--data-dir") { HelpName = "DIR", Description = $"Folder of the saved game (default {DataFolder.DefaultPath()})." };
+    public readonly Option<string?> Scene = new("--scene") { HelpName = "NAME", Description = $"Scene to start in (default {SceneNames.Splash}): {SceneNames.Splash}, {SceneNames.Menu}, {SceneNames.LevelSelection}, {SceneNames.GamePlay}, {SceneNames.SdkDemo}." };
+    public readonly Option<int?> Level = OptionParsers.Make<int?>("--level", "N",
+        "Write level index N (0..9) under \"Level\" and start in GamePlay.", "is not a level index 0..9", t => OptionParsers.Integer(t, 0, 9));
+    public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the bot play the levels." };
+    public readonly Option<ADManager.gnhw?> Region = OptionParsers.Make<ADManager.gnhw?>("--region", "EN|CN|APP",
+        "Region of the build: EN overseas (English), CN or APP domestic (Chinese). Default: the scene's.", "is not EN, CN or APP",
+        t => OptionParsers.Choice(t, ("EN", ADManager.gnhw.EN), ("CN", ADManager.gnhw.CN), ("APP", ADManager.gnhw.APP)));
+    public readonly Option<HostMode?> Host = OptionParsers.Make<HostMode?>("--host", "desktop|none",
+        "desktop: the window shows ads, dialogs and toasts (default); none: no host, as on a phone without it.", "is not desktop or none",
+        t => OptionParsers.Choice(t, ("desktop", HostMode.Desktop), ("none", HostMode.None)));
+    public readonly Option<int?> AdType = OptionParsers.Make<int?>("--ad-type", "N",
+        "Ad type the host reports: 0 ads off, 1/2/3 interstitial cooldowns of 60/20/1 s.", "is not an ad type 0 or above", t => OptionParsers.Integer(t, 0, int.MaxValue));
+    public readonly Option<double?> FillRate = OptionParsers.Make<double?>("--fill-rate", "F",
+        "Share of ad requests the desktop host fills, 0..1 (default 1).", "is not a fill rate 0..1", t => OptionParsers.Number(t, 0, 1));
+    public readonly Option<WindowSize?> Window = OptionParsers.Make<WindowSize?>("--window", "WxH",
+        "Window size, for example 1600x900.", "is not a size WxH such as 1600x900", t => WindowSize.TryParse(t, out var s) ? s : null);
+    public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
+    public readonly Option<bool> Msaa = new("--msaa") { Description = "Smooth edges with 4x multisampling." };
+    public readonly Option<string?> Screenshot = new("--screenshot") { HelpName = "FILE", Description = "Save a PNG of the window to FILE, then quit." };
+    public readonly Option<double?> ScreenshotAt = OptionParsers.Make<double?>("--screenshot-at", "SECONDS",
+        "When to take the screenshot, in seconds of real time.", "is not a number of seconds 0 or above", t => OptionParsers.Number(t, 0, 1e7));
+    public readonly Option<int?> Seed = OptionParsers.Make<int?>("--seed", "N",
+        "Seed of the game's random numbers (default 1).", "is not an integer", t => OptionParsers.Integer(t, int.MinValue, int.MaxValue));
+
+    private Option[] WindowOnly => [Window, Fullscreen, Msaa, Screenshot, ScreenshotAt];
+
+    /// <summary>Adds every option and the cross-option checks to <paramref name="command"/>.</summary>
+    public void AddTo(Command command)
+    {
+        Option[] all = [Headless, Seconds, Log, Replay, DataDir, Scene, Level, Autoplay, Region, Host, AdType, FillRate,
+            Window, Fullscreen, Msaa, Screenshot, ScreenshotAt, Seed];
+        foreach (var option in all)
+        {
+            command.Options.Add(option);
+        }
+        command.Validators.Add(result =>
+        {
+            if (result.GetValue(Headless) && WindowOnly.FirstOrDefault(o => result.GetResult(o) is not null) is { } used)
+            {
+                result.AddError($"{used.Name} needs the window; drop --headless");
+            }
+            else if (result.GetResult(ScreenshotAt) is not null && result.GetResult(Screenshot) is null)
+            {
+                result.AddError("--screenshot-at needs --screenshot FILE");
+            }
+            else if (result.GetValue(Headless) && result.GetResult(Seconds) is null && result.GetResult(Replay) is null)
+            {
+                result.AddError("--headless needs --seconds N or --replay FILE");
+            }
+        });
+    }
+
+    /// <summary>The request the parsed options describe.</summary>
+    public LaunchRequest Read(ParseResult parsed)
+    {
+        var defaults = new GameSettings();
+        var settings = defaults with
+        {
+            Headless = parsed.GetValue(Headless),
+            LogFile = parsed.GetValue(Log),
+            DataDir = parsed.GetValue(DataDir) ?? defaults.DataDir,
+            StartScene = parsed.GetValue(Scene) ?? defaults.StartScene,
+            Level = parsed.GetValue(Level),
+            Autoplay = parsed.GetValue(Autoplay),
+            Region = parsed.GetValue(Region),
+            HostMode = parsed.GetValue(Host) ?? defaults.HostMode,
+            AdType = parsed.GetValue(AdType),
+            FillRate = parsed.GetValue(FillRate) ?? defaults.FillRate,
+            Seed = parsed.GetValue(Seed) ?? defaults.Seed,
+        };
+        return new LaunchRequest(settings)
+        {
+            Seconds = parsed.GetValue(Seconds),
+            ReplayFile = parsed.GetValue(Replay),
+            Window = parsed.GetValue(Window),
+            Fullscreen = parsed.GetValue(Fullscreen),
+            Msaa = parsed.GetValue(Msaa),
+            ScreenshotFile = parsed.GetValue(Screenshot),
+            ScreenshotAt = parsed.GetValue(ScreenshotAt),
+        };
+    }
+}

@@ -1,0 +1,25 @@
+using TenErrands.Game;
+
+namespace TenErrands.App;
+
+/// <summary>What the command line asks for: the game's settings plus how to run it (headless or windowed).</summary>
+public sealed record LaunchRequest(GameSettings Settings)
+{
+    /// <summary>Seconds of real time to run; null runs until the game quits (or, headless, the replay ends).</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>A replay script file.</summary>
+    public string? ReplayFile { get; init; }
+
+    /// <summary>The window's size; null keeps the default.</summary>
+    public WindowSize? Window { get; init; }
+
+    public bool Fullscreen { get; init; }
+    public bool Msaa { get; init; }
+
+    /// <summary>File to save a screenshot to.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>Seconds of real time after which the screenshot is taken; null lets the window choose.</summary>
+    public double? ScreenshotAt { get; init; }
+}

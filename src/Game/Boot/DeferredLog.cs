@@ -1,0 +1,30 @@
+using TenErrands.Engine.Diagnostics;
+
+namespace TenErrands.Game.Boot;
+
+/// <summary>Holds lines written before the world's log exists (the store opens first), then passes everything on.</summary>
+internal sealed class DeferredLog
+{
+    private readonly List<string> _early = [];
+    private Log? _target;
+
+    public void Write(string line)
+    {
+        if (_target is null)
+        {
+            _early.Add(line);
+        }
+        else
+        {
+            _target.Write(line);
+        }
+    }
+
+    /// <summary>Writes the held lines to <paramref name="target"/> and sends every later line there.</summary>
+    public void Forward(Log target)
+    {
+        _target = target;
+        _early.ForEach(target.Write);
+        _early.Clear();
+    }
+}

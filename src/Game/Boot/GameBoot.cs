@@ -1,0 +1,96 @@
+using TenErrands.Engine;
+using TenErrands.Engine.Diagnostics;
+using TenErrands.Engine.Resources;
+using TenErrands.Engine.Storage;
+using TenErrands.Engine.Timing;
+using TenErrands.Game.Game;
+using TenErrands.Game.Scenes;
+using TenErrands.Game.Sdk.Host;
+
+namespace TenErrands.Game.Boot;
+
+/// <summary>Builds the running game from its settings, with or without a window (no drawing here).</summary>
+public static class GameBoot
+{
+    /// <summary>The host class the scenes' ad manager calls.</summary>
+    private const string HostClass = "com.game.common.ZarnMainActivity";
+
+    /// <summary>
+    /// Creates the world: saved store in the data folder, resources, scenes, log file and host, then loads
+    /// the start scene. Throws <see cref="BootException"/> when the data folder, the log file or the assets
+    /// are unusable.
+    /// </summary>
+    public static World CreateWorld(GameSettings settings, IClockSource clock)
+    {
+        var assets = RequireFolder(settings.AssetsRoot);
+        var storeLog = new DeferredLog();
+        var store = new SqliteStore(OpenDataFolder(settings.DataDir).StorePath, storeLog.Write);
+        var world = new World(store, GameScenes.Catalog(settings), settings.Seed, clock)
+        {
+            Resources = new ResourceStore(Path.Combine(assets, "Resources")),
+        };
+        if (settings.LogFile is { } logFile)
+        {
+            AttachLogFile(world.Log, logFile);
+        }
+        storeLog.Forward(world.Log);
+        InstallHost(world, settings);
+        if (settings.Level is { } level)
+        {
+            store.SetInt(SavedKeys.Level, level);
+        }
+        world.LoadSceneNow(StartScene(settings));
+        return world;
+    }
+
+    /// <summary>The scene the game starts in: GamePlay when a level is given, else the start scene.</summary>
+    public static string StartScene(GameSettings settings) => settings.Level is null ? settings.StartScene : SceneNames.GamePlay;
+
+    private static string RequireFolder(string assetsRoot)
+    {
+        var full = Path.GetFullPath(assetsRoot);
+        return Directory.Exists(full) ? full : throw new BootException($"missing asset folder '{full}'");
+    }
+
+    private static DataFolder OpenDataFolder(string path)
+    {
+        try
+        {
+            return DataFolder.Open(path);
+        }
+        catch (IOException error)
+        {
+            throw new BootException(error.Message);
+        }
+    }
+
+    private static void AttachLogFile(Log log, string path)
+    {
+        try
+        {
+            File.WriteAllText(path, "");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new BootException($"cannot write log file '{Path.GetFullPath(path)}': {error.Message}");
+        }
+        // Appending line by line keeps every line already logged when the process is killed.
+        log.AddSink(line => File.AppendAllText(path, line + "\n"));
+    }
+
+    private static void InstallHost(World world, GameSettings settings)
+    {
+        switch (settings.HostMode)
+        {
+            case HostMode.Scripted:
+                ScriptedHost.Install(world, HostClass, settings.AdType ?? 2);
+                break;
+            case HostMode.None:
+                world.Bridge.Clear();
+                break;
+            case HostMode.Desktop:
+                // The desktop host installs itself here once it is merged; until then the game runs hostless.
+                break;
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using TenErrands.Engine.Input;
+
+namespace TenErrands.Game.Boot;
+
+/// <summary>
+/// One timed input event of a replay script. <see cref="Name"/> is the axis, the clicked object or the
+/// message's target object; <see cref="Method"/> and <see cref="Argument"/> belong to messages.
+/// </summary>
+public sealed record ReplayEvent(double Time, ReplayVerb Verb, int Line)
+{
+    public KeyCode Key { get; init; }
+    public string Name { get; init; } = "";
+    public float Value { get; init; }
+    public string Method { get; init; } = "";
+    public string? Argument { get; init; }
+}

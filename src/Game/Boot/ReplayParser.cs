@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Text;
+using TenErrands.Engine.Input;
+
+namespace TenErrands.Game.Boot;
+
+/// <summary>
+/// Reads replay scripts: one event per line, "TIME VERB ARGS", TIME in seconds of real time from the
+/// start. Arguments with spaces are double-quoted; in key and axis names an underscore stands for a
+/// space ("left_shift", "Mouse_X"). Blank lines and text from "#" on are ignored.
+/// </summary>
+public static class ReplayParser
+{
+    private static readonly string[] Axes = [InputState.MouseXAxis, InputState.MouseYAxis, InputState.HorizontalAxis, InputState.VerticalAxis];
+
+    /// <summary>The events of a script, ordered by time (events of equal time keep their line order).</summary>
+    public static IReadOnlyList<ReplayEvent> Parse(string text)
+    {
+        var events = new List<ReplayEvent>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var tokens = Tokenize(lines[i].TrimEnd('\r'), i + 1);
+            if (tokens.Count > 0)
+            {
+                events.Add(ParseEvent(tokens, i + 1));
+            }
+        }
+        return events.OrderBy(e => e.Time).ToList();
+    }
+
+    private static ReplayEvent ParseEvent(List<string> tokens, int line)
+    {
+        if (tokens.Count < 2)
+        {
+            throw new ReplayFormatException(line, "expected TIME VERB ARGS");
+        }
+        var time = ParseNumber(tokens[0], line, "time");
+        if (time < 0)
+        {
+            throw new ReplayFormatException(line, $"time '{tokens[0]}' is negative");
+        }
+        var args = tokens.GetRange(2, tokens.Count - 2);
+        return tokens[1].ToLowerInvariant() switch
+        {
+            "down" => new ReplayEvent(time, ReplayVerb.Down, line) { Key = ParseKey(Single(args, line, "down KEY"), line) },
+            "up" => new ReplayEvent(time, ReplayVerb.Up, line) { Key = ParseKey(Single(args, line, "up KEY"), line) },
+            "axis" => ParseAxis(time, args, line),
+            "click" => new ReplayEvent(time, ReplayVerb.Click, line) { Name = Single(args, line, "click OBJECTNAME") },
+            "message" => ParseMessage(time, args, line),
+            var verb => throw new ReplayFormatException(line, $"unknown verb '{verb}' (down, up, axis, click, message)"),
+        };
+    }
+
+    private static ReplayEvent ParseAxis(double time, List<string> args, int line)
+    {
+        if (args.Count != 2)
+        {
+            throw new ReplayFormatException(line, "expected axis NAME VALUE");
+        }
+        var name = args[0].Replace('_', ' ');
+        var axis = Axes.FirstOrDefault(a => a.Equals(name, StringComparison.OrdinalIgnoreCase))
+            ?? throw new ReplayFormatException(line, $"unknown axis '{args[0]}' (Mouse_X, Mouse_Y, Horizontal, Vertical)");
+        return new ReplayEvent(time, ReplayVerb.Axis, line) { Name = axis, Value = (float)ParseNumber(args[1], line, "axis value") };
+    }
+
+    private static ReplayEvent ParseMessage(double time, List<string> args, int line)
+    {
+        if (args.Count is < 2 or > 3)
+        {
+            throw new ReplayFormatException(line, "expected message OBJECT METHOD [ARG]");
+        }
+        return new ReplayEvent(time, ReplayVerb.Message, line) { Name = args[0], Method = args[1], Argument = args.Count == 3 ? args[2] : null };
+    }
+
+    private static string Single(List<string> args, int line, string usage) =>
+        args.Count == 1 ? args[0] : throw new ReplayFormatException(line, $"expected {usage}");
+
+    private static KeyCode ParseKey(string text, int line) =>
+        KeyNames.TryParse(text.Replace('_', ' '), out var code) ? code : throw new ReplayFormatException(line, $"unknown key '{text}'");
+
+    private static double ParseNumber(string text, int line, string what) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
+            ? value
+            : throw new ReplayFormatException(line, $"{what} '{text}' is not a number");
+
+    private static List<string> Tokenize(string line, int number)
+    {
+        var tokens = new List<string>();
+        var current = new StringBuilder();
+        bool quoted = false, inToken = false;
+        foreach (char c in line)
+        {
+            if (quoted)
+            {
+                if (c == '"') { quoted = false; } else { current.Append(c); }
+            }
+            else if (c == '"') { quoted = inToken = true; }
+            else if (c == '#' && !inToken) { break; }
+            else if (char.IsWhiteSpace(c)) { Flush(); }
+            else { current.Append(c); inToken = true; }
+        }
+        if (quoted)
+        {
+            throw new ReplayFormatException(number, "unterminated quote");
+        }
+        Flush();
+        return tokens;
+
+        void Flush()
+        {
+            if (inToken)
+            {
+                tokens.Add(current.ToString());
+            }
+            current.Clear();
+            inToken = false;
+        }
+    }
+}
