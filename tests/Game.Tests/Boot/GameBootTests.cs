@@ -1,0 +1,48 @@
+using TenErrands.Engine.Timing;
+using TenErrands.Game.Boot;
+
+namespace TenErrands.Game.Tests.Boot;
+
+public sealed class GameBootTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("ten-errands-boot-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private GameSettings Settings => new() { DataDir = Path.Combine(_folder, "data"), HostMode = HostMode.None };
+
+    [Fact]
+    public void GameBoot_LogFileGetsEveryLineExactly()
+    {
+        var logFile = Path.Combine(_folder, "game.log");
+        File.WriteAllText(logFile, "left over from the last run\n");
+        var world = GameBoot.CreateWorld(Settings with { LogFile = logFile }, new FixedStepClock());
+        var before = File.ReadAllLines(logFile).Length;
+        world.Log.Write("==showInsert==");
+        world.Log.Write("  spaced  ");
+        Assert.Equal(["==showInsert==", "  spaced  "], File.ReadAllLines(logFile).Skip(before));
+        Assert.DoesNotContain("left over from the last run", File.ReadAllLines(logFile));
+    }
+
+    [Fact]
+    public void GameBoot_LevelIsStoredAndStartsGamePlay()
+    {
+        var settings = Settings with { Level = 7 };
+        var world = GameBoot.CreateWorld(settings, new FixedStepClock());
+        Assert.Equal(7, world.Store.GetInt("Level"));
+        Assert.Equal("GamePlay", GameBoot.StartScene(settings));
+        Assert.Equal("Menu", GameBoot.StartScene(Settings with { StartScene = "Menu" }));
+    }
+
+    [Fact]
+    public void GameBoot_MissingAssetsOrUnwritableDataFolderFailWithOneLine()
+    {
+        var noAssets = Assert.Throws<BootException>(() => GameBoot.CreateWorld(Settings with { AssetsRoot = Path.Combine(_folder, "none") }, new FixedStepClock()));
+        Assert.Contains("missing asset folder", noAssets.Message);
+        var blocker = Path.Combine(_folder, "a-file");
+        File.WriteAllText(blocker, "");
+        var unwritable = Assert.Throws<BootException>(() => GameBoot.CreateWorld(Settings with { DataDir = Path.Combine(blocker, "data") }, new FixedStepClock()));
+        Assert.Contains("is not writable", unwritable.Message);
+        Assert.DoesNotContain('\n', unwritable.Message);
+    }
+}

@@ -1,0 +1,56 @@
+using TenErrands.Engine.Input;
+using TenErrands.Game.Boot;
+
+namespace TenErrands.Game.Tests.Boot;
+
+public class ReplayParserTests
+{
+    public static TheoryData<string, ReplayEvent> GoodLines => new()
+    {
+        { "0 down w", new ReplayEvent(0, ReplayVerb.Down, 1) { Key = KeyCode.W } },
+        { "1.5 up left_shift", new ReplayEvent(1.5, ReplayVerb.Up, 1) { Key = KeyCode.LeftShift } },
+        { "2 down \"left shift\"", new ReplayEvent(2, ReplayVerb.Down, 1) { Key = KeyCode.LeftShift } },
+        { "2 DOWN 324", new ReplayEvent(2, ReplayVerb.Down, 1) { Key = KeyCode.Mouse1 } },
+        { "3 axis Mouse_X -4.5", new ReplayEvent(3, ReplayVerb.Axis, 1) { Name = "Mouse X", Value = -4.5f } },
+        { "3 axis \"mouse y\" 2", new ReplayEvent(3, ReplayVerb.Axis, 1) { Name = "Mouse Y", Value = 2f } },
+        { "4 click Canvas_AD", new ReplayEvent(4, ReplayVerb.Click, 1) { Name = "Canvas_AD" } },
+        { "5 message ADManager onVideoClose", new ReplayEvent(5, ReplayVerb.Message, 1) { Name = "ADManager", Method = "onVideoClose" } },
+        { "5 message ADManager onRetrurnBtnStr \"a b # c\" # note", new ReplayEvent(5, ReplayVerb.Message, 1) { Name = "ADManager", Method = "onRetrurnBtnStr", Argument = "a b # c" } },
+        { "\t6   down   space  \r", new ReplayEvent(6, ReplayVerb.Down, 1) { Key = KeyCode.Space } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void ReplayParser_ReadsEveryVerb(string line, ReplayEvent expected)
+    {
+        Assert.Equal(expected, Assert.Single(ReplayParser.Parse(line)));
+    }
+
+    [Theory]
+    [InlineData("1 jump", "unknown verb 'jump'")]
+    [InlineData("soon down w", "time 'soon' is not a number")]
+    [InlineData("-1 down w", "time '-1' is negative")]
+    [InlineData("NaN down w", "time 'NaN' is not a number")]
+    [InlineData("1 down", "expected down KEY")]
+    [InlineData("1 down w a", "expected down KEY")]
+    [InlineData("1 up hyperkey", "unknown key 'hyperkey'")]
+    [InlineData("1 down 9999", "unknown key '9999'")]
+    [InlineData("1 axis Mouse_Z 1", "unknown axis 'Mouse_Z'")]
+    [InlineData("1 axis Mouse_X far", "axis value 'far' is not a number")]
+    [InlineData("1 message ADManager", "expected message OBJECT METHOD [ARG]")]
+    [InlineData("1 click \"Play", "unterminated quote")]
+    [InlineData("1", "expected TIME VERB ARGS")]
+    public void ReplayParser_BadLineReportsItsNumber(string badLine, string problem)
+    {
+        var error = Assert.Throws<ReplayFormatException>(() => ReplayParser.Parse($"# header\n\n0 down w\n{badLine}\n"));
+        Assert.Equal(4, error.Line);
+        Assert.StartsWith($"line 4: {problem}", error.Message);
+    }
+
+    [Fact]
+    public void ReplayParser_OrdersByTimeKeepingLineOrderForTies()
+    {
+        var events = ReplayParser.Parse("2 up w\n1 down a\n1 down w\n0.5 click Play\n");
+        Assert.Equal([4, 2, 3, 1], events.Select(e => e.Line));
+    }
+}

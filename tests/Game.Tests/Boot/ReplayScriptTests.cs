@@ -1,0 +1,75 @@
+using TenErrands.Engine;
+using TenErrands.Engine.Input;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.Storage;
+using TenErrands.Engine.UI;
+using TenErrands.Game.Boot;
+
+namespace TenErrands.Game.Tests.Boot;
+
+public class ReplayScriptTests
+{
+    /// <summary>Records, per frame, what the replay made the input and the bridge report.</summary>
+    private sealed class Recorder : Component
+    {
+        public readonly List<(long Frame, string What)> Seen = [];
+
+        protected override void OnFrame()
+        {
+            long frame = World.RealTime.FrameCount;
+            if (World.Input.GetKeyDown(KeyCode.W)) Seen.Add((frame, "w down"));
+            if (World.Input.GetKeyUp(KeyCode.W)) Seen.Add((frame, "w up"));
+            if (World.Input.GetKey(KeyCode.LeftShift)) Seen.Add((frame, "shift held"));
+            if (World.Input.GetAxis("Mouse X") != 0) Seen.Add((frame, $"mouse x {World.Input.GetAxis("Mouse X")}"));
+        }
+
+        public void Ping(string argument) => Seen.Add((World.RealTime.FrameCount, "ping " + argument));
+
+        public void Pressed() => Seen.Add((World.RealTime.FrameCount, "pressed"));
+    }
+
+    private static (World World, Recorder Recorder) TinyScene()
+    {
+        var catalog = new SceneCatalog().Add("Tiny", scene =>
+        {
+            var recorder = scene.Create("Recorder").AddComponent<Recorder>();
+            var button = new SceneObject(scene.Create("Canvas"), "PlayButton").AddComponent<UIButton>();
+            button.AddListener(recorder.Pressed);
+        });
+        var world = new World(new MemoryStore(), catalog);
+        world.LoadSceneNow("Tiny");
+        return (world, world.FindActive("Recorder")!.GetComponent<Recorder>()!);
+    }
+
+    [Fact]
+    public void ReplayScript_DrivesKeysAxesClicksAndMessagesAtTheirTimes()
+    {
+        var (world, recorder) = TinyScene();
+        var script = ReplayScript.Attach(world, ReplayParser.Parse("""
+            # frame n runs at n/60 s
+            0.05 down w
+            0.1 up w
+            0.1 down left_shift
+            0.15 up left_shift
+            0.05 axis Mouse_X 3
+            0.2 click PlayButton
+            0.2 message Recorder Ping "hello there"
+            """));
+        world.RunFor(0.25f);
+
+        Assert.Equal(0.2, script.EndTime, 6);
+        Assert.Equal(
+            [(3, "w down"), (3, "mouse x 3"), (6, "w up"), (6, "shift held"), (7, "shift held"), (8, "shift held"), (12, "pressed"), (12, "ping hello there")],
+            recorder.Seen);
+    }
+
+    [Fact]
+    public void ReplayScript_ClickOnMissingObjectIsLogged()
+    {
+        var (world, _) = TinyScene();
+        var log = world.Log.Capture();
+        ReplayScript.Attach(world, ReplayParser.Parse("0 click Nowhere"));
+        world.Step();
+        Assert.Contains("Replay line 1: nothing to click named Nowhere", log);
+    }
+}
