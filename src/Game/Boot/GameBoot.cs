@@ -16,13 +16,14 @@ public static class GameBoot
     private const string HostClass = "com.game.common.ZarnMainActivity";
 
     /// <summary>
-    /// Creates the world: saved store in the data folder, resources, scenes, log file and host, then loads
+    /// Creates the world (clearing the game's class-wide references first): saved store in the data folder, resources, scenes, log file and host, then loads
     /// the start scene. Throws <see cref="BootException"/> when the data folder, the log file or the assets
     /// are unusable.
     /// </summary>
     public static World CreateWorld(GameSettings settings, IClockSource clock)
     {
         var assets = RequireFolder(settings.AssetsRoot);
+        GameStatics.Reset();
         var storeLog = new DeferredLog();
         var store = new SqliteStore(OpenDataFolder(settings.DataDir).StorePath, storeLog.Write);
         var world = new World(store, GameScenes.Catalog(settings), settings.Seed, clock)

@@ -1,8 +1,11 @@
+using TenErrands.Engine.Storage;
 using TenErrands.Engine.Timing;
 using TenErrands.Game.Boot;
+using TenErrands.Game.Sdk.Host;
 
 namespace TenErrands.Game.Tests.Boot;
 
+[Collection("Statics")]
 public sealed class GameBootTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("ten-errands-boot-").FullName;
@@ -25,11 +28,12 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
-    public void GameBoot_LevelIsStoredAndStartsGamePlay()
+    public void GameBoot_LevelIsSavedInTheDataFolderAndStartsGamePlay()
     {
         var settings = Settings with { Level = 7 };
-        var world = GameBoot.CreateWorld(settings, new FixedStepClock());
-        Assert.Equal(7, world.Store.GetInt("Level"));
+        GameBoot.CreateWorld(settings, new FixedStepClock());
+        using var reopened = new SqliteStore(DataFolder.Open(settings.DataDir).StorePath);
+        Assert.Equal(7, reopened.GetInt("Level"));
         Assert.Equal("GamePlay", GameBoot.StartScene(settings));
         Assert.Equal("Menu", GameBoot.StartScene(Settings with { StartScene = "Menu" }));
     }
@@ -42,7 +46,7 @@ public sealed class GameBootTests : IDisposable
         var blocker = Path.Combine(_folder, "a-file");
         File.WriteAllText(blocker, "");
         var unwritable = Assert.Throws<BootException>(() => GameBoot.CreateWorld(Settings with { DataDir = Path.Combine(blocker, "data") }, new FixedStepClock()));
-        Assert.Contains("is not writable", unwritable.Message);
+        Assert.Contains("cannot be created or written", unwritable.Message);
         Assert.DoesNotContain('\n', unwritable.Message);
     }
 }

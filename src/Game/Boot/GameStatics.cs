@@ -1,0 +1,21 @@
+using TenErrands.Game.Game;
+using TenErrands.Game.Player;
+using TenErrands.Game.Sdk;
+
+namespace TenErrands.Game.Boot;
+
+/// <summary>The game's class-wide instance references, cleared when a world boots so none points into an earlier world.</summary>
+public static class GameStatics
+{
+    /// <summary>Puts every class-wide reference and flag back to its value at program start.</summary>
+    public static void Reset()
+    {
+        ADManager._instance = null;
+        ADManager.islandscape = true;
+        UIManager.Static = null;
+        PlayerController.Static = null;
+        animator.Static = null;
+        boyanimator.Static = null;
+        boyanimator.boyani = false;
+    }
+}
