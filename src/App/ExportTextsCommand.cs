@@ -1,4 +1,10 @@
 using System.CommandLine;
+using TenErrands.Engine.Timing;
+using TenErrands.Game;
+using TenErrands.Game.Boot;
+using TenErrands.Game.Localization;
+using TenErrands.Game.Sdk;
+using TenErrands.Game.Sdk.Host;
 
 namespace TenErrands.App;
 
@@ -16,7 +22,38 @@ internal static class ExportTextsCommand
             DefaultValueFactory = _ => DefaultOut,
         };
         var command = new Command("export-texts", "Write every scene text, once each, as language-table rows.") { output };
-        command.SetAction(_ => Cli.Error(stderr, "export-texts is not available in this build", Cli.Failed));
+        command.SetAction(parsed => Run(parsed.GetValue(output) ?? DefaultOut, stdout, stderr));
         return command;
+    }
+
+    private static int Run(string outPath, TextWriter stdout, TextWriter stderr)
+    {
+        // The scenes write first-start defaults when they are built; a throwaway data folder keeps them out of the user's save.
+        var scratch = Directory.CreateTempSubdirectory("ten-errands-export-");
+        try
+        {
+            // Overseas, so the texts stay in the language the scenes are written in.
+            var settings = new GameSettings
+            {
+                Headless = true,
+                Region = ADManager.gnhw.EN,
+                HostMode = HostMode.None,
+                PrintTexts = true,
+                LanguageExportPath = outPath,
+                DataDir = scratch.FullName,
+            };
+            var world = GameBoot.CreateWorld(settings, new FixedStepClock());
+            world.Log.AddSink(stdout.WriteLine);
+            TextExport.Run(world, outPath);
+            return File.Exists(outPath) ? Cli.Ok : Cli.Error(stderr, $"no texts were written to {outPath}", Cli.Failed);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or BootException)
+        {
+            return Cli.Error(stderr, error.Message, Cli.Failed);
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
     }
 }

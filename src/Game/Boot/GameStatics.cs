@@ -1,4 +1,5 @@
 using TenErrands.Game.Game;
+using TenErrands.Game.Localization;
 using TenErrands.Game.Player;
 using TenErrands.Game.Sdk;
 
@@ -12,10 +13,14 @@ public static class GameStatics
     {
         ADManager._instance = null;
         ADManager.islandscape = true;
+        LanguageManager._instance = null;
+        LanguageManager.changeType = 2;
+        guoneishow.hasshow = false;
         UIManager.Static = null;
         PlayerController.Static = null;
         animator.Static = null;
         boyanimator.Static = null;
         boyanimator.boyani = false;
+        FileManager.addht.Clear();
     }
 }
