@@ -12,12 +12,9 @@ namespace TenErrands.Game.Boot;
 /// <summary>Builds the running game from its settings, with or without a window (no drawing here).</summary>
 public static class GameBoot
 {
-    /// <summary>The host class the scenes' ad manager calls.</summary>
-    private const string HostClass = "com.game.common.ZarnMainActivity";
-
     /// <summary>
-    /// Creates the world (clearing the game's class-wide references first): saved store in the data folder, resources, scenes, log file and host, then loads
-    /// the start scene. Throws <see cref="BootException"/> when the data folder, the log file or the assets
+    /// Creates the world (clearing the game's class-wide references first): saved store in the data folder,
+    /// resources, scenes, log file and host, then loads the start scene. Throws <see cref="BootException"/> when the data folder, the log file or the assets
     /// are unusable.
     /// </summary>
     public static World CreateWorld(GameSettings settings, IClockSource clock)
@@ -35,7 +32,7 @@ public static class GameBoot
             AttachLogFile(world.Log, logFile);
         }
         storeLog.Forward(world.Log);
-        InstallHost(world, settings);
+        DesktopHost.Install(world, settings);
         if (settings.Level is { } level)
         {
             store.SetInt(SavedKeys.Level, level);
@@ -77,21 +74,5 @@ public static class GameBoot
         }
         // Appending line by line keeps every line already logged when the process is killed.
         log.AddSink(line => File.AppendAllText(path, line + "\n"));
-    }
-
-    private static void InstallHost(World world, GameSettings settings)
-    {
-        switch (settings.HostMode)
-        {
-            case HostMode.Scripted:
-                ScriptedHost.Install(world, HostClass, settings.AdType ?? 2);
-                break;
-            case HostMode.None:
-                world.Bridge.Clear();
-                break;
-            case HostMode.Desktop:
-                // The desktop host installs itself here once it is merged; until then the game runs hostless.
-                break;
-        }
     }
 }

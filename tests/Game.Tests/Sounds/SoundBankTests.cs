@@ -1,6 +1,6 @@
 using TenErrands.Game.Content;
 
-namespace TenErrands.Game.Tests.Content;
+namespace TenErrands.Game.Tests.Sounds;
 
 public class SoundBankTests
 {
