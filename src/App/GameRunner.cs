@@ -19,23 +19,40 @@ internal static class GameRunner
         {
             return Cli.Error(stderr, $"--scene: unknown scene '{settings.StartScene}' (known: {string.Join(", ", catalog.Names)})", Cli.Usage);
         }
-        IReadOnlyList<ReplayEvent>? replay;
+        if (ReadReplay(request.ReplayFile, stderr, out var replay) is { } failure)
+        {
+            return failure;
+        }
         try
         {
-            replay = request.ReplayFile is { } file ? ReplayParser.Parse(File.ReadAllText(file)) : null;
             return settings.Headless ? RunHeadless(request, replay, stdout) : RunWindow(stderr);
-        }
-        catch (ReplayFormatException error)
-        {
-            return Cli.Error(stderr, $"--replay {request.ReplayFile} {error.Message}", Cli.Usage);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return Cli.Error(stderr, error.Message, Cli.Failed);
         }
         catch (BootException error)
         {
             return Cli.Error(stderr, error.Message, Cli.Failed);
+        }
+    }
+
+    /// <summary>Reads the replay file, if any; returns an exit code when it cannot be read or parsed.</summary>
+    private static int? ReadReplay(string? file, TextWriter stderr, out IReadOnlyList<ReplayEvent>? events)
+    {
+        events = null;
+        if (file is null)
+        {
+            return null;
+        }
+        try
+        {
+            events = ReplayParser.Parse(File.ReadAllText(file));
+            return null;
+        }
+        catch (ReplayFormatException error)
+        {
+            return Cli.Error(stderr, $"--replay {file} {error.Message}", Cli.Usage);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return Cli.Error(stderr, $"cannot read replay file '{file}': {error.Message}", Cli.Failed);
         }
     }
 

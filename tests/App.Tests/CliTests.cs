@@ -74,7 +74,8 @@ public sealed class CliTests : IDisposable
     [Theory]
     [InlineData("--data-dir", "/proc/ten-errands")]
     [InlineData("--log", "/proc/ten-errands.log")]
-    public void Cli_UnwritableFolderOrFileExits1WithOneLine(string option, string path)
+    [InlineData("--replay", "/no/such/replay.txt")]
+    public void Cli_UnusableFolderOrFileExits1WithOneLine(string option, string path)
     {
         string[] args = option == "--data-dir"
             ? ["--headless", "--seconds", "1", option, path]
