@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Regenerates assets/fonts/TenErrandsSans.otf: the Simplified Chinese face of the Debian Noto Sans CJK
-# collection, cut down to printable ASCII, CJK punctuation and every other character found in src/**/*.cs
+# collection, cut down to printable ASCII, Latin-1, punctuation and every other character found in src/**/*.cs
 # and tools/extra-chars.txt. Also writes the font's licence next to it.
 # Needs: fonts-noto-cjk, python3-fonttools. Run it again whenever new texts are added to the game.
 set -euo pipefail
@@ -23,8 +23,8 @@ from fontTools.ttLib import TTCollection
 root, collection, copyright_file, out_dir = (pathlib.Path(a) for a in sys.argv[1:])
 face_name = "Noto Sans CJK SC"
 
-# The characters: printable ASCII, CJK and full-width punctuation, and whatever the sources hold.
-chars = {chr(c) for c in range(0x20, 0x7F)}
+# The characters: printable ASCII and Latin-1, general, CJK and full-width punctuation, and whatever the sources hold.
+chars = {chr(c) for c in range(0x20, 0x7F)} | {chr(c) for c in range(0xA1, 0x100)} | {chr(c) for c in range(0x2010, 0x2028)}
 chars |= {chr(c) for c in range(0x3000, 0x3020)} | {chr(c) for c in range(0xFF01, 0xFF5F)}
 for path in sorted(root.joinpath("src").rglob("*.cs")):
     chars |= {c for c in path.read_text(encoding="utf-8") if ord(c) > 0x7E}
