@@ -37,7 +37,7 @@ internal sealed class GameOptions
     public readonly Option<bool> Msaa = new("--msaa") { Description = "Smooth edges with 4x multisampling." };
     public readonly Option<string?> Screenshot = new("--screenshot") { HelpName = "FILE", Description = "Save a PNG of the window to FILE, then quit." };
     public readonly Option<double?> ScreenshotAt = OptionParsers.Make<double?>("--screenshot-at", "SECONDS",
-        "When to take the screenshot, in seconds of real time.", "is not a number of seconds 0 or above", t => OptionParsers.Number(t, 0, 1e7));
+        "When to take the screenshot, in seconds of real time (default 2).", "is not a number of seconds 0 or above", t => OptionParsers.Number(t, 0, 1e7));
     public readonly Option<int?> Seed = OptionParsers.Make<int?>("--seed", "N",
         "Seed of the game's random numbers (default 1).", "is not an integer", t => OptionParsers.Integer(t, int.MinValue, int.MaxValue));
 
