@@ -13,6 +13,9 @@ public static class GameStatics
     {
         ADManager._instance = null;
         ADManager.islandscape = true;
+        AdNetworkScript.instance = null;
+        SDKPlatformManager._instance = null;
+        InertEnable.intime = 0;
         LanguageManager._instance = null;
         LanguageManager.changeType = 2;
         guoneishow.hasshow = false;
