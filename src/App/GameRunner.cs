@@ -25,7 +25,7 @@ internal static class GameRunner
         }
         try
         {
-            return settings.Headless ? RunHeadless(request, replay, stdout) : RunWindow(stderr);
+            return settings.Headless ? RunHeadless(request, replay, stdout) : WindowRunner.Run(request, replay, stderr);
         }
         catch (BootException error)
         {
@@ -73,7 +73,4 @@ internal static class GameRunner
     /// <summary>The headless run's summary line.</summary>
     public static string Summary(World world) =>
         FormattableString.Invariant($"frames {world.RealTime.FrameCount} game-time {world.GameTime.Time:0.000}");
-
-    private static int RunWindow(TextWriter stderr) =>
-        Cli.Error(stderr, "the window is not available in this build yet; run with --headless --seconds N", Cli.Failed);
 }

@@ -1,0 +1,56 @@
+using TenErrands.Desktop;
+using TenErrands.Engine.Timing;
+using TenErrands.Game.Boot;
+using TenErrands.Game.Content;
+
+namespace TenErrands.App;
+
+/// <summary>Runs the game in the desktop window.</summary>
+internal static class WindowRunner
+{
+    /// <summary>When a screenshot is taken if the command line does not say: after the first scene has settled.</summary>
+    private const float DefaultScreenshotAt = 2f;
+
+    public static int Run(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay, TextWriter stderr)
+    {
+        if (NoDisplay() is { } reason)
+        {
+            return Cli.Error(stderr, reason, Cli.Failed);
+        }
+        var font = GameFonts.In(request.Settings.AssetsRoot).Path;
+        if (!File.Exists(font))
+        {
+            return Cli.Error(stderr, $"missing asset '{font}' (tools/make-font-subset.sh makes it)", Cli.Failed);
+        }
+        var world = GameBoot.CreateWorld(request.Settings, new WallClock());
+        if (replay is not null)
+        {
+            ReplayScript.Attach(world, replay);
+        }
+        if (request.Seconds is { } seconds)
+        {
+            QuitTimer.Start(world, seconds);
+        }
+        return DesktopWindow.Run(world, Options(request));
+    }
+
+    private static WindowOptions Options(LaunchRequest request)
+    {
+        var options = new WindowOptions
+        {
+            Fullscreen = request.Fullscreen,
+            Msaa = request.Msaa,
+            ScreenshotPath = request.ScreenshotFile,
+            ScreenshotAt = (float)(request.ScreenshotAt ?? DefaultScreenshotAt),
+        };
+        return request.Window is { } size ? options with { Width = size.Width, Height = size.Height } : options;
+    }
+
+    /// <summary>Why no window can open here, or null.</summary>
+    private static string? NoDisplay() =>
+        OperatingSystem.IsLinux()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "no display to open the window on (DISPLAY is unset); run with --headless --seconds N"
+            : null;
+}
