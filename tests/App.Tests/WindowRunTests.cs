@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace TenErrands.App.Tests;
+
+public sealed class WindowRunTests : IDisposable
+{
+    private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G'];
+    private readonly string _folder = Directory.CreateTempSubdirectory("ten-errands-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public void Window_ScreenshotOfTheGameSceneIsWrittenAndTheRunEndsWith0()
+    {
+        var shot = Path.Combine(_folder, "shot.png");
+        var (code, stderr) = RunGame("--level", "0", "--window", "640x360", "--screenshot", shot, "--screenshot-at", "0.5",
+            "--data-dir", Path.Combine(_folder, "data"));
+        Assert.True(code == 0, stderr);
+        Assert.Equal(PngSignature, File.ReadAllBytes(shot).Take(4));
+    }
+
+    /// <summary>Runs the built game as its own process on a private virtual display.</summary>
+    private static (int Code, string Stderr) RunGame(params string[] args)
+    {
+        var start = new ProcessStartInfo(WindowFactAttribute.XvfbRun) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var argument in new[] { "-a", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", typeof(Program).Assembly.Location }.Concat(args))
+        {
+            start.ArgumentList.Add(argument);
+        }
+        using var game = Process.Start(start)!;
+        var stderr = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            game.Kill(entireProcessTree: true);
+            return (-1, "the game did not end within 60 s");
+        }
+        return (game.ExitCode, stderr.Result);
+    }
+}
