@@ -56,4 +56,15 @@ public sealed record GameSettings
 
     /// <summary>Where the text export writes.</summary>
     public string LanguageExportPath { get; init; } = Localization.FileManager.DefaultPath;
+
+    // Store links of the main menu.
+
+    /// <summary>Base address of the application store's web pages (http or https).</summary>
+    public string StoreAddress { get; init; } = "https://store.example.com";
+
+    /// <summary>The store identifier of this game.</summary>
+    public string ApplicationId { get; init; } = "org.tenerrands.game";
+
+    /// <summary>The store identifier of the publisher's page.</summary>
+    public string DeveloperId { get; init; } = "TenErrandsStudio";
 }

@@ -12,6 +12,9 @@ public static class GameScenes
         catalog.Add(SceneNames.SdkDemo, scene => SdkDemoScene.Build(scene, settings));
         catalog.Add(SceneNames.GamePlay, scene => GamePlayScene.Build(scene, settings));
         catalog.Add(ShapesDemoScene.Name, ShapesDemoScene.Build);
+        catalog.Add(SceneNames.Splash, scene => SplashScene.Build(scene, settings));
+        catalog.Add(SceneNames.Menu, scene => MenuScene.Build(scene, settings));
+        catalog.Add(SceneNames.LevelSelection, scene => LevelSelectionScene.Build(scene, settings));
         return catalog;
     }
 }

@@ -1,0 +1,35 @@
+using TenErrands.Engine.Scenes;
+using TenErrands.Game.Scenes;
+using TenErrands.Game.Sdk;
+
+namespace TenErrands.Game.Menus;
+
+/// <summary>
+/// The level selection screen: applies the music and sound switches, offers an interstitial shortly after
+/// the screen opens and carries the choose-level and back operations. Its music plays from its own object.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    public const string LevelKey = "Level";
+
+    public SceneObject? levelPanel;
+    public SceneObject? loadingPanel;
+
+    protected override void OnCreated()
+    {
+        SavedAudio.Apply(this);
+        CallLater(nameof(show), World.Random.Range(0.2f, 1.5f));
+    }
+
+    public void Level(int Lev)
+    {
+        World.Store.SetInt(LevelKey, Lev);
+        levelPanel?.SetActive(false);
+        loadingPanel?.SetActive(true);
+        World.LoadScene(SceneNames.GamePlay);
+    }
+
+    public void BackBtn() => World.LoadScene(SceneNames.Menu);
+
+    public void show() => ADManager._instance?.showInsert();
+}

@@ -1,0 +1,33 @@
+using TenErrands.Engine.Scenes;
+using TenErrands.Game.Scenes;
+
+namespace TenErrands.Game.Menus;
+
+/// <summary>The name panel's confirm: stores the default character names and goes on to the level selection.</summary>
+public sealed class naming : Component
+{
+    public const string GirlKey = "girlname";
+    public const string BoyKey = "boyname";
+    public const string DefaultGirlName = "露西";
+    public const string DefaultBoyName = "宾格";
+
+#pragma warning disable CS0169, IDE0051 // Part of the component's scene data; nothing reads them.
+    private string? girlname1;
+    private string? boyname1;
+#pragma warning restore CS0169, IDE0051
+
+    public void submit()
+    {
+        StoreDefaultNames(World.Store);
+        World.LoadScene(SceneNames.LevelSelection);
+        World.Log.Write(World.Store.GetString(GirlKey));
+        World.Log.Write(World.Store.GetString(BoyKey));
+    }
+
+    /// <summary>Writes the two default names; the main menu's Play does the same on its first run.</summary>
+    internal static void StoreDefaultNames(Engine.Storage.IKeyValueStore store)
+    {
+        store.SetString(GirlKey, DefaultGirlName);
+        store.SetString(BoyKey, DefaultBoyName);
+    }
+}
