@@ -1,0 +1,232 @@
+using TenErrands.Game.Menus;
+using TenErrands.Game.Scenes;
+
+namespace TenErrands.Game.Tests.Menus;
+
+[Collection("Statics")]
+public class MainMenuTests
+{
+    private static MenuHarness SecondRun(int music = 1, int sound = 1, int name = 1)
+    {
+        var store = new RecordingStore();
+        store.SetInt("Music", music);
+        store.SetInt("Sound", sound);
+        store.SetInt("Name", name);
+        for (int level = 0; level < 10; level++)
+        {
+            store.SetInt("ULockLevel" + level, level == 0 ? 1 : 0);
+        }
+        store.Writes.Clear();
+        return new MenuHarness(store);
+    }
+
+    [Fact]
+    public void MenuManager_FirstStartWritesDefaultsThenPlayStoresNamesAndLevelButtonsSaveEachKey()
+    {
+        var game = new MenuHarness();
+        game.Open(SceneNames.Menu);
+        Assert.Equal(["Music=1", "Sound=1", "Name=0"], game.Store.Writes);
+        Assert.Equal(0, game.Store.SaveCount);
+
+        Assert.True(game.Click("PlayBtn"));
+        game.World.Step();
+
+        Assert.Equal(SceneNames.LevelSelection, game.SceneName);
+        string[] expected =
+        [
+            "Music=1", "Sound=1", "Name=0", "girlname=露西", "boyname=宾格", "Name=1",
+            .. Enumerable.Range(0, 10).SelectMany(level => new[] { $"ULockLevel{level}={(level == 0 ? 1 : 0)}", "save" }),
+        ];
+        Assert.Equal(expected, game.Store.Writes);
+    }
+
+    [Fact]
+    public void MenuManager_SecondStartWritesNothingEvenWithMusicDeleted()
+    {
+        var game = SecondRun();
+        game.Store.DeleteKey("Music");
+        game.Open(SceneNames.Menu);
+        Assert.True(game.Music("MenuManager").Mute);
+
+        game.Click("PlayBtn");
+        game.World.Step();
+
+        Assert.Equal(SceneNames.LevelSelection, game.SceneName);
+        Assert.Empty(game.Store.Writes);
+    }
+
+    public static TheoryData<string, string, int, int> AudioCases()
+    {
+        var cases = new TheoryData<string, string, int, int>();
+        foreach (var (scene, manager) in new[] { (SceneNames.Menu, "MenuManager"), (SceneNames.LevelSelection, "LevelManager") })
+        {
+            foreach (int music in new[] { 0, 1, 2 })
+            {
+                foreach (int sound in new[] { 0, 1, 2 })
+                {
+                    cases.Add(scene, manager, music, sound);
+                }
+            }
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(AudioCases))]
+    public void Managers_MuteMusicUnlessOneAndPauseAllAudioUnlessOne(string scene, string manager, int music, int sound)
+    {
+        var game = SecondRun(music, sound);
+        game.World.Audio.ListenerPaused = sound == 1;
+        game.Open(scene);
+
+        var source = game.Music(manager);
+        Assert.Equal(music != 1, source.Mute);
+        Assert.True(source.Loop);
+        Assert.Equal(sound != 1, game.World.Audio.ListenerPaused);
+    }
+
+    [Fact]
+    public void MenuManager_SwitchesLieOnTopOfEachOtherAndFlipTheSavedSettings()
+    {
+        var game = SecondRun();
+        game.Open(SceneNames.Menu);
+        game.Click("SettingBtn");
+        var centre = ScreenCentreOf(game, "MusicOffBtn");
+
+        ClickAt(game, centre);
+        Assert.Equal(0, game.Store.GetInt("Music"));
+        Assert.True(game.Music("MenuManager").Mute);
+        Assert.False(game.Object("MusicOffBtn").ActiveSelf);
+
+        ClickAt(game, centre);
+        Assert.Equal(1, game.Store.GetInt("Music"));
+        Assert.False(game.Music("MenuManager").Mute);
+        Assert.True(game.Object("MusicOffBtn").ActiveSelf);
+
+        game.Click("SoundOffBtn");
+        Assert.Equal(0, game.Store.GetInt("Sound"));
+        Assert.True(game.World.Audio.ListenerPaused);
+        game.Click("SoundOnBtn");
+        Assert.Equal(1, game.Store.GetInt("Sound"));
+        Assert.False(game.World.Audio.ListenerPaused);
+    }
+
+    [Fact]
+    public void MenuManager_OffButtonsShowAsPlacedWhateverTheSavedSettings()
+    {
+        var game = SecondRun(music: 0);
+        game.Open(SceneNames.Menu);
+        Assert.True(game.Object("MusicOffBtn").ActiveSelf);
+        Assert.True(game.Object("SoundOffBtn").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("SettingBtn", "SettingBackBtn", "SettingPanel")]
+    [InlineData("ExitBtn", "ExitNoBtn", "ExitPanel")]
+    [InlineData("NamesBtn", "NameBackBtn", "NamePanel")]
+    public void MenuPanel_IsReplacedByOnePanelAndComesBack(string open, string close, string panel)
+    {
+        var game = SecondRun();
+        game.Open(SceneNames.Menu);
+
+        Assert.True(game.Click(open));
+        Assert.True(game.Object(panel).ActiveSelf);
+        Assert.False(game.Object("MenuPanel").ActiveSelf);
+
+        Assert.True(game.Click(close));
+        Assert.False(game.Object(panel).ActiveSelf);
+        Assert.True(game.Object("MenuPanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void MenuManager_ExitYesQuits()
+    {
+        var game = SecondRun();
+        game.Open(SceneNames.Menu);
+        game.Click("ExitBtn");
+        game.Click("ExitYesBtn");
+        Assert.True(game.World.App.QuitRequested);
+    }
+
+    [Fact]
+    public void MenuManager_RestoresTimeScaleAtFirstFrameAndShowRunsAfterSettingsCloseQuickly()
+    {
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            var game = SecondRun();
+            game.World.TimeScale = 0f;
+            game.Open(SceneNames.Menu);
+            Assert.Equal(1f, game.World.TimeScale);
+
+            var manager = game.Component<MenuManager>("MenuManager");
+            double opened = game.World.GameTime.Time;
+            game.Click("SettingBtn");
+            game.Click("SettingBackBtn");
+            Assert.True(game.World.Scheduler.IsPending(manager, "show"));
+            while (game.World.Scheduler.IsPending(manager, "show"))
+            {
+                game.World.Step();
+            }
+            double delay = game.World.GameTime.Time - opened;
+            Assert.InRange(delay, 0.2, 1.5 + 2 / 60.0);
+        }
+    }
+
+    public static TheoryData<GameSettings, string, string?> StoreLinkCases() => new()
+    {
+        { new GameSettings(), "RateBtn", "https://store.example.com/store/apps/details?id=org.tenerrands.game" },
+        { new GameSettings(), "MoreGamesBtn", "https://store.example.com/store/apps/developer?id=TenErrandsStudio" },
+        { new GameSettings { StoreAddress = "http://shop.test", ApplicationId = "a.b&x=1" }, "RateBtn", "http://shop.test/store/apps/details?id=a.b%26x%3D1" },
+        { new GameSettings { StoreAddress = "file:///etc" }, "RateBtn", null },
+        { new GameSettings { StoreAddress = "" }, "MoreGamesBtn", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoreLinkCases))]
+    public void MenuManager_StoreLinksOpenOnlyWebAddresses(GameSettings settings, string button, string? expected)
+    {
+        var game = new MenuHarness(settings: settings);
+        var log = game.World.Log.Capture();
+        game.Open(SceneNames.Menu);
+        game.Click(button);
+
+        if (expected is null)
+        {
+            Assert.Empty(game.World.App.OpenedUrls);
+            Assert.Contains(log, line => line.StartsWith("Store page not opened", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Equal([expected], game.World.App.OpenedUrls);
+        }
+    }
+
+    [Fact]
+    public void Naming_SubmitStoresDefaultNamesLoadsLevelSelectionAndLogsThem()
+    {
+        var game = SecondRun(name: 0);
+        var log = game.World.Log.Capture();
+        game.Open(SceneNames.Menu);
+        game.Click("NamesBtn");
+        game.Click("NameOkBtn");
+
+        Assert.Equal(SceneNames.LevelSelection, game.SceneName);
+        Assert.Equal(["girlname=露西", "boyname=宾格"], game.Store.Writes);
+        Assert.Equal(["露西", "宾格"], log.Take(2));
+    }
+
+    private static System.Numerics.Vector2 ScreenCentreOf(MenuHarness game, string name)
+    {
+        var rect = game.Component<TenErrands.Engine.UI.UIRect>(name).Rectangle;
+        var canvas = game.World.UI.Canvases[^1];
+        float scale = canvas.Scale;
+        return new((rect.X + rect.Width / 2) * scale, game.World.Screen.Height - (rect.Y + rect.Height / 2) * scale);
+    }
+
+    private static void ClickAt(MenuHarness game, System.Numerics.Vector2 point)
+    {
+        game.World.UI.PointerDown(point.X, point.Y);
+        game.World.UI.PointerUp(point.X, point.Y);
+        game.World.Step();
+    }
+}

@@ -1,0 +1,60 @@
+using TenErrands.Engine;
+using TenErrands.Engine.Audio;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.UI;
+using TenErrands.Game.Scenes;
+using TenErrands.Game.Sdk;
+
+namespace TenErrands.Game.Tests.Menus;
+
+/// <summary>
+/// The game's real menu scenes in a headless world, with a stand-in "GamePlay" that records the level
+/// index it finds in the store when it is built.
+/// </summary>
+internal sealed class MenuHarness
+{
+    public MenuHarness(RecordingStore? store = null, GameSettings? settings = null, int seed = 1)
+    {
+        ADManager._instance = null;
+        Store = store ?? new RecordingStore();
+        var catalog = GameScenes.Catalog(settings ?? new GameSettings());
+        catalog.Add(SceneNames.GamePlay, scene =>
+        {
+            LevelsAtGamePlayBuild.Add(Store.GetInt("Level"));
+            scene.Create("GamePlayStandIn");
+        });
+        World = new World(Store, catalog, seed);
+    }
+
+    public RecordingStore Store { get; }
+
+    public World World { get; }
+
+    public List<int> LevelsAtGamePlayBuild { get; } = [];
+
+    public string? SceneName => World.CurrentScene?.Name;
+
+    /// <summary>Loads a scene and runs its first frame.</summary>
+    public void Open(string scene)
+    {
+        World.LoadSceneNow(scene);
+        World.Step();
+    }
+
+    /// <summary>Clicks a button by its object's name and runs one frame, so a requested load is applied.</summary>
+    public bool Click(string objectName)
+    {
+        bool clicked = World.UI.ClickByName(objectName);
+        World.Step();
+        return clicked;
+    }
+
+    public SceneObject Object(string name) =>
+        World.CurrentScene!.Roots.Select(r => r.Name == name ? r : r.FindDescendant(name)).First(o => o is not null)!;
+
+    public T Component<T>(string objectName) where T : class => Object(objectName).GetComponent<T>()!;
+
+    public AudioSource Music(string managerObject) => Component<AudioSource>(managerObject);
+
+    public UIButton Button(string name) => Component<UIButton>(name);
+}
