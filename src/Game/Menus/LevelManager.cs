@@ -1,4 +1,5 @@
 using TenErrands.Engine.Scenes;
+using TenErrands.Game.Game;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 
@@ -10,8 +11,6 @@ namespace TenErrands.Game.Menus;
 /// </summary>
 public sealed class LevelManager : Component
 {
-    public const string LevelKey = "Level";
-
     public SceneObject? levelPanel;
     public SceneObject? loadingPanel;
 
@@ -23,7 +22,7 @@ public sealed class LevelManager : Component
 
     public void Level(int Lev)
     {
-        World.Store.SetInt(LevelKey, Lev);
+        World.Store.SetInt(SavedKeys.Level, Lev);
         levelPanel?.SetActive(false);
         loadingPanel?.SetActive(true);
         World.LoadScene(SceneNames.GamePlay);

@@ -1,4 +1,5 @@
 using TenErrands.Engine.Scenes;
+using TenErrands.Game.Game;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Sdk;
@@ -11,14 +12,12 @@ namespace TenErrands.Game.Menus;
 /// </summary>
 public sealed class Levelscript : Component
 {
-    public const string KeyPrefix = "ULockLevel";
-
     public SceneObject? lockimage;
     public SceneObject? video;
     public int levelNo;
 
     /// <summary>The store key of this button's lock state.</summary>
-    public string Key => KeyPrefix + levelNo.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public string Key => SavedKeys.ULockLevelOf(levelNo);
 
     protected override void OnFirstFrame()
     {

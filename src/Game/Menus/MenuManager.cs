@@ -1,5 +1,6 @@
 using TenErrands.Engine.Audio;
 using TenErrands.Engine.Scenes;
+using TenErrands.Game.Game;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
@@ -12,8 +13,6 @@ namespace TenErrands.Game.Menus;
 /// </summary>
 public sealed class MenuManager : Component
 {
-    public const string NameKey = "Name";
-
     public SceneObject? exitPanel;
     public SceneObject? settingPanel;
     public SceneObject? menuPanel;
@@ -33,11 +32,11 @@ public sealed class MenuManager : Component
     protected override void OnCreated()
     {
         var store = World.Store;
-        if (!store.HasKey(SavedAudio.SoundKey))
+        if (!store.HasKey(SavedKeys.Sound))
         {
-            store.SetInt(SavedAudio.MusicKey, 1);
-            store.SetInt(SavedAudio.SoundKey, 1);
-            store.SetInt(NameKey, 0);
+            store.SetInt(SavedKeys.Music, 1);
+            store.SetInt(SavedKeys.Sound, 1);
+            store.SetInt(SavedKeys.Name, 0);
         }
         SavedAudio.Apply(this);
     }
@@ -47,14 +46,14 @@ public sealed class MenuManager : Component
 
     public void Play()
     {
-        if (World.Store.GetInt(NameKey) != 0)
+        if (World.Store.GetInt(SavedKeys.Name) != 0)
         {
             World.LoadScene(SceneNames.LevelSelection);
             return;
         }
         naming.StoreDefaultNames(World.Store);
         World.LoadScene(SceneNames.LevelSelection);
-        World.Store.SetInt(NameKey, 1);
+        World.Store.SetInt(SavedKeys.Name, 1);
     }
 
     public void RateUs() => OpenStorePage("/store/apps/details?id=", ApplicationId);
@@ -91,28 +90,28 @@ public sealed class MenuManager : Component
     public void MusicOff()
     {
         musicOffBtn?.Owner.SetActive(false);
-        World.Store.SetInt(SavedAudio.MusicKey, 0);
+        World.Store.SetInt(SavedKeys.Music, 0);
         SetMusicMute(true);
     }
 
     public void MusicOn()
     {
         musicOffBtn?.Owner.SetActive(true);
-        World.Store.SetInt(SavedAudio.MusicKey, 1);
+        World.Store.SetInt(SavedKeys.Music, 1);
         SetMusicMute(false);
     }
 
     public void SoundOff()
     {
         soundOffBtn?.Owner.SetActive(false);
-        World.Store.SetInt(SavedAudio.SoundKey, 0);
+        World.Store.SetInt(SavedKeys.Sound, 0);
         World.Audio.ListenerPaused = true;
     }
 
     public void SoundOn()
     {
         soundOffBtn?.Owner.SetActive(true);
-        World.Store.SetInt(SavedAudio.SoundKey, 1);
+        World.Store.SetInt(SavedKeys.Sound, 1);
         World.Audio.ListenerPaused = false;
     }
 

@@ -1,4 +1,5 @@
 using TenErrands.Engine.Scenes;
+using TenErrands.Game.Game;
 using TenErrands.Game.Scenes;
 
 namespace TenErrands.Game.Menus;
@@ -6,8 +7,6 @@ namespace TenErrands.Game.Menus;
 /// <summary>The name panel's confirm: stores the default character names and goes on to the level selection.</summary>
 public sealed class naming : Component
 {
-    public const string GirlKey = "girlname";
-    public const string BoyKey = "boyname";
     public const string DefaultGirlName = "露西";
     public const string DefaultBoyName = "宾格";
 
@@ -20,14 +19,14 @@ public sealed class naming : Component
     {
         StoreDefaultNames(World.Store);
         World.LoadScene(SceneNames.LevelSelection);
-        World.Log.Write(World.Store.GetString(GirlKey));
-        World.Log.Write(World.Store.GetString(BoyKey));
+        World.Log.Write(World.Store.GetString(SavedKeys.GirlName));
+        World.Log.Write(World.Store.GetString(SavedKeys.BoyName));
     }
 
     /// <summary>Writes the two default names; the main menu's Play does the same on its first run.</summary>
     internal static void StoreDefaultNames(Engine.Storage.IKeyValueStore store)
     {
-        store.SetString(GirlKey, DefaultGirlName);
-        store.SetString(BoyKey, DefaultBoyName);
+        store.SetString(SavedKeys.GirlName, DefaultGirlName);
+        store.SetString(SavedKeys.BoyName, DefaultBoyName);
     }
 }

@@ -19,6 +19,7 @@ public static class LevelSelectionScene
 
     public static void Build(Scene scene, GameSettings settings)
     {
+        AdManagerObject.Create(scene, settings);
         var managerObject = scene.Create("LevelManager");
         var manager = managerObject.AddComponent<LevelManager>();
         var music = managerObject.AddComponent<AudioSource>();

@@ -35,6 +35,7 @@ public static class MenuScene
 
     public static void Build(Scene scene, GameSettings settings)
     {
+        AdManagerObject.Create(scene, settings);
         var managerObject = scene.Create("MenuManager");
         var manager = managerObject.AddComponent<MenuManager>();
         manager.StoreAddress = settings.StoreAddress;

@@ -10,6 +10,7 @@ public static class SplashScene
 {
     public static void Build(Scene scene, GameSettings settings)
     {
+        AdManagerObject.Create(scene, settings);
         scene.Create("Splash").AddComponent<splash>();
         var canvas = UiFactory.Canvas(scene, "SplashCanvas");
         MenuStyle.Backdrop(canvas);

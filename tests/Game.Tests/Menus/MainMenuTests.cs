@@ -205,14 +205,16 @@ public class MainMenuTests
     public void Naming_SubmitStoresDefaultNamesLoadsLevelSelectionAndLogsThem()
     {
         var game = SecondRun(name: 0);
-        var log = game.World.Log.Capture();
         game.Open(SceneNames.Menu);
         game.Click("NamesBtn");
-        game.Click("NameOkBtn");
+        var log = game.World.Log.Capture();
+        game.World.UI.ClickByName("NameOkBtn");
+        var linesAtClick = log.ToArray();
+        game.World.Step();
 
         Assert.Equal(SceneNames.LevelSelection, game.SceneName);
         Assert.Equal(["girlname=露西", "boyname=宾格"], game.Store.Writes);
-        Assert.Equal(["露西", "宾格"], log.Take(2));
+        Assert.Equal(["露西", "宾格"], linesAtClick);
     }
 
     private static System.Numerics.Vector2 ScreenCentreOf(MenuHarness game, string name)

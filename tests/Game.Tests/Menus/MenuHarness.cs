@@ -4,6 +4,7 @@ using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
+using TenErrands.Game.Sdk.Host;
 
 namespace TenErrands.Game.Tests.Menus;
 
@@ -13,7 +14,8 @@ namespace TenErrands.Game.Tests.Menus;
 /// </summary>
 internal sealed class MenuHarness
 {
-    public MenuHarness(RecordingStore? store = null, GameSettings? settings = null, int seed = 1)
+    // adType: the scripted host's answer to the ad-type query; null installs no host.
+    public MenuHarness(RecordingStore? store = null, GameSettings? settings = null, int seed = 1, int? adType = 2)
     {
         ADManager._instance = null;
         Store = store ?? new RecordingStore();
@@ -24,7 +26,13 @@ internal sealed class MenuHarness
             scene.Create("GamePlayStandIn");
         });
         World = new World(Store, catalog, seed);
+        if (adType is { } type)
+        {
+            Host = ScriptedHost.Install(World, "com.game.common.ZarnMainActivity", type);
+        }
     }
+
+    public ScriptedHost? Host { get; }
 
     public RecordingStore Store { get; }
 
