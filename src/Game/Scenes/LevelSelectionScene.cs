@@ -5,6 +5,7 @@ using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Content;
 using TenErrands.Game.Menus;
+using TenErrands.Game.Sdk;
 
 namespace TenErrands.Game.Scenes;
 
@@ -20,6 +21,7 @@ public static class LevelSelectionScene
     public static void Build(Scene scene, GameSettings settings)
     {
         AdManagerObject.Create(scene, settings);
+        LanguageManagerObject.Create(scene, settings);
         var managerObject = scene.Create("LevelManager");
         var manager = managerObject.AddComponent<LevelManager>();
         var music = managerObject.AddComponent<AudioSource>();
@@ -30,6 +32,7 @@ public static class LevelSelectionScene
         MenuStyle.Backdrop(canvas);
         manager.levelPanel = BuildLevelPanel(canvas, manager);
         manager.loadingPanel = BuildLoadingPanel(canvas);
+        MenuTexts.Translate(canvas);
     }
 
     private static SceneObject BuildLevelPanel(SceneObject canvas, LevelManager manager)
@@ -78,6 +81,8 @@ public static class LevelSelectionScene
     private static SceneObject VideoBadge(SceneObject button, int level, Action unlock)
     {
         var badge = MenuStyle.Button(button, "LevelButton" + level + "Video", "Watch video", UiFactory.Bottom, new Vector2(0, 26), new Vector2(170, 44), unlock, MenuStyle.Red, 22);
+        // With ads off there is no video to watch: the badge goes and the lock alone unlocks at once.
+        badge.Owner.AddComponent<ADGGType>();
         return badge.Owner;
     }
 

@@ -5,6 +5,7 @@ using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Content;
 using TenErrands.Game.Menus;
+using TenErrands.Game.Sdk;
 
 namespace TenErrands.Game.Scenes;
 
@@ -36,6 +37,7 @@ public static class MenuScene
     public static void Build(Scene scene, GameSettings settings)
     {
         AdManagerObject.Create(scene, settings);
+        LanguageManagerObject.Create(scene, settings);
         var managerObject = scene.Create("MenuManager");
         var manager = managerObject.AddComponent<MenuManager>();
         manager.StoreAddress = settings.StoreAddress;
@@ -50,6 +52,9 @@ public static class MenuScene
         manager.exitPanel = BuildExitPanel(canvas, manager);
         manager.namepanel = BuildNamePanel(canvas, manager.menuPanel);
         WireMainButtons(manager);
+        GateAdWidgets(manager);
+        BuildDailyGift(canvas, manager.menuPanel);
+        MenuTexts.Translate(canvas);
     }
 
     private static void AddMusic(SceneObject managerObject)
@@ -74,6 +79,31 @@ public static class MenuScene
         {
             MenuStyle.Button(wiring.MenuPanel, b.Name, b.Label, b.Anchor, b.Position, b.Size, b.Click(wiring), b.Color, b.FontSize);
         }
+    }
+
+    // The host's pages show only where the region and build allow them; the settings panel offers an interstitial.
+    private static void GateAdWidgets(MenuManager manager)
+    {
+        manager.menuPanel!.FindChild("PrivacyBtn")!.AddComponent<YszcScripte>();
+        var moreFun = manager.menuPanel.FindChild("MoreFunBtn")!;
+        moreFun.AddComponent<MoreScript>();
+        moreFun.AddComponent<ADGGType>();
+        manager.settingPanel!.AddComponent<InertEnable>().isdelay = true;
+    }
+
+    // The once-a-day game-center button and its dialog; the dialog's Enter button goes once the gift is taken.
+    private static void BuildDailyGift(SceneObject canvas, SceneObject menuPanel)
+    {
+        var daily = new SceneObject(canvas, "DailyGift");
+        var lumo = daily.AddComponent<LumoScript>();
+        lumo.btn1 = MenuStyle.Button(menuPanel, "DailyGiftBtn", "Daily gift", UiFactory.TopLeft, new Vector2(120, -56), new Vector2(200, 70), lumo.clickbtn, MenuStyle.Pink, 30).Owner;
+        var card = MenuStyle.Dialog(daily, "GameCenterLayer", new Vector2(640, 380), "Daily gift");
+        var layer = card.Parent!;
+        UiFactory.Text(card, "GameCenterText", "Visit the game center once a day for a gift!", UiFactory.Center, new Vector2(0, 10), new Vector2(560, 100), 32, MenuStyle.Ink);
+        lumo.btn2 = MenuStyle.Button(card, "GameCenterEnterBtn", "Enter", UiFactory.Bottom, new Vector2(-130, 70), new Vector2(220, 80), lumo.open, MenuStyle.Green).Owner;
+        MenuStyle.Button(card, "GameCenterCloseBtn", "Close", UiFactory.Bottom, new Vector2(130, 70), new Vector2(220, 80), () => layer.SetActive(false), MenuStyle.Grey);
+        lumo.gamecenterLayer = layer;
+        layer.SetActive(false);
     }
 
     private static SceneObject BuildSettingPanel(SceneObject canvas, MenuManager manager)

@@ -2,6 +2,7 @@ using TenErrands.Engine;
 using TenErrands.Engine.Audio;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
+using TenErrands.Game.Localization;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;
@@ -18,6 +19,8 @@ internal sealed class MenuHarness
     public MenuHarness(RecordingStore? store = null, GameSettings? settings = null, int seed = 1, int? adType = 2)
     {
         ADManager._instance = null;
+        LanguageManager._instance = null;
+        InertEnable.intime = 0;
         Store = store ?? new RecordingStore();
         var catalog = GameScenes.Catalog(settings ?? new GameSettings());
         catalog.Add(SceneNames.GamePlay, scene =>

@@ -20,14 +20,14 @@ public class UnlockByVideoTests
     private static bool IsOpen(MenuHarness game) =>
         game.Button("LevelButton4").Interactable && !game.Object("LevelButton4Lock").ActiveSelf && !game.Object("LevelButton4Video").ActiveSelf;
 
-    [Theory]
-    [InlineData("LevelButton4Lock")]
-    [InlineData("LevelButton4Video")]
-    public void Levelscript_WithAdsOffUnlocksWithinTheRequest(string control)
+    [Fact]
+    public void Levelscript_WithAdsOffHasNoVideoBadgeAndTheLockUnlocksWithinTheRequest()
     {
         var game = LevelSelection(adType: 0);
+        Assert.False(game.Object("LevelButton4Video").ActiveSelf);
+        Assert.True(game.Object("LevelButton4Lock").ActiveSelf);
 
-        Assert.True(game.World.UI.ClickByName(control));
+        Assert.True(game.World.UI.ClickByName("LevelButton4Lock"));
 
         Assert.Equal(1, game.Store.GetInt("ULockLevel4"));
         Assert.True(IsOpen(game));

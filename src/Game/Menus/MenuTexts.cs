@@ -1,0 +1,56 @@
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.UI;
+using TenErrands.Game.Localization;
+
+namespace TenErrands.Game.Menus;
+
+/// <summary>The Chinese of every text the screens before a level show; the scenes are written in English.</summary>
+public static class MenuTexts
+{
+    public static readonly IReadOnlyDictionary<string, string> Chinese = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["Ten Errands"] = "十件差事",
+        ["A busy day in a small town"] = "小镇忙碌的一天",
+        ["Loading..."] = "加载中……",
+        ["Ten small jobs before the day is done"] = "天黑之前的十件小事",
+        ["Play"] = "开始游戏",
+        ["Settings"] = "设置",
+        ["Our family"] = "我们一家",
+        ["Rate us"] = "给我们评分",
+        ["More games"] = "更多游戏",
+        ["Exit"] = "退出",
+        ["Privacy policy"] = "隐私政策",
+        ["More fun"] = "更多精彩",
+        ["Daily gift"] = "每日礼物",
+        ["Visit the game center once a day for a gift!"] = "每天进入游戏中心一次即可领取礼物！",
+        ["Enter"] = "进入",
+        ["Close"] = "关闭",
+        ["Music"] = "音乐",
+        ["Sound"] = "音效",
+        ["On"] = "开",
+        ["Off"] = "关",
+        ["Back"] = "返回",
+        ["Leave the game?"] = "要离开游戏吗？",
+        ["Your errands will wait for you."] = "你的差事会一直等着你。",
+        ["Yes"] = "是",
+        ["No"] = "否",
+        ["Girl: 露西"] = "女孩：露西",
+        ["Boy: 宾格"] = "男孩：宾格",
+        ["Let's go"] = "出发",
+        ["Choose a level"] = "选择关卡",
+        ["Watch video"] = "看视频解锁",
+    };
+
+    /// <summary>Gives every text under <paramref name="root"/> that has a Chinese form its translation.</summary>
+    public static void Translate(SceneObject root)
+    {
+        if (root.GetComponent<UIText>() is { } text && Chinese.TryGetValue(text.Text, out var chinese))
+        {
+            Translation.Add(text, chinese);
+        }
+        foreach (var child in root.Children)
+        {
+            Translate(child);
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using TenErrands.Engine.UI;
+using TenErrands.Game.Menus;
+using TenErrands.Game.Scenes;
+using TenErrands.Game.Sdk;
+
+namespace TenErrands.Game.Tests.Menus;
+
+[Collection("Statics")]
+public class MenuWidgetTests
+{
+    private static MenuHarness Menu(ADManager.gnhw region = ADManager.gnhw.CN, int adType = 2, int? giftDay = null, int today = 5)
+    {
+        var store = new RecordingStore();
+        store.SetInt("Sound", 1);
+        store.SetInt("Music", 1);
+        if (giftDay is { } day)
+        {
+            store.SetInt("lumo_gamecenter_day", day);
+        }
+        var game = new MenuHarness(store, new GameSettings { Region = region }, adType: adType);
+        game.World.App.Clock = () => new DateTime(2026, 3, today, 10, 0, 0);
+        game.Open(SceneNames.Menu);
+        game.World.Step();
+        game.Host!.ClearCalls();
+        return game;
+    }
+
+    [Theory]
+    [InlineData(ADManager.gnhw.CN, 2, true, true)]
+    [InlineData(ADManager.gnhw.EN, 2, false, false)]
+    [InlineData(ADManager.gnhw.CN, 0, true, false)]
+    public void Menu_HostPageButtonsFollowRegionAndAdType(ADManager.gnhw region, int adType, bool privacy, bool moreFun)
+    {
+        var game = Menu(region, adType);
+        Assert.Equal(privacy, game.Object("PrivacyBtn").ActiveSelf);
+        Assert.Equal(moreFun, game.Object("MoreFunBtn").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void Menu_DailyGiftShowsUnlessTakenOnThisDayOfTheMonth(int? giftDay, bool shown)
+    {
+        var game = Menu(giftDay: giftDay);
+        Assert.Equal(shown, game.Object("DailyGiftBtn").ActiveSelf);
+    }
+
+    [Fact]
+    public void Menu_DailyGiftDialogEntersTheGameCenterAndRewardsOnTheHostsAnswer()
+    {
+        var game = Menu(giftDay: 4);
+        game.Click("DailyGiftBtn");
+        Assert.True(game.Object("GameCenterLayer").ActiveSelf);
+
+        game.Click("GameCenterEnterBtn");
+        Assert.Equal(["enterLumoGameCenter"], game.Host!.Calls.Select(c => c.Method));
+        Assert.Equal(4, game.Store.GetInt("lumo_gamecenter_day"));
+
+        game.Host.Answer("enterLumoGameCenterSucccess");
+        game.World.Step();
+        Assert.Equal(5, game.Store.GetInt("lumo_gamecenter_day"));
+        Assert.False(game.Object("DailyGiftBtn").ActiveSelf);
+        Assert.False(game.Object("GameCenterEnterBtn").ActiveSelf);
+
+        game.Click("GameCenterCloseBtn");
+        Assert.False(game.Object("GameCenterLayer").ActiveSelf);
+    }
+
+    [Fact]
+    public void Menu_OpeningSettingsOffersAnInterstitialAtOnce()
+    {
+        var game = Menu();
+        game.Click("SettingBtn");
+        game.World.Step();
+        Assert.Equal(["showInsert"], game.Host!.Calls.Select(c => c.Method));
+    }
+
+    [Theory]
+    [InlineData(ADManager.gnhw.CN, "开始游戏")]
+    [InlineData(ADManager.gnhw.EN, "Play")]
+    public void Menu_TextsFollowTheRegion(ADManager.gnhw region, string play)
+    {
+        var game = Menu(region);
+        Assert.Equal(play, game.Object("PlayBtn").FindChild("Text")!.GetComponent<UIText>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Splash)]
+    [InlineData(SceneNames.Menu)]
+    [InlineData(SceneNames.LevelSelection)]
+    public void MenuTexts_EveryWordedTextHasAChineseForm(string scene)
+    {
+        var game = new MenuHarness(settings: new GameSettings { Region = ADManager.gnhw.EN });
+        game.Open(scene);
+        var nodes = new List<TenErrands.Engine.Scenes.SceneObject>();
+        foreach (var root in game.World.CurrentScene!.Roots)
+        {
+            root.CollectHierarchy(nodes);
+        }
+        var missing = nodes
+            .Select(node => node.GetComponent<UIText>()?.Text)
+            .Where(text => text is not null && !text.All(char.IsAsciiDigit) && !MenuTexts.Chinese.ContainsKey(text))
+            .ToList();
+        Assert.Empty(missing);
+    }
+}
