@@ -41,8 +41,17 @@ public static class MenuTexts
         ["Watch video"] = "看视频解锁",
     };
 
-    /// <summary>Gives every text under <paramref name="root"/> that has a Chinese form its translation.</summary>
-    public static void Translate(SceneObject root)
+    /// <summary>
+    /// Hands a canvas to the language manager (one font for all its texts) and gives every text under it
+    /// that has a Chinese form its translation.
+    /// </summary>
+    public static void TranslateCanvas(SceneObject canvas)
+    {
+        canvas.AddComponent<TranslateObject>();
+        Translate(canvas);
+    }
+
+    private static void Translate(SceneObject root)
     {
         if (root.GetComponent<UIText>() is { } text && Chinese.TryGetValue(text.Text, out var chinese))
         {

@@ -32,7 +32,7 @@ public static class LevelSelectionScene
         MenuStyle.Backdrop(canvas);
         manager.levelPanel = BuildLevelPanel(canvas, manager);
         manager.loadingPanel = BuildLoadingPanel(canvas);
-        MenuTexts.Translate(canvas);
+        MenuTexts.TranslateCanvas(canvas);
     }
 
     private static SceneObject BuildLevelPanel(SceneObject canvas, LevelManager manager)

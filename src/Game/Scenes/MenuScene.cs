@@ -54,7 +54,7 @@ public static class MenuScene
         WireMainButtons(manager);
         GateAdWidgets(manager);
         BuildDailyGift(canvas, manager.menuPanel);
-        MenuTexts.Translate(canvas);
+        MenuTexts.TranslateCanvas(canvas);
     }
 
     private static void AddMusic(SceneObject managerObject)

@@ -18,6 +18,6 @@ public static class SplashScene
         UiFactory.Text(canvas, "Title", "Ten Errands", UiFactory.Center, new Vector2(0, 70), new Vector2(1000, 130), 104, MenuStyle.Title);
         UiFactory.Text(canvas, "Tagline", "A busy day in a small town", UiFactory.Center, new Vector2(0, -30), new Vector2(900, 60), 36, MenuStyle.Ink);
         UiFactory.Text(canvas, "Loading", "Loading...", UiFactory.Bottom, new Vector2(0, 150), new Vector2(600, 50), 30, MenuStyle.Ink);
-        MenuTexts.Translate(canvas);
+        MenuTexts.TranslateCanvas(canvas);
     }
 }
