@@ -36,12 +36,13 @@ public static class MenuStyle
         sky.Color = Sky;
         sky.RaycastTarget = false;
         Decor(back, "Sun", UiFactory.TopRight, new Vector2(-150, -120), new Vector2(150, 150), Sun, 0.5f);
-        Decor(back, "CloudA", UiFactory.TopLeft, new Vector2(190, -110), new Vector2(220, 70), Cloud, 0.5f);
-        Decor(back, "CloudB", UiFactory.TopLeft, new Vector2(420, -190), new Vector2(160, 54), Cloud, 0.5f);
-        Decor(back, "CloudC", UiFactory.TopRight, new Vector2(-420, -90), new Vector2(190, 60), Cloud, 0.5f);
-        Decor(back, "HillFar", UiFactory.BottomLeft, new Vector2(380, 20), new Vector2(900, 260), HillFar, 0.5f);
-        Decor(back, "HillFar2", UiFactory.BottomRight, new Vector2(-300, 10), new Vector2(800, 230), HillFar, 0.5f);
-        Decor(back, "HillNear", UiFactory.Bottom, new Vector2(0, -60), new Vector2(1500, 200), HillNear, 0.5f);
+        Decor(back, "CloudA", UiFactory.TopLeft, new Vector2(300, -150), new Vector2(200, 60), Cloud, 0.5f);
+        Decor(back, "CloudB", UiFactory.TopRight, new Vector2(-110, -170), new Vector2(170, 56), Cloud, 0.5f);
+        // Hills are tall rounded shapes sunk below the bottom edge, so only their domes show.
+        Decor(back, "HillFar", UiFactory.BottomLeft, new Vector2(260, -150), new Vector2(760, 620), HillFar, 0.5f);
+        Decor(back, "HillFar2", UiFactory.BottomRight, new Vector2(-280, -180), new Vector2(880, 640), HillFar, 0.5f);
+        Decor(back, "HillNear", UiFactory.Bottom, new Vector2(-200, -190), new Vector2(1100, 560), HillNear, 0.5f);
+        Decor(back, "HillNear2", UiFactory.BottomRight, new Vector2(-60, -190), new Vector2(700, 520), HillNear, 0.5f);
     }
 
     /// <summary>A dimmed full-screen layer (catching the pointer) with a centred rounded card on it.</summary>
