@@ -25,6 +25,7 @@ public static class LevelSelectionScene
         var managerObject = scene.Create("LevelManager");
         var manager = managerObject.AddComponent<LevelManager>();
         var music = managerObject.AddComponent<AudioSource>();
+        music.Clip = SoundBank.LevelSelectionMusic;
         music.Loop = true;
         music.PlayOnCreated = true;
 

@@ -60,6 +60,7 @@ public static class MenuScene
     private static void AddMusic(SceneObject managerObject)
     {
         var music = managerObject.AddComponent<AudioSource>();
+        music.Clip = SoundBank.MenuMusic;
         music.Loop = true;
         music.PlayOnCreated = true;
     }

@@ -1,3 +1,4 @@
+using TenErrands.Game.Content;
 using TenErrands.Game.Menus;
 using TenErrands.Game.Scenes;
 
@@ -82,6 +83,8 @@ public class MainMenuTests
         var source = game.Music(manager);
         Assert.Equal(music != 1, source.Mute);
         Assert.True(source.Loop);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(scene == SceneNames.Menu ? SoundBank.MenuMusic : SoundBank.LevelSelectionMusic, source.Clip);
         Assert.Equal(sound != 1, game.World.Audio.ListenerPaused);
     }
 
