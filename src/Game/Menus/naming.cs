@@ -1,4 +1,5 @@
 using TenErrands.Engine.Scenes;
+using TenErrands.Engine.Storage;
 using TenErrands.Game.Game;
 using TenErrands.Game.Scenes;
 
@@ -24,7 +25,7 @@ public sealed class naming : Component
     }
 
     /// <summary>Writes the two default names; the main menu's Play does the same on its first run.</summary>
-    internal static void StoreDefaultNames(Engine.Storage.IKeyValueStore store)
+    internal static void StoreDefaultNames(IKeyValueStore store)
     {
         store.SetString(SavedKeys.GirlName, DefaultGirlName);
         store.SetString(SavedKeys.BoyName, DefaultBoyName);
