@@ -1,3 +1,4 @@
+using TenErrands.Game.Menus;
 using TenErrands.Game.Scenes;
 
 namespace TenErrands.Game.Tests.Menus;
@@ -65,9 +66,10 @@ public class UnlockByVideoTests
     public void Levelscript_RequestOnANonZeroKeyAsksForNoVideo(int stored)
     {
         var game = LevelSelection(adType: 2, lock4: stored);
-        game.World.UI.ClickByName("LevelButton4Lock");
-        game.World.UI.ClickByName("LevelButton0Lock");
-        Assert.DoesNotContain(game.Host!.Calls, call => call.Method == "showVideo");
+        game.Component<Levelscript>("LevelButton4").Level();
+        game.Component<Levelscript>("LevelButton0").Level();
+        Assert.Empty(game.Host!.Calls);
+        Assert.Equal(stored, game.Store.GetInt("ULockLevel4"));
     }
 
     [Fact]
