@@ -16,7 +16,7 @@ public static class DoorModel
     {
         var door = ModelKit.Node(parent, name, hinge, yaw);
         var leaf = ModelKit.Node(door, Leaf, Vector3.Zero);
-        ModelKit.Box(leaf, "Panel", new Vector3(Width / 2, 1.05f, 0), new Vector3(Width, 2.1f, 0.08f), colour);
+        ModelKit.Box(leaf, "Panel", new Vector3(Width / 2, 0.95f, 0), new Vector3(Width, 1.9f, 0.08f), colour);
         ModelKit.Part(leaf, "Knob", Engine.Rendering.Shape.Sphere, new Vector3(Width - 0.15f, 1f, 0.07f), new Vector3(0.08f), Palette.Sun);
         return door;
     }

@@ -31,8 +31,9 @@ public static class MarkerModel
     /// <summary>An arrow pointing along +z.</summary>
     public static void Arrow(SceneObject parent)
     {
-        ModelKit.Part(parent, "Shaft", Shape.Box, new Vector3(0, 0, -0.2f), new Vector3(0.14f, 0.06f, 0.6f), Palette.Sun, emissive: true);
-        var head = ModelKit.Part(parent, "Head", Shape.Cone, new Vector3(0, 0, 0.25f), new Vector3(0.4f, 0.35f, 0.1f), Palette.Sun, emissive: true);
+        ModelKit.Part(parent, "Shaft", Shape.Box, new Vector3(0, 0, -0.3f), new Vector3(0.26f, 0.18f, 0.7f), Palette.Arrow, emissive: true);
+        // The cone points up (+y); a quarter turn about x points it along +z, its flattened depth becoming the arrow's thickness.
+        var head = ModelKit.Part(parent, "Head", Shape.Cone, new Vector3(0, 0, 0.3f), new Vector3(0.75f, 0.6f, 0.3f), Palette.Arrow, emissive: true);
         head.Transform.LocalRotation = Transform.FromEuler(new Vector3(90, 0, 0));
     }
 }

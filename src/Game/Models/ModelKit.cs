@@ -17,9 +17,12 @@ public static class ModelKit
         renderer.Shape = shape;
         renderer.Color = color;
         renderer.Emissive = emissive;
-        renderer.CastsShadow = !emissive;
+        renderer.CastsShadow = !emissive && Compact(size);
         return part;
     }
+
+    // A blob shadow suits a compact object only: under a floor, a road or a long wall it would darken the whole ground.
+    private static bool Compact(Vector3 size) => MathF.Abs(size.X) <= 4.5f && MathF.Abs(size.Z) <= 4.5f && MathF.Abs(size.Y) >= 0.15f;
 
     /// <summary>A box part.</summary>
     public static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Rgba color) =>

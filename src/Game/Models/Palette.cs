@@ -37,5 +37,6 @@ public static class Palette
     public static readonly Rgba Red = Rgba.FromHex(0xE0413A);
     public static readonly Rgba Pink = Rgba.FromHex(0xFF8FC0);
     public static readonly Rgba Glow = Rgba.FromHex(0xFFE873, 220);
+    public static readonly Rgba Arrow = Rgba.FromHex(0xFF8A1F);
     public static readonly Rgba FinishGlow = Rgba.FromHex(0x7CF2FF, 200);
 }

@@ -3,7 +3,9 @@ using TenErrands.Engine.Audio;
 using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
+using TenErrands.Engine.Input;
 using TenErrands.Game.Content;
+using TenErrands.Game.Content.OnScreenControls;
 using TenErrands.Game.Game;
 using TenErrands.Game.Localization;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
@@ -20,7 +22,8 @@ internal static class GamePlayUiBuilder
     private static readonly Rgba PanelColour = new(255, 250, 240, 245);
     private static readonly Rgba Ink = new(70, 55, 50);
     private static readonly Rgba Dim = new(20, 20, 30, 150);
-    private static readonly Rgba ControlColour = new(255, 255, 255, 90);
+    private static readonly Rgba ControlColour = new(255, 255, 255, 150);
+    private static readonly Rgba ControlInk = new(40, 50, 80);
     private static readonly Vector2 ButtonSize = new(200, 70);
 
     public static GamePlayUi Build(Scene scene, UIManager ui, AudioClip? typingSound)
@@ -46,7 +49,9 @@ internal static class GamePlayUiBuilder
     {
         UiFactory.Image(hud, "TimeBack", UiFactory.Top, new Vector2(0, -50), new Vector2(150, 70), new Rgba(40, 40, 60, 170), 0.4f).RaycastTarget = false;
         var time = UiFactory.Text(hud, N.TimeText, "", UiFactory.Top, new Vector2(0, -50), new Vector2(150, 70), 44);
-        var typed = UiFactory.Text(hud, N.StoryText, "", UiFactory.TopLeft, new Vector2(300, -130), new Vector2(560, 120), 26, Rgba.White, TextAlignment.UpperLeft);
+        // A dark card behind the story line keeps it readable over the bright sky.
+        UiFactory.Image(hud, "StoryBack", UiFactory.TopLeft, new Vector2(270, -80), new Vector2(520, 124), new Rgba(40, 40, 60, 150), 0.15f).RaycastTarget = false;
+        var typed = UiFactory.Text(hud, N.StoryText, "", UiFactory.TopLeft, new Vector2(270, -80), new Vector2(492, 104), 26, Rgba.White, TextAlignment.UpperLeft);
         story = typed.Owner;
         var source = story.AddComponent<AudioSource>();
         var translate = story.AddComponent<StoryTranslate>();
@@ -69,40 +74,53 @@ internal static class GamePlayUiBuilder
         return banner;
     }
 
+    // The touch controls: a pad holding W/A/S/D, run (left Shift) and aim (right mouse button), and a drag area turning the view.
     private static SceneObject WalkControls(Scene scene)
     {
         var rig = UiFactory.Canvas(scene, N.CanvasRig, sortOrder: 5);
         rig.AddComponent<TranslateObject>();
-        Control(rig, "KeyW", T.Forward, UiFactory.BottomLeft, new Vector2(170, 230));
-        Control(rig, "KeyS", T.Back, UiFactory.BottomLeft, new Vector2(170, 90));
-        Control(rig, "KeyA", T.Left, UiFactory.BottomLeft, new Vector2(60, 160));
-        Control(rig, "KeyD", T.Right, UiFactory.BottomLeft, new Vector2(280, 160));
-        Control(rig, "TurnLeft", "<", UiFactory.BottomRight, new Vector2(-300, 110));
-        Control(rig, "TurnRight", ">", UiFactory.BottomRight, new Vector2(-80, 110));
-        Control(rig, "KeyRun", T.Run, UiFactory.BottomRight, new Vector2(-190, 230));
-        Control(rig, "KeyAim", T.Aim, UiFactory.BottomRight, new Vector2(-190, 350));
+        var controls = OnScreenControlsBuilder.Build(rig);
+        var pad = controls.FindChild("MovePad")!;
+        PadLabel(pad, T.Forward, UiFactory.Top, new Vector2(0, -32));
+        PadLabel(pad, T.Back, UiFactory.Bottom, new Vector2(0, 32));
+        PadLabel(pad, T.Left, new Vector2(0, 0.5f), new Vector2(32, 0));
+        PadLabel(pad, T.Right, new Vector2(1, 0.5f), new Vector2(-32, 0));
+        Translation.Add(Caption(controls, "RunButton"), T.Run.Chinese);
+        Translation.Add(Caption(controls, "AimButton"), T.Aim.Chinese);
         return rig;
+    }
+
+    private static void PadLabel(SceneObject pad, GameText label, Vector2 anchor, Vector2 position) =>
+        Translation.Add(UiFactory.Text(pad, "Label" + label.English, label.English, anchor, position, new Vector2(56, 56), 30, ControlInk), label.Chinese);
+
+    private static UIText Caption(SceneObject controls, string button)
+    {
+        var caption = controls.FindChild(button)!.FindChild("Text")!.GetComponent<UIText>()!;
+        caption.Color = ControlInk;
+        return caption;
     }
 
     private static SceneObject CarControls(Scene scene)
     {
-        // Hidden until a drive starts; translated whenever it is shown.
+        // Hidden until a drive starts; translated whenever it is shown. Each button holds a key the car reads.
         var car = UiFactory.Canvas(scene, N.CanvasCar, sortOrder: 5);
         car.AddComponent<TranslateObject_enable>();
-        Control(car, "CarLeft", "<", UiFactory.BottomLeft, new Vector2(80, 110));
-        Control(car, "CarRight", ">", UiFactory.BottomLeft, new Vector2(230, 110));
-        Control(car, "CarGas", T.Gas, UiFactory.BottomRight, new Vector2(-80, 150));
-        Control(car, "CarBrake", T.Brake, UiFactory.BottomRight, new Vector2(-230, 100));
+        CarKey(car, "CarLeft", T.Left, UiFactory.BottomLeft, new Vector2(95, 200), KeyCode.A);
+        CarKey(car, "CarRight", T.Right, UiFactory.BottomLeft, new Vector2(245, 200), KeyCode.D);
+        CarKey(car, "CarGas", T.Gas, UiFactory.BottomRight, new Vector2(-95, 290), KeyCode.W);
+        CarKey(car, "CarBrake", T.Brake, UiFactory.BottomRight, new Vector2(-245, 200), KeyCode.S);
         car.SetActive(false);
         return car;
     }
 
-    // The turn arrows read the same in both languages.
-    private static void Control(SceneObject canvas, string name, string arrow, Vector2 anchor, Vector2 position) =>
-        UiFactory.Button(canvas, name, arrow, anchor, position, new Vector2(110, 110), null, ControlColour, fontSize: 30);
-
-    private static void Control(SceneObject canvas, string name, GameText label, Vector2 anchor, Vector2 position) =>
-        Translated(UiFactory.Button(canvas, name, label.English, anchor, position, new Vector2(110, 110), null, ControlColour, fontSize: 30), label);
+    private static void CarKey(SceneObject canvas, string name, GameText label, Vector2 anchor, Vector2 position, KeyCode key)
+    {
+        var button = UiFactory.Button(canvas, name, label.English, anchor, position, new Vector2(130, 130), null, ControlColour, fontSize: 32);
+        button.Owner.GetComponent<UIImage>()!.Roundness = 0.5f;
+        button.Owner.FindChild("Text")!.GetComponent<UIText>()!.Color = ControlInk;
+        button.Owner.AddComponent<OnScreenKey>().Key = key;
+        Translated(button, label);
+    }
 
     private static SceneObject Panel(SceneObject panels, string name, GameText? title, Vector2 size)
     {
