@@ -28,12 +28,19 @@ public static class MarkerModel
         }
     }
 
-    /// <summary>An arrow pointing along +z.</summary>
+    /// <summary>An arrow pointing along +z; lit, so that its faces shade apart when seen end on from behind.</summary>
     public static void Arrow(SceneObject parent)
     {
-        ModelKit.Part(parent, "Shaft", Shape.Box, new Vector3(0, 0, -0.3f), new Vector3(0.26f, 0.18f, 0.7f), Palette.Arrow, emissive: true);
+        Unshadowed(ModelKit.Part(parent, "Shaft", Shape.Box, new Vector3(0, 0, -0.3f), new Vector3(0.26f, 0.18f, 0.7f), Palette.Sun));
         // The cone points up (+y); a quarter turn about x points it along +z, its flattened depth becoming the arrow's thickness.
-        var head = ModelKit.Part(parent, "Head", Shape.Cone, new Vector3(0, 0, 0.3f), new Vector3(0.75f, 0.6f, 0.3f), Palette.Arrow, emissive: true);
+        var head = Unshadowed(ModelKit.Part(parent, "Head", Shape.Cone, new Vector3(0, 0, 0.3f), new Vector3(0.75f, 0.6f, 0.3f), Palette.Arrow));
         head.Transform.LocalRotation = Transform.FromEuler(new Vector3(90, 0, 0));
+    }
+
+    // It floats above the walker's head; a ground shadow would only blur the view of her.
+    private static SceneObject Unshadowed(SceneObject part)
+    {
+        part.GetComponent<ShapeRenderer>()!.CastsShadow = false;
+        return part;
     }
 }

@@ -26,7 +26,7 @@ internal static class CastBuilder
         var rig = ModelKit.Root(scene, "PlayerCameraRig", Vector3.Zero);
         var pivot = ModelKit.Node(rig, "CameraPivot", new Vector3(0, 0, 0));
         // Behind and above the mother, tilted down enough to look over the house's walls.
-        pivot.Transform.LocalRotation = Transform.FromEuler(new Vector3(24, 0, 0));
+        pivot.Transform.LocalRotation = Transform.FromEuler(new Vector3(28, 0, 0));
         var momCamera = ModelKit.Node(pivot, "MomCamera", new Vector3(0, 0.5f, -6.5f));
         var camera = momCamera.AddComponent<Camera>();
         pivot.AddComponent<ControleOrbital>();

@@ -177,24 +177,25 @@ internal static class GamePlayUiBuilder
 
     private static void CompletePanel(SceneObject panels, UIManager ui)
     {
-        var card = Panel(panels, N.CompletePanel, T.Complete, new Vector2(760, 440));
+        var card = Panel(panels, N.CompletePanel, T.Complete, new Vector2(760, 400));
         var stars = new UIImage[3];
         for (int i = 0; i < stars.Length; i++)
         {
-            stars[i] = UiFactory.Image(card, N.Star + (i + 1), UiFactory.Center, new Vector2((i - 1) * 130, 50 + (i == 1 ? 20 : 0)), new Vector2(100, 100), new Rgba(255, 205, 60), 0.5f);
+            stars[i] = UiFactory.Image(card, N.Star + (i + 1), UiFactory.Center, new Vector2((i - 1) * 130, 10 + (i == 1 ? 20 : 0)), new Vector2(100, 100), new Rgba(255, 205, 60), 0.5f);
             UiFactory.Label(stars[i].Owner, "★", 60, new Rgba(255, 255, 255));
             stars[i].Owner.SetActive(false);
         }
         Button(card, N.CompleteHome, T.Home, UiFactory.Bottom, new Vector2(-230, 70), ButtonSize, ui.Home, new Rgba(120, 170, 255));
-        Button(card, N.CompleteRestart, T.Restart, UiFactory.Bottom, new Vector2(0, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
-        Button(card, N.Next, T.Next, UiFactory.Bottom, new Vector2(230, 70), ButtonSize, ui.Next);
+        // Next in the middle: where it is hidden (the next level still locked) the other two stay balanced.
+        Button(card, N.Next, T.Next, UiFactory.Bottom, new Vector2(0, 70), ButtonSize, ui.Next);
+        Button(card, N.CompleteRestart, T.Restart, UiFactory.Bottom, new Vector2(230, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
         ui.stars = stars;
         ui.completePanel = Hidden(card);
     }
 
     private static void FailedPanel(SceneObject panels, UIManager ui)
     {
-        var card = Panel(panels, N.FailedPanel, T.Failed, new Vector2(620, 360));
+        var card = Panel(panels, N.FailedPanel, T.Failed, new Vector2(620, 290));
         Button(card, N.FailedHome, T.Home, UiFactory.Bottom, new Vector2(-120, 70), ButtonSize, ui.Home, new Rgba(120, 170, 255));
         Button(card, N.FailedRestart, T.Restart, UiFactory.Bottom, new Vector2(120, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
         ui.failedPanel = Hidden(card);

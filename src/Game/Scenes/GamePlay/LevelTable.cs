@@ -15,7 +15,7 @@ public static class LevelTable
         new(0, new("Wake up, Bing!", "宾格，起床啦！"),
             new("Good morning! Bing is still fast asleep. Go to his bedroom and wake him up.", "早上好！宾格还在呼呼大睡。去他的卧室把他叫醒吧。"),
             new("Bing is late again. Wake him up, then have breakfast together in the kitchen.", "宾格又要迟到了。叫醒他，然后一起去厨房吃早餐。"),
-            new Pose(1f, 18f, 270), new Vector3(5.5f, 0, 20.2f), [new Vector3(-4.6f, 0, 22.4f)]),
+            new Pose(-0.5f, 18.5f, 270), new Vector3(5.5f, 0, 20.2f), [new Vector3(-4.6f, 0, 22.4f)]),
         new(1, new("Welcome home", "欢迎回家"),
             new("Lucy is coming home from school. Go to the front door to welcome her.", "露西放学回家了。去前门迎接她吧。"),
             new("Lucy's school bus has just stopped outside. Be at the front door when she arrives.", "露西的校车刚停在门外。在她到家之前赶到前门。"),
