@@ -28,12 +28,17 @@ public static class MarkerModel
         }
     }
 
-    /// <summary>An arrow pointing along +z; lit, so that its faces shade apart when seen end on from behind.</summary>
+    /// <summary>
+    /// An arrow pointing along +z, lit so that its faces shade apart. Its nose is raised a little, so that
+    /// the camera behind and above sees its top face rather than its end.
+    /// </summary>
     public static void Arrow(SceneObject parent)
     {
-        Unshadowed(ModelKit.Part(parent, "Shaft", Shape.Box, new Vector3(0, 0, -0.3f), new Vector3(0.26f, 0.18f, 0.7f), Palette.Sun));
+        var body = ModelKit.Node(parent, "ArrowBody", Vector3.Zero);
+        body.Transform.LocalRotation = Transform.FromEuler(new Vector3(-25, 0, 0));
+        Unshadowed(ModelKit.Part(body, "Shaft", Shape.Box, new Vector3(0, 0, -0.45f), new Vector3(0.24f, 0.1f, 0.7f), Palette.Sun));
         // The cone points up (+y); a quarter turn about x points it along +z, its flattened depth becoming the arrow's thickness.
-        var head = Unshadowed(ModelKit.Part(parent, "Head", Shape.Cone, new Vector3(0, 0, 0.3f), new Vector3(0.75f, 0.6f, 0.3f), Palette.Arrow));
+        var head = Unshadowed(ModelKit.Part(body, "Head", Shape.Cone, new Vector3(0, 0, 0.3f), new Vector3(0.8f, 0.8f, 0.12f), Palette.Arrow));
         head.Transform.LocalRotation = Transform.FromEuler(new Vector3(90, 0, 0));
     }
 

@@ -109,7 +109,7 @@ internal static class CastBuilder
         MarkerModel.Arrow(arrow);
         var follow = arrow.AddComponent<TargetFollower>();
         follow.targets = [mom, car];
-        follow.offset = new Vector3(0, 2.6f, 0);
+        follow.offset = new Vector3(0, 2.5f, 0);
         arrow.AddComponent<ArrowRotator>().FPoint = fallback;
         return arrow;
     }

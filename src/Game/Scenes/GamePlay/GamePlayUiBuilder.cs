@@ -19,7 +19,7 @@ namespace TenErrands.Game.Scenes.GamePlay;
 /// </summary>
 internal static class GamePlayUiBuilder
 {
-    private static readonly Rgba PanelColour = new(255, 250, 240, 245);
+    private static readonly Rgba PanelColour = new(255, 250, 240);
     private static readonly Rgba Ink = new(70, 55, 50);
     private static readonly Rgba Dim = new(20, 20, 30, 150);
     private static readonly Rgba ControlColour = new(255, 255, 255, 150);
@@ -195,7 +195,7 @@ internal static class GamePlayUiBuilder
 
     private static void FailedPanel(SceneObject panels, UIManager ui)
     {
-        var card = Panel(panels, N.FailedPanel, T.Failed, new Vector2(620, 290));
+        var card = Panel(panels, N.FailedPanel, T.Failed, new Vector2(620, 270));
         Button(card, N.FailedHome, T.Home, UiFactory.Bottom, new Vector2(-120, 70), ButtonSize, ui.Home, new Rgba(120, 170, 255));
         Button(card, N.FailedRestart, T.Restart, UiFactory.Bottom, new Vector2(120, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
         ui.failedPanel = Hidden(card);
@@ -203,7 +203,7 @@ internal static class GamePlayUiBuilder
 
     private static void MessagePanels(SceneObject panels, UIManager ui)
     {
-        var message = Panel(panels, N.MessagePanel, T.BoyAwake, new Vector2(720, 300));
+        var message = Panel(panels, N.MessagePanel, T.BoyAwake, new Vector2(760, 240));
         Button(message, N.MessageOk, T.Ok, UiFactory.Bottom, new Vector2(0, 65), ButtonSize, ui.ok);
         ui.panel = Hidden(message);
         ui.panel2 = Toast(panels, "panel2", T.Breakfast);
