@@ -1,0 +1,117 @@
+using System.Numerics;
+using TenErrands.Engine;
+using TenErrands.Engine.Input;
+using TenErrands.Engine.Storage;
+using TenErrands.Engine.UI;
+using TenErrands.Game.Game;
+using TenErrands.Game.Localization;
+using TenErrands.Game.Player;
+using TenErrands.Game.Scenes;
+using TenErrands.Game.Sdk;
+using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
+
+namespace TenErrands.Game.Tests.GamePlay;
+
+/// <summary>The on-screen controls of the game scene, pressed with the pointer where a player would touch them.</summary>
+[Collection("Statics")]
+public sealed class GamePlayControlsTests : IDisposable
+{
+    private const int WalkingLevel = 2;
+    private const int DrivingLevel = 5;
+
+    private World _world = null!;
+
+    public GamePlayControlsTests() => ResetStatics();
+
+    public void Dispose() => ResetStatics();
+
+    public static TheoryData<int, string, KeyCode> HeldKeys => new()
+    {
+        { WalkingLevel, "RunButton", KeyCode.LeftShift },
+        { WalkingLevel, "AimButton", KeyCode.Mouse1 },
+        { DrivingLevel, "CarGas", KeyCode.W },
+        { DrivingLevel, "CarBrake", KeyCode.S },
+        { DrivingLevel, "CarLeft", KeyCode.A },
+        { DrivingLevel, "CarRight", KeyCode.D },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldKeys))]
+    public void GamePlay_ControlHoldsItsKeyWhilePressed(int level, string button, KeyCode key)
+    {
+        Play(level);
+        var at = ScreenCentre(button);
+
+        _world.UI.PointerDown(at.X, at.Y);
+        _world.Step();
+        bool held = _world.Input.GetKey(key);
+        _world.UI.PointerUp(at.X, at.Y);
+        _world.Step();
+
+        Assert.True(held, $"{button} did not hold {key}");
+        Assert.False(_world.Input.GetKey(key));
+    }
+
+    [Fact]
+    public void GamePlay_MovePadTopHoldsForward()
+    {
+        Play(WalkingLevel);
+        var pad = ScreenCentre("MovePad");
+
+        _world.UI.PointerDown(pad.X, pad.Y - 80);
+        _world.Step();
+
+        Assert.True(_world.Input.GetKey(KeyCode.W));
+        Assert.False(_world.Input.GetKey(KeyCode.S));
+    }
+
+    // The view's drag area covers the whole screen under the HUD: it must not swallow the pause button.
+    [Fact]
+    public void GamePlay_PauseButtonWorksAboveTheDragArea()
+    {
+        Play(WalkingLevel);
+        var pause = ScreenCentre(N.PauseButton);
+
+        _world.UI.PointerDown(pause.X, pause.Y);
+        _world.Step();
+        _world.UI.PointerUp(pause.X, pause.Y);
+        _world.Step();
+
+        Assert.NotNull(_world.FindActive(N.PausedPanel));
+    }
+
+    private void Play(int level)
+    {
+        var store = new MemoryStore();
+        store.SetInt(SavedKeys.Level, level);
+        _world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.EN }));
+        _world.LoadSceneNow(SceneNames.GamePlay);
+        for (int i = 0; i < 3; i++)
+        {
+            _world.Step();
+        }
+        Assert.True(_world.UI.ClickByName(N.TextOk));
+        _world.Step();
+    }
+
+    // Canvas units have y up from the bottom; the pointer has y down from the top.
+    private Vector2 ScreenCentre(string name)
+    {
+        var element = _world.FindActive(name) ?? throw new InvalidOperationException(name + " is not shown");
+        var rect = element.GetComponent<UIRect>()!.Rectangle;
+        float scale = Math.Min(_world.Screen.Width / 1280f, _world.Screen.Height / 720f);
+        return new Vector2((rect.X + rect.Width / 2) * scale, _world.Screen.Height - (rect.Y + rect.Height / 2) * scale);
+    }
+
+    private static void ResetStatics()
+    {
+        UIManager.Static = null;
+        PlayerController.Static = null;
+        animator.Static = null;
+        boyanimator.Static = null;
+        ADManager._instance = null;
+        LanguageManager._instance = null;
+        LanguageManager.changeType = 2;
+        guoneishow.hasshow = false;
+    }
+}
