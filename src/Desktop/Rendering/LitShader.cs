@@ -37,8 +37,9 @@ public sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec3 n = normalize(fragNormal);
-            vec3 ambient = mix(vec3(0.32, 0.30, 0.28), vec3(0.50, 0.55, 0.62), n.y * 0.5 + 0.5);
-            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 ambient = mix(vec3(0.38, 0.36, 0.34), vec3(0.52, 0.57, 0.64), n.y * 0.5 + 0.5);
+            // Wrapped light: faces turned from the sun stay readable instead of going flat and dark.
+            float diffuse = max((dot(n, -lightDir) + 0.4) / 1.4, 0.0);
             vec3 lit = colDiffuse.rgb * (ambient + vec3(0.62, 0.60, 0.55) * diffuse);
             vec3 color = mix(lit, min(colDiffuse.rgb * 1.2, vec3(1.0)), emissive);
             float fog = smoothstep(fogRange.x, fogRange.y, length(fragPosition - viewPos));

@@ -2,6 +2,7 @@ using System.Numerics;
 using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
 using TenErrands.Game.Content;
+using TenErrands.Game.Localization;
 using TenErrands.Game.Sdk;
 
 namespace TenErrands.Game.Scenes;
@@ -36,9 +37,10 @@ public static class AdManagerObject
     {
         var canvas = new SceneObject(root, "Canvas_AD");
         canvas.AddComponent<Engine.UI.Canvas>().SortOrder = CanvasSortOrder;
-        var logo = UiFactory.Image(canvas, "Image", UiFactory.Center, Vector2.Zero, new Vector2(520, 180), new Rgba(255, 248, 235), roundness: 0.2f);
+        // A corner badge: the logo shows while a domestic build starts, and must not hide the screen's own texts.
+        var logo = UiFactory.Image(canvas, "Image", UiFactory.TopRight, new Vector2(-160, -140), new Vector2(280, 84), new Rgba(255, 248, 235, 235), roundness: 0.3f);
         logo.RaycastTarget = false;
-        UiFactory.Label(logo.Owner, "Ten Errands", 64, new Rgba(230, 120, 40));
+        Translation.Add(UiFactory.Label(logo.Owner, "Ten Errands", 38, new Rgba(230, 120, 40)), "十件差事");
         var adTest = UiFactory.FullScreen(canvas, "ADTest");
         foreach (var name in Placeholders)
         {
