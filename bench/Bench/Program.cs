@@ -1,0 +1,97 @@
+using TenErrands.Bench;
+using TenErrands.Bench.Micro;
+using TenErrands.Game.Scenes;
+
+// Headless figures of the game: engine step and load of every scene, the saved store, lookups and
+// searches, the autoplay bot. Prints one Markdown document and writes it to bench/results/latest.md.
+BenchOptions options;
+try
+{
+    options = BenchOptions.Parse(args);
+}
+catch (FormatException error)
+{
+    Console.Error.WriteLine($"bench: {error.Message}");
+    Console.Error.WriteLine(BenchOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(BenchOptions.Usage);
+    return 0;
+}
+#if DEBUG
+Console.Error.WriteLine("bench: built in Debug; figures are only meaningful with -c Release");
+#endif
+
+var report = new Report(args);
+if (options.Frames)
+{
+    RunFrames(options, report);
+}
+if (options.Micro)
+{
+    RunMicro(options, report);
+}
+string text = report.ToMarkdown();
+Console.WriteLine(text);
+string output = options.Out ?? Path.Combine(RepoRoot(), "bench", "results", "latest.md");
+Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
+File.WriteAllText(output, text);
+Console.Error.WriteLine($"bench: written to {output}");
+return 0;
+
+static void RunFrames(BenchOptions options, Report report)
+{
+    var cases = new List<FrameCase>
+    {
+        new(SceneNames.Splash),
+        new(SceneNames.Menu),
+        new(SceneNames.LevelSelection),
+        new(SceneNames.SdkDemo),
+    };
+    cases.AddRange(Enumerable.Range(0, 10).Select(level => new FrameCase(SceneNames.GamePlay, level)));
+    var harness = new FrameHarness(options.Warmup, options.FrameCount);
+    var rows = new List<FrameResult>();
+    var missing = new List<string>();
+    foreach (var frameCase in cases)
+    {
+        if (!BenchWorlds.Has(frameCase.Scene))
+        {
+            missing.Add(frameCase.Label);
+            continue;
+        }
+        Console.Error.WriteLine($"bench: stepping {frameCase.Label}");
+        rows.Add(harness.Measure(frameCase));
+    }
+    report.AddFrames(rows, missing, options.Warmup);
+}
+
+static void RunMicro(BenchOptions options, Report report)
+{
+    var types = new List<Type> { typeof(StoreBenchmarks), typeof(LookupBenchmarks) };
+    var skipped = new List<string>();
+    if (BenchWorlds.Has(SceneNames.GamePlay))
+    {
+        types.Add(typeof(TagSearchBenchmarks));
+    }
+    else
+    {
+        skipped.Add("tag search (GamePlay is not in the game's scene catalog yet)");
+    }
+    Console.Error.WriteLine("bench: running micro-benchmarks");
+    string artifacts = Path.Combine(RepoRoot(), "bench", "results", "micro");
+    report.AddMicro(MicroRunner.Run(types, artifacts, options.Verbose), skipped);
+}
+
+static string RepoRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "TenErrands.slnx")))
+        {
+            return dir.FullName;
+        }
+    }
+    return Directory.GetCurrentDirectory();
+}

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+using TenErrands.Bench.Micro;
+
+namespace TenErrands.Bench;
+
+/// <summary>The figures of one run as a Markdown document, in the order they were measured.</summary>
+public sealed class Report(string[] args)
+{
+    /// <summary>Median engine step every scene must stay within, headless.</summary>
+    public const double StepTargetUs = 333;
+
+    private readonly StringBuilder _text = new();
+
+    /// <summary>Adds the engine-step table.</summary>
+    public void AddFrames(IReadOnlyList<FrameResult> rows, IReadOnlyList<string> missing, int warmup)
+    {
+        _text.AppendLine($"## Engine step per scene (headless, fixed 1/60 s, {warmup} warm-up frames)").AppendLine();
+        _text.AppendLine("| Scene | Frames | Median µs | p99 µs | Bytes/frame | Allocating frames | First load ms | Load ms |");
+        _text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var row in rows)
+        {
+            _text.AppendLine(Invariant($"| {row.Label} | {row.Frames} | {row.MedianUs:F1} | {row.P99Us:F1} | {row.BytesPerFrame:F1} | {row.AllocatingFrames} | {row.FirstLoadMs:F1} | {row.LoadMs:F2} |"));
+        }
+        foreach (var name in missing)
+        {
+            _text.AppendLine($"| {name} | not in the game's scene catalog yet | | | | | | |");
+        }
+        if (rows.Count > 0)
+        {
+            var worst = rows.MaxBy(r => r.MedianUs)!;
+            var mostBytes = rows.MaxBy(r => r.BytesPerFrame)!;
+            _text.AppendLine();
+            _text.AppendLine(Invariant($"Slowest median step: {worst.Label}, {worst.MedianUs:F1} µs (target ≤ {StepTargetUs} µs: {(worst.MedianUs <= StepTargetUs ? "met" : "missed")})."));
+            _text.AppendLine(Invariant($"Most bytes per steady frame: {mostBytes.Label}, {mostBytes.BytesPerFrame:F1} (target 0 in GamePlay)."));
+        }
+        _text.AppendLine();
+    }
+
+    /// <summary>Adds the micro-benchmark table.</summary>
+    public void AddMicro(IReadOnlyList<MicroResult> rows, IReadOnlyList<string> skipped)
+    {
+        _text.AppendLine("## Store, lookups and searches (micro-benchmarks, short job)").AppendLine();
+        _text.AppendLine("| Operation | Median | p95 | Allocated/op |");
+        _text.AppendLine("|---|---:|---:|---:|");
+        foreach (var row in rows)
+        {
+            string bytes = row.BytesPerOp is { } b ? Invariant($"{b} B") : "?";
+            _text.AppendLine($"| {row.Name} | {Duration(row.MedianNs)} | {Duration(row.P95Ns)} | {bytes} |");
+        }
+        foreach (var line in skipped)
+        {
+            _text.AppendLine($"| {line} | skipped | | |");
+        }
+        _text.AppendLine();
+    }
+
+    /// <summary>Adds a free section (a heading and its lines).</summary>
+    public void AddSection(string heading, IEnumerable<string> lines)
+    {
+        _text.AppendLine($"## {heading}").AppendLine();
+        foreach (var line in lines)
+        {
+            _text.AppendLine(line);
+        }
+        _text.AppendLine();
+    }
+
+    /// <summary>The whole document: how it was produced, the machine, then every section.</summary>
+    public string ToMarkdown()
+    {
+        using var self = Process.GetCurrentProcess();
+        var head = new StringBuilder();
+        head.AppendLine("# Ten Errands benchmark figures").AppendLine();
+        head.AppendLine($"Command: `dotnet run -c Release --project bench/Bench -- {string.Join(' ', args)}`".Replace(" -- `", "`"));
+        head.AppendLine();
+        head.AppendLine(Invariant($"Run {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC on {Environment.ProcessorCount} cores, {RuntimeInformation.OSDescription}, {RuntimeInformation.FrameworkDescription}."));
+        head.AppendLine();
+        head.Append(_text);
+        head.AppendLine("## This process").AppendLine();
+        head.AppendLine(Invariant($"Peak working set {self.PeakWorkingSet64 / 1048576.0:F1} MiB; collections gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}."));
+        return head.ToString();
+    }
+
+    private static string Duration(double ns) => ns switch
+    {
+        double.NaN => "?",
+        < 1_000 => Invariant($"{ns:F1} ns"),
+        < 1_000_000 => Invariant($"{ns / 1_000:F2} µs"),
+        _ => Invariant($"{ns / 1_000_000:F2} ms"),
+    };
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
