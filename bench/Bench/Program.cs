@@ -29,6 +29,12 @@ if (options.Frames)
 {
     RunFrames(options, report);
 }
+if (options.Autoplay)
+{
+    Console.Error.WriteLine("bench: autoplay through every level");
+    var (cold, warm) = AutoplayRun.PlayAll();
+    report.AddAutoplay(cold, warm);
+}
 if (options.Micro)
 {
     RunMicro(options, report);

@@ -22,7 +22,7 @@ public sealed class Report(string[] args)
         _text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var row in rows)
         {
-            _text.AppendLine(Invariant($"| {row.Label} | {row.Frames} | {row.MedianUs:F1} | {row.P99Us:F1} | {row.BytesPerFrame:F1} | {row.AllocatingFrames} | {row.FirstLoadMs:F1} | {row.LoadMs:F2} |"));
+            _text.AppendLine(Invariant($"| {row.Label} | {row.Frames} | {row.MedianUs:F1} | {row.P99Us:F1} | {row.BytesPerFrame:F2} | {row.AllocatingFrames} | {row.FirstLoadMs:F1} | {row.LoadMs:F2} |"));
         }
         foreach (var name in missing)
         {
@@ -54,6 +54,29 @@ public sealed class Report(string[] args)
         {
             _text.AppendLine($"| {line} | skipped | | |");
         }
+        _text.AppendLine();
+    }
+
+    /// <summary>Median speed the autoplay bot must reach headless, in game seconds per wall second.</summary>
+    public const double AutoplayTarget = 200;
+
+    /// <summary>Adds the autoplay table.</summary>
+    public void AddAutoplay(IReadOnlyList<AutoplayResult> cold, IReadOnlyList<AutoplayResult> rows)
+    {
+        _text.AppendLine("## Autoplay bot, headless (one fresh world per level, load included, code compiled)").AppendLine();
+        _text.AppendLine("| Level | Outcome | Frames | Game s | Wall ms | Game s per wall s | Bytes/frame, load included |");
+        _text.AppendLine("|---:|---|---:|---:|---:|---:|---:|");
+        foreach (var row in rows)
+        {
+            _text.AppendLine(Invariant($"| {row.Level} | {row.Outcome} | {row.Frames} | {row.SimulatedSeconds:F1} | {row.WallSeconds * 1000:F1} | {row.Speed:F0} | {(double)row.Bytes / row.Frames:F1} |"));
+        }
+        double game = rows.Sum(r => r.SimulatedSeconds);
+        double wall = rows.Sum(r => r.WallSeconds);
+        int completed = rows.Count(r => r.Outcome.Contains("complete", StringComparison.Ordinal));
+        _text.AppendLine(Invariant($"| all | {completed} of {rows.Count} complete | {rows.Sum(r => r.Frames)} | {game:F1} | {wall * 1000:F1} | {game / wall:F0} | |"));
+        _text.AppendLine();
+        double coldSpeed = cold.Sum(r => r.SimulatedSeconds) / cold.Sum(r => r.WallSeconds);
+        _text.AppendLine(Invariant($"Autoplay speed {game / wall:F0}x game time (target ≥ {AutoplayTarget}x: {(game / wall >= AutoplayTarget ? "met" : "missed")}); the first pass in this process, while its code was still being compiled, ran at {coldSpeed:F0}x."));
         _text.AppendLine();
     }
 

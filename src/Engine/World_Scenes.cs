@@ -87,20 +87,20 @@ public sealed partial class World
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active object, or null.</summary>
-    public T? FindFirst<T>() where T : class
+    public T? FindFirst<T>() where T : class => FindFirst<T>(CurrentScene) ?? FindFirst<T>(KeptObjects);
+
+    private static T? FindFirst<T>(Scene? scene) where T : class
     {
-        foreach (var scene in new[] { CurrentScene, KeptObjects })
+        if (scene is null)
         {
-            if (scene is null)
+            return null;
+        }
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].GetComponentInChildren<T>() is { } found)
             {
-                continue;
-            }
-            foreach (var root in scene.Roots)
-            {
-                if (root.GetComponentInChildren<T>() is { } found)
-                {
-                    return found;
-                }
+                return found;
             }
         }
         return null;
