@@ -37,10 +37,6 @@ public sealed class GameManager : Component
     public SceneObject playerCamera = null!;
     public SceneObject endLevelNextBtn = null!;
 
-    // The countdown text is rewritten every frame; its string is made once per value, not per frame.
-    private int _shownCount = int.MinValue;
-    private string _shownText = "";
-
     protected override void OnCreated()
     {
         var store = World.Store;
@@ -72,12 +68,7 @@ public sealed class GameManager : Component
 
     protected override void OnFrame()
     {
-        if (timeCount != _shownCount)
-        {
-            _shownCount = timeCount;
-            _shownText = timeCount.ToString(CultureInfo.InvariantCulture);
-        }
-        timeText.Text = _shownText;
+        timeText.Text = timeCount.ToString(CultureInfo.InvariantCulture);
         if (timeCount == 0 && !failBool)
         {
             uiManager.Failed();
