@@ -6,12 +6,13 @@ namespace TenErrands.Bench;
 public sealed record BenchOptions
 {
     public const string Usage = """
-        usage: dotnet run -c Release --project bench/Bench -- [--all] [--frames] [--micro] [--autoplay]
+        usage: dotnet run -c Release --project bench/Bench -- [--all] [--frames] [--micro] [--autoplay] [--startup]
                       [--frame-count N] [--warmup N] [--out FILE] [--verbose]
           --all          every group below (the default when no group is named)
           --frames       engine step and load of every scene, headless
           --micro        saved store, language lookup and tag search (micro-benchmarks)
           --autoplay     the autoplay bot through all ten levels, headless
+          --startup      process start to the first drawn frame, the game against a bare window (needs Xvfb or a display)
           --frame-count  steady frames measured per scene (default 2000)
           --warmup       frames run before measuring (default 300)
           --out          where the table is written (default bench/results/latest.md)
@@ -21,6 +22,7 @@ public sealed record BenchOptions
     public bool Frames { get; init; }
     public bool Micro { get; init; }
     public bool Autoplay { get; init; }
+    public bool Startup { get; init; }
     public int FrameCount { get; init; } = 2000;
     public int Warmup { get; init; } = 300;
     public string? Out { get; init; }
@@ -37,10 +39,11 @@ public sealed record BenchOptions
             string arg = args[i];
             options = arg switch
             {
-                "--all" => options with { Frames = true, Micro = true, Autoplay = true },
+                "--all" => All(options),
                 "--frames" => options with { Frames = true },
                 "--micro" => options with { Micro = true },
                 "--autoplay" => options with { Autoplay = true },
+                "--startup" => options with { Startup = true },
                 "--frame-count" => options with { FrameCount = Count(arg, Value(args, ref i)) },
                 "--warmup" => options with { Warmup = Count(arg, Value(args, ref i)) },
                 "--out" => options with { Out = Value(args, ref i) },
@@ -48,10 +51,13 @@ public sealed record BenchOptions
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new FormatException($"unknown option '{arg}'"),
             };
-            any |= arg is "--all" or "--frames" or "--micro" or "--autoplay";
+            any |= arg is "--all" or "--frames" or "--micro" or "--autoplay" or "--startup";
         }
-        return any ? options : options with { Frames = true, Micro = true, Autoplay = true };
+        return any ? options : All(options);
     }
+
+    private static BenchOptions All(BenchOptions options) =>
+        options with { Frames = true, Micro = true, Autoplay = true, Startup = true };
 
     private static string Value(string[] args, ref int i) =>
         ++i < args.Length ? args[i] : throw new FormatException($"{args[i - 1]} needs a value");

@@ -39,6 +39,10 @@ if (options.Micro)
 {
     RunMicro(options, report);
 }
+if (options.Startup)
+{
+    RunStartup(report);
+}
 string text = report.ToMarkdown();
 Console.WriteLine(text);
 string output = options.Out ?? Path.Combine(RepoRoot(), "bench", "results", "latest.md");
@@ -89,6 +93,29 @@ static void RunMicro(BenchOptions options, Report report)
     string artifacts = Path.Combine(RepoRoot(), "bench", "results", "micro");
     report.AddMicro(MicroRunner.Run(types, artifacts, options.Verbose), skipped);
 }
+
+static void RunStartup(Report report)
+{
+    using var run = new StartupRun();
+    if (!run.HasDisplay)
+    {
+        report.AddSection("Process start to first drawn frame", ["Skipped: no display and no Xvfb."]);
+        return;
+    }
+    Console.Error.WriteLine("bench: timing start-up");
+    string root = RepoRoot();
+    string font = Path.Combine(root, "assets", "fonts", "TenErrandsSans.otf");
+    string bare = Path.Combine(root, "bench", "BareStart", "bin", Configuration(), "net10.0", "TenErrands.BareStart.dll");
+    var rows = new List<StartupResult> { run.Measure("bare raylib window, same font", bare, font, "{shot}") };
+    report.AddStartup(rows, File.Exists(font) ? "" : "The game's font is not in assets/fonts yet: both programs drew with the default font.");
+}
+
+static string Configuration() =>
+#if DEBUG
+    "Debug";
+#else
+    "Release";
+#endif
 
 static string RepoRoot()
 {

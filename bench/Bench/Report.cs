@@ -80,6 +80,30 @@ public sealed class Report(string[] args)
         _text.AppendLine();
     }
 
+    /// <summary>Start-up the game may take, as a multiple of the bare window's.</summary>
+    public const double StartupTargetRatio = 1.5;
+
+    /// <summary>Adds the start-up table, the bare window first.</summary>
+    public void AddStartup(IReadOnlyList<StartupResult> rows, string note)
+    {
+        _text.AppendLine("## Process start to first drawn frame (window, font, one frame saved, quit; 5 runs)").AppendLine();
+        _text.AppendLine("| Program | Median ms | Best ms | Peak resident MiB |");
+        _text.AppendLine("|---|---:|---:|---:|");
+        foreach (var row in rows)
+        {
+            _text.AppendLine(row.Failure is null
+                ? Invariant($"| {row.Label} | {row.MedianMs:F0} | {row.BestMs:F0} | {row.PeakMiB:F1} |")
+                : $"| {row.Label} | failed: {row.Failure} | | |");
+        }
+        _text.AppendLine();
+        if (rows is [var bare, var game, ..] && bare.Failure is null && game.Failure is null)
+        {
+            double ratio = game.MedianMs / bare.MedianMs;
+            _text.AppendLine(Invariant($"Start-up ratio game / bare window: {ratio:F2} (target ≤ {StartupTargetRatio}: {(ratio <= StartupTargetRatio ? "met" : "missed")})."));
+        }
+        _text.AppendLine(note).AppendLine();
+    }
+
     /// <summary>Adds a free section (a heading and its lines).</summary>
     public void AddSection(string heading, IEnumerable<string> lines)
     {
