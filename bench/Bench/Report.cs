@@ -34,7 +34,7 @@ public sealed class Report(string[] args)
             var mostBytes = rows.MaxBy(r => r.BytesPerFrame)!;
             _text.AppendLine();
             _text.AppendLine(Invariant($"Slowest median step: {worst.Label}, {worst.MedianUs:F1} µs (target ≤ {StepTargetUs} µs: {(worst.MedianUs <= StepTargetUs ? "met" : "missed")})."));
-            _text.AppendLine(Invariant($"Most bytes per steady frame: {mostBytes.Label}, {mostBytes.BytesPerFrame:F1} (target 0 in GamePlay)."));
+            _text.AppendLine(Invariant($"Most bytes per steady frame: {mostBytes.Label}, {mostBytes.BytesPerFrame:F2} (target 0 in GamePlay)."));
         }
         _text.AppendLine();
     }

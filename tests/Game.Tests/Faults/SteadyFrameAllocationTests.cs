@@ -1,4 +1,5 @@
 using TenErrands.Engine;
+using TenErrands.Engine.Bridge;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Game;
 using TenErrands.Game.Player;
@@ -12,7 +13,8 @@ namespace TenErrands.Game.Tests.Faults;
 public class SteadyFrameAllocationTests
 {
     private const int SettleFrames = 320;
-    private const int MeasuredFrames = 500;
+    // Long enough for a banner refresh (every 15 s) to fall inside.
+    private const int MeasuredFrames = 700;
 
     public static TheoryData<int> Levels => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
 
@@ -36,7 +38,6 @@ public class SteadyFrameAllocationTests
         Assert.Equal(0, bytes);
     }
 
-    // No host, so nothing records the ad manager's calls; the countdown still runs in every level.
     private static World GamePlay(int level)
     {
         UIManager.Static = null;
@@ -47,7 +48,22 @@ public class SteadyFrameAllocationTests
         var store = new MemoryStore();
         store.SetInt(SavedKeys.Level, level);
         var world = new World(store, GameScenes.Catalog(new GameSettings()));
+        var host = new SilentHost();
+        world.Bridge.Register("com.game.common.ZarnMainActivity", host);
+        world.Bridge.SetRunningActivity(host);
         world.LoadSceneNow(SceneNames.GamePlay);
         return world;
+    }
+
+    // Ads on, and nothing recorded: a recording host would allocate for every call it hears.
+    private sealed class SilentHost : IJavaClass, IJavaObject
+    {
+        public void CallStatic(string method, object[] args)
+        {
+        }
+
+        public IJavaObject? GetStaticObject(string field) => null;
+
+        public int CallInt(string method) => 2;
     }
 }
