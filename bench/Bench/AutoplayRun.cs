@@ -1,10 +1,15 @@
 using System.Diagnostics;
+using TenErrands.Engine;
 using TenErrands.Game.Autoplay;
+using TenErrands.Game.Game;
 using TenErrands.Game.Scenes;
 
 namespace TenErrands.Bench;
 
-/// <summary>The autoplay bot through every level headless, each level in a fresh world, until its outcome line.</summary>
+/// <summary>
+/// The autoplay bot through every level headless in one booted game: each level is chosen as the level
+/// selection does (index stored, GamePlay loaded) and played until the bot reports its outcome.
+/// </summary>
 public static class AutoplayRun
 {
     private const int Levels = 10;
@@ -12,31 +17,48 @@ public static class AutoplayRun
 
     /// <summary>
     /// Plays every level twice: the first pass runs while the code is still being compiled (as a fresh
-    /// process would), the second with the code compiled.
+    /// process would), the second with the code compiled. Also returns the boot time of the first pass.
     /// </summary>
-    public static (List<AutoplayResult> Cold, List<AutoplayResult> Warm) PlayAll()
+    public static (List<AutoplayResult> Cold, List<AutoplayResult> Warm, double BootMs) PlayAll()
     {
-        var cold = Enumerable.Range(0, Levels).Select(Play).ToList();
-        var warm = Enumerable.Range(0, Levels).Select(Play).ToList();
-        return (cold, warm);
+        var (cold, bootMs) = Pass();
+        var (warm, _) = Pass();
+        return (cold, warm, bootMs);
     }
 
-    private static AutoplayResult Play(int level)
+    private static (List<AutoplayResult> Results, double BootMs) Pass()
     {
-        var world = BenchWorlds.Create(level);
-        string outcome = "no outcome";
+        long start = Stopwatch.GetTimestamp();
+        var world = BenchWorlds.Boot(SceneNames.GamePlay, 0);
+        double bootMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        string outcome = "";
         AutoplayBot.Attach(world, line => outcome = line);
+        var results = new List<AutoplayResult>();
+        for (int level = 0; level < Levels; level++)
+        {
+            outcome = "";
+            results.Add(Play(world, level, () => outcome));
+        }
+        BenchWorlds.Close(world);
+        return (results, bootMs);
+    }
+
+    private static AutoplayResult Play(World world, int level, Func<string> outcome)
+    {
+        double gameStart = world.RealTime.Time;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
+        world.Store.SetInt(SavedKeys.Level, level);
         world.LoadSceneNow(SceneNames.GamePlay);
         int frames = 0;
-        while (frames < MaxFramesPerLevel && outcome == "no outcome")
+        while (frames < MaxFramesPerLevel && outcome().Length == 0)
         {
             world.Step();
             frames++;
         }
         double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        return new AutoplayResult(level, outcome, frames, world.RealTime.Time, wall, bytes);
+        string said = outcome().Length == 0 ? "no outcome" : outcome();
+        return new AutoplayResult(level, said, frames, world.RealTime.Time - gameStart, wall, bytes);
     }
 }

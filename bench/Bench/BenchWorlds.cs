@@ -1,35 +1,44 @@
 using TenErrands.Engine;
-using TenErrands.Engine.Storage;
+using TenErrands.Engine.Timing;
 using TenErrands.Game;
-using TenErrands.Game.Game;
+using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
 
 namespace TenErrands.Bench;
 
-/// <summary>Headless worlds as the game boots them: the game's scene catalog, a memory store, a silent host.</summary>
+/// <summary>
+/// Headless worlds booted by the game's own boot code: saved store in a data folder of this run, the
+/// desktop host, the fixed 1/60 s clock. The data folder is shared by every world of the run.
+/// </summary>
 public static class BenchWorlds
 {
+    private static readonly string DataDir = Path.Combine(Path.GetTempPath(), "ten-errands-bench-" + Environment.ProcessId);
+
     /// <summary>True when the game's catalog can build <paramref name="scene"/>.</summary>
     public static bool Has(string scene) => GameScenes.Catalog(new GameSettings()).Contains(scene);
 
-    /// <summary>A fresh world whose store holds the settings of a second start and the given level index.</summary>
-    public static World Create(int level = 0)
+    /// <summary>A fresh world booted into <paramref name="scene"/> (at <paramref name="level"/> for GamePlay); nothing run yet.</summary>
+    public static World Boot(string scene, int level = 0)
     {
-        GameStatics.Reset();
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Music, 1);
-        store.SetInt(SavedKeys.Sound, 1);
-        store.SetInt(SavedKeys.Level, level);
-        var world = new World(store, GameScenes.Catalog(new GameSettings()));
-        SilentHost.Install(world);
-        return world;
+        var settings = new GameSettings
+        {
+            Headless = true,
+            DataDir = DataDir,
+            StartScene = scene,
+            Level = scene == SceneNames.GamePlay ? level : null,
+        };
+        return GameBoot.CreateWorld(settings, new FixedStepClock(1f / 60f));
     }
 
-    /// <summary>A fresh world with <paramref name="scene"/> loaded and nothing run yet.</summary>
-    public static World Loaded(string scene, int level = 0)
+    /// <summary>Closes the world's saved store, so worlds replaced during a run leave no open files.</summary>
+    public static void Close(World world) => (world.Store as IDisposable)?.Dispose();
+
+    /// <summary>Removes the run's data folder.</summary>
+    public static void Cleanup()
     {
-        var world = Create(level);
-        world.LoadSceneNow(scene);
-        return world;
+        if (Directory.Exists(DataDir))
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
     }
 }

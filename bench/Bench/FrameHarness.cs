@@ -17,7 +17,7 @@ public sealed class FrameHarness(int warmupFrames, int measuredFrames)
     /// <summary>Measures the loads and steady frames of one case.</summary>
     public FrameResult Measure(FrameCase frameCase)
     {
-        double firstLoad = TimeLoad(frameCase);
+        double firstLoad = TimeBoot(frameCase);
         var loads = new double[LoadRepeats];
         for (int i = 0; i < loads.Length; i++)
         {
@@ -35,13 +35,28 @@ public sealed class FrameHarness(int warmupFrames, int measuredFrames)
             Stats.Percentile(loads, 0.5));
     }
 
+    // The first boot of a scene in the process: store, host, scene built and its first frame.
+    private static double TimeBoot(FrameCase frameCase)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var world = BenchWorlds.Boot(frameCase.Scene, frameCase.Level);
+        world.Step();
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        BenchWorlds.Close(world);
+        return ms;
+    }
+
+    // A load as the game makes it while running: the scene rebuilt and its first frame.
     private static double TimeLoad(FrameCase frameCase)
     {
-        var world = BenchWorlds.Create(frameCase.Level);
+        var world = BenchWorlds.Boot(frameCase.Scene, frameCase.Level);
+        world.Step();
         long start = Stopwatch.GetTimestamp();
         world.LoadSceneNow(frameCase.Scene);
         world.Step();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        BenchWorlds.Close(world);
+        return ms;
     }
 
     private (double[] Durations, long Bytes, int Allocating) Steady(FrameCase frameCase)
@@ -66,6 +81,7 @@ public sealed class FrameHarness(int warmupFrames, int measuredFrames)
                 {
                     throw new InvalidOperationException($"{frameCase.Label} leaves itself before a steady frame");
                 }
+                BenchWorlds.Close(world);
                 world = Fresh(frameCase, FramesAfterReload);
                 continue;
             }
@@ -74,12 +90,13 @@ public sealed class FrameHarness(int warmupFrames, int measuredFrames)
             totalBytes += bytes;
             allocating += bytes > 0 ? 1 : 0;
         }
+        BenchWorlds.Close(world);
         return (durations, totalBytes, allocating);
     }
 
     private static World Fresh(FrameCase frameCase, int frames)
     {
-        var world = BenchWorlds.Loaded(frameCase.Scene, frameCase.Level);
+        var world = BenchWorlds.Boot(frameCase.Scene, frameCase.Level);
         for (int i = 0; i < frames; i++)
         {
             int loads = world.LoadCount;
@@ -87,7 +104,8 @@ public sealed class FrameHarness(int warmupFrames, int measuredFrames)
             if (world.LoadCount != loads)
             {
                 // Too short-lived to warm up fully: warm up what there is, on fresh copies.
-                world = BenchWorlds.Loaded(frameCase.Scene, frameCase.Level);
+                BenchWorlds.Close(world);
+                world = BenchWorlds.Boot(frameCase.Scene, frameCase.Level);
             }
         }
         return world;

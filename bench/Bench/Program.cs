@@ -32,8 +32,8 @@ if (options.Frames)
 if (options.Autoplay)
 {
     Console.Error.WriteLine("bench: autoplay through every level");
-    var (cold, warm) = AutoplayRun.PlayAll();
-    report.AddAutoplay(cold, warm);
+    var (cold, warm, bootMs) = AutoplayRun.PlayAll();
+    report.AddAutoplay(cold, warm, bootMs);
 }
 if (options.Micro)
 {
@@ -43,6 +43,7 @@ if (options.Startup)
 {
     RunStartup(report);
 }
+BenchWorlds.Cleanup();
 string text = report.ToMarkdown();
 Console.WriteLine(text);
 string output = options.Out ?? Path.Combine(RepoRoot(), "bench", "results", "latest.md");

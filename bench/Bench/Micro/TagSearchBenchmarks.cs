@@ -15,12 +15,15 @@ public class TagSearchBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _world = BenchWorlds.Loaded(SceneNames.GamePlay);
+        _world = BenchWorlds.Boot(SceneNames.GamePlay);
         for (int i = 0; i < 10; i++)
         {
             _world.Step();
         }
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => BenchWorlds.Close(_world);
 
     [Benchmark(Description = "FindWithTag \"Player\" in GamePlay")]
     public SceneObject? FindPlayer() => _world.FindWithTag(Tags.Player);
