@@ -107,7 +107,22 @@ static void RunStartup(Report report)
     string root = RepoRoot();
     string font = Path.Combine(root, "assets", "fonts", "TenErrandsSans.otf");
     string bare = Path.Combine(root, "bench", "BareStart", "bin", Configuration(), "net10.0", "TenErrands.BareStart.dll");
-    var rows = new List<StartupResult> { run.Measure("bare raylib window, same font", bare, font, "{shot}") };
+    string game = Path.Combine(root, "src", "App", "bin", Configuration(), "net10.0", "TenErrands.dll");
+    string data = Path.Combine(Path.GetTempPath(), "ten-errands-startup-data-" + Environment.ProcessId);
+    // The game's own first scene once it is there; until then the heaviest one.
+    string[] start = BenchWorlds.Has(SceneNames.Splash) ? [] : ["--level", "0"];
+    string label = BenchWorlds.Has(SceneNames.Splash) ? "the game, splash" : "the game, GamePlay level 0";
+    var rows = new List<StartupResult>
+    {
+        run.Measure("bare raylib window, same font", bare, font, "{shot}"),
+        File.Exists(game)
+            ? run.Measure(label, game, [.. start, "--data-dir", data, "--screenshot", "{shot}", "--screenshot-at", "0"])
+            : new StartupResult(label, double.NaN, double.NaN, double.NaN, $"not built ({game}); build with -c {Configuration()}"),
+    };
+    if (Directory.Exists(data))
+    {
+        Directory.Delete(data, recursive: true);
+    }
     report.AddStartup(rows, File.Exists(font) ? "" : "The game's font is not in assets/fonts yet: both programs drew with the default font.");
 }
 
