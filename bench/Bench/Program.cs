@@ -103,7 +103,6 @@ static void RunStartup(Report report)
         report.AddSection("Process start to first drawn frame", ["Skipped: no display and no Xvfb."]);
         return;
     }
-    Console.Error.WriteLine("bench: timing start-up");
     string root = RepoRoot();
     string font = Path.Combine(root, "assets", "fonts", "TenErrandsSans.otf");
     string bare = Path.Combine(root, "bench", "BareStart", "bin", Configuration(), "net10.0", "TenErrands.BareStart.dll");
@@ -112,18 +111,55 @@ static void RunStartup(Report report)
     // The game's own first scene once it is there; until then the heaviest one.
     string[] start = BenchWorlds.Has(SceneNames.Splash) ? [] : ["--level", "0"];
     string label = BenchWorlds.Has(SceneNames.Splash) ? "the game, splash" : "the game, GamePlay level 0";
-    var rows = new List<StartupResult>
+    string[] gameArgs = [.. start, "--data-dir", data, "--screenshot", "{shot}", "--screenshot-at", "0"];
+    var programs = new List<StartupProgram> { new("bare raylib window, same font", bare, [font, "{shot}"]) };
+    var missing = new List<StartupResult>();
+    if (File.Exists(game))
     {
-        run.Measure("bare raylib window, same font", bare, font, "{shot}"),
-        File.Exists(game)
-            ? run.Measure(label, game, [.. start, "--data-dir", data, "--screenshot", "{shot}", "--screenshot-at", "0"])
-            : new StartupResult(label, double.NaN, double.NaN, double.NaN, $"not built ({game}); build with -c {Configuration()}"),
-    };
+        programs.Add(new(label + " (build output)", game, gameArgs));
+    }
+    else
+    {
+        missing.Add(new StartupResult(label, double.NaN, double.NaN, double.NaN, $"not built ({game}); build with -c {Configuration()}"));
+    }
+    Console.Error.WriteLine("bench: publishing the game ahead-of-time compiled (ReadyToRun)");
+    if (Publish(root) is { } published)
+    {
+        programs.Add(new(label + " (published, ReadyToRun)", published, gameArgs));
+    }
+    else
+    {
+        missing.Add(new StartupResult(label + " (published, ReadyToRun)", double.NaN, double.NaN, double.NaN, "dotnet publish failed"));
+    }
+    Console.Error.WriteLine("bench: timing start-up");
+    var rows = run.Measure(programs);
+    rows.AddRange(missing);
     if (Directory.Exists(data))
     {
         Directory.Delete(data, recursive: true);
     }
     report.AddStartup(rows, File.Exists(font) ? "" : "The game's font is not in assets/fonts yet: both programs drew with the default font.");
+}
+
+// The game as it would ship: compiled ahead of time, so start-up does not wait for the JIT.
+static string? Publish(string root)
+{
+    string output = Path.Combine(root, "bench", "results", "publish");
+    var publish = new System.Diagnostics.ProcessStartInfo("dotnet")
+    {
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+    };
+    foreach (var arg in new[] { "publish", Path.Combine(root, "src", "App"), "-c", "Release", "-r", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output })
+    {
+        publish.ArgumentList.Add(arg);
+    }
+    using var process = System.Diagnostics.Process.Start(publish)!;
+    process.StandardOutput.ReadToEnd();
+    process.StandardError.ReadToEnd();
+    process.WaitForExit();
+    string dll = Path.Combine(output, "TenErrands.dll");
+    return process.ExitCode == 0 && File.Exists(dll) ? dll : null;
 }
 
 static string Configuration() =>

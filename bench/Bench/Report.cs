@@ -86,7 +86,7 @@ public sealed class Report(string[] args)
     /// <summary>Adds the start-up table, the bare window first.</summary>
     public void AddStartup(IReadOnlyList<StartupResult> rows, string note)
     {
-        _text.AppendLine("## Process start to first drawn frame (window, font, one frame saved, quit; 5 runs)").AppendLine();
+        _text.AppendLine("## Process start to first drawn frame (window, font, one frame saved, quit; 9 runs each, taking turns)").AppendLine();
         _text.AppendLine("| Program | Median ms | Best ms | Peak resident MiB |");
         _text.AppendLine("|---|---:|---:|---:|");
         foreach (var row in rows)
@@ -96,10 +96,13 @@ public sealed class Report(string[] args)
                 : $"| {row.Label} | failed: {row.Failure} | | |");
         }
         _text.AppendLine();
-        if (rows is [var bare, var game, ..] && bare.Failure is null && game.Failure is null)
+        if (rows is [var bare, ..] && bare.Failure is null)
         {
-            double ratio = game.MedianMs / bare.MedianMs;
-            _text.AppendLine(Invariant($"Start-up ratio game / bare window: {ratio:F2} (target ≤ {StartupTargetRatio}: {(ratio <= StartupTargetRatio ? "met" : "missed")})."));
+            foreach (var game in rows.Skip(1).Where(r => r.Failure is null))
+            {
+                double ratio = game.MedianMs / bare.MedianMs;
+                _text.AppendLine(Invariant($"Start-up ratio {game.Label} / bare window: {ratio:F2} (target ≤ {StartupTargetRatio}: {(ratio <= StartupTargetRatio ? "met" : "missed")})."));
+            }
         }
         _text.AppendLine(note).AppendLine();
     }

@@ -9,7 +9,7 @@ namespace TenErrands.Bench;
 /// </summary>
 public sealed class StartupRun : IDisposable
 {
-    private const int Runs = 5;
+    private const int Runs = 9;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
     private readonly Process? _xvfb;
     private readonly string _display;
@@ -42,22 +42,32 @@ public sealed class StartupRun : IDisposable
     /// <summary>A fresh file name for a run's screenshot.</summary>
     public string ScreenshotPath() => Path.Combine(_folder, Guid.NewGuid().ToString("N") + ".png");
 
-    /// <summary>Runs <c>dotnet <paramref name="dll"/> args</c> several times; args may hold "{shot}", replaced by a fresh screenshot path.</summary>
-    public StartupResult Measure(string label, string dll, params string[] args)
+    /// <summary>
+    /// Runs each program (<c>dotnet dll args</c>, where "{shot}" in args stands for a fresh screenshot path)
+    /// several times, taking turns so that drift in the machine's load is shared alike.
+    /// </summary>
+    public List<StartupResult> Measure(IReadOnlyList<StartupProgram> programs)
     {
-        var times = new double[Runs];
-        double peak = 0;
-        for (int i = 0; i < Runs; i++)
+        var times = programs.Select(_ => new List<double>()).ToArray();
+        var peaks = new double[programs.Count];
+        var failures = new string?[programs.Count];
+        for (int run = 0; run < Runs; run++)
         {
-            var (ms, peakKb, failure) = RunOnce(dll, args);
-            if (failure is not null)
+            for (int p = 0; p < programs.Count; p++)
             {
-                return new StartupResult(label, double.NaN, double.NaN, double.NaN, failure);
+                if (failures[p] is not null)
+                {
+                    continue;
+                }
+                var (ms, peakKb, failure) = RunOnce(programs[p].Dll, programs[p].Args);
+                failures[p] = failure;
+                times[p].Add(ms);
+                peaks[p] = Math.Max(peaks[p], peakKb / 1024.0);
             }
-            times[i] = ms;
-            peak = Math.Max(peak, peakKb / 1024.0);
         }
-        return new StartupResult(label, Stats.Percentile(times, 0.5), times.Min(), peak);
+        return programs.Select((program, p) => failures[p] is { } failure
+            ? new StartupResult(program.Label, double.NaN, double.NaN, double.NaN, failure)
+            : new StartupResult(program.Label, Stats.Percentile([.. times[p]], 0.5), times[p].Min(), peaks[p])).ToList();
     }
 
     public void Dispose()
