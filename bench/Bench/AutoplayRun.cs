@@ -26,6 +26,30 @@ public static class AutoplayRun
         return (cold, warm, bootMs);
     }
 
+    /// <summary>
+    /// The bot from level 0 through every level in turn, as a player would go (the outcome panel's next
+    /// button, or home and the level selection where it is hidden), until it has played the last level.
+    /// </summary>
+    public static AutoplayResult WholeRun()
+    {
+        var world = BenchWorlds.Boot(SceneNames.GamePlay, 0);
+        var reports = new List<string>();
+        var bot = AutoplayBot.Attach(world, reports.Add);
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        int frames = 0;
+        while (!bot.Finished && frames < MaxFramesPerLevel * Levels)
+        {
+            world.Step();
+            frames++;
+        }
+        double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        BenchWorlds.Close(world);
+        int complete = reports.Count(r => r.Contains("complete", StringComparison.Ordinal));
+        return new AutoplayResult(-1, $"{complete} of {reports.Count} outcomes complete{(bot.Finished ? "" : ", bot not finished")}", frames, world.RealTime.Time, wall, bytes);
+    }
+
     private static (List<AutoplayResult> Results, double BootMs) Pass()
     {
         long start = Stopwatch.GetTimestamp();

@@ -33,7 +33,7 @@ if (options.Autoplay)
 {
     Console.Error.WriteLine("bench: autoplay through every level");
     var (cold, warm, bootMs) = AutoplayRun.PlayAll();
-    report.AddAutoplay(cold, warm, bootMs);
+    report.AddAutoplay(cold, warm, bootMs, AutoplayRun.WholeRun());
 }
 if (options.Micro)
 {

@@ -61,7 +61,7 @@ public sealed class Report(string[] args)
     public const double AutoplayTarget = 200;
 
     /// <summary>Adds the autoplay table.</summary>
-    public void AddAutoplay(IReadOnlyList<AutoplayResult> cold, IReadOnlyList<AutoplayResult> rows, double bootMs)
+    public void AddAutoplay(IReadOnlyList<AutoplayResult> cold, IReadOnlyList<AutoplayResult> rows, double bootMs, AutoplayResult whole)
     {
         _text.AppendLine("## Autoplay bot, headless (one booted game, each level loaded as the level selection does; code compiled)").AppendLine();
         _text.AppendLine("| Level | Outcome | Frames | Game s | Wall ms | Game s per wall s | Bytes/frame, load included |");
@@ -74,6 +74,7 @@ public sealed class Report(string[] args)
         double wall = rows.Sum(r => r.WallSeconds);
         int completed = rows.Count(r => r.Outcome.Contains("complete", StringComparison.Ordinal));
         _text.AppendLine(Invariant($"| all | {completed} of {rows.Count} complete | {rows.Sum(r => r.Frames)} | {game:F1} | {wall * 1000:F1} | {game / wall:F0} | |"));
+        _text.AppendLine(Invariant($"| 0 to 9 in one go | {whole.Outcome} | {whole.Frames} | {whole.SimulatedSeconds:F1} | {whole.WallSeconds * 1000:F1} | {whole.Speed:F0} | {(double)whole.Bytes / whole.Frames:F1} |"));
         _text.AppendLine();
         double coldSpeed = cold.Sum(r => r.SimulatedSeconds) / cold.Sum(r => r.WallSeconds);
         _text.AppendLine(Invariant($"Autoplay speed {game / wall:F0}x game time (target ≥ {AutoplayTarget}x: {(game / wall >= AutoplayTarget ? "met" : "missed")}); the first pass in this process, while its code was still being compiled, ran at {coldSpeed:F0}x, after a boot of {bootMs:F0} ms."));

@@ -164,9 +164,11 @@ public sealed partial class World
         {
             return;
         }
-        foreach (var root in scene.Roots)
+        // Index loops: the lists are seen through interfaces, whose enumerators would be allocated.
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            CollectTagged(root, tag, results);
+            CollectTagged(roots[i], tag, results);
         }
     }
 
@@ -180,9 +182,10 @@ public sealed partial class World
         {
             results.Add(node);
         }
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            CollectTagged(child, tag, results);
+            CollectTagged(children[i], tag, results);
         }
     }
 }

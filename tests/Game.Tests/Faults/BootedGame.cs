@@ -8,10 +8,10 @@ using TenErrands.Game.Sdk.Host;
 
 namespace TenErrands.Game.Tests.Faults;
 
-/// <summary>The game on a given store, headless, with a scripted host, started at its first playable scene; its log is captured.</summary>
+/// <summary>The game on a given store, headless, with a scripted host, started at the splash (or the given scene); its log is captured.</summary>
 internal static class BootedGame
 {
-    public static World Start(IKeyValueStore store)
+    public static World Start(IKeyValueStore store, string? scene = null)
     {
         UIManager.Static = null;
         PlayerController.Static = null;
@@ -24,7 +24,7 @@ internal static class BootedGame
         ScriptedHost.Install(world, "com.game.common.ZarnMainActivity");
         // From before the load, so lines of the creation steps are kept too (Capture returns this same list later).
         world.Log.Capture();
-        world.LoadSceneNow(catalog.Contains(SceneNames.Splash) ? SceneNames.Splash : SceneNames.GamePlay);
+        world.LoadSceneNow(scene ?? SceneNames.Splash);
         return world;
     }
 }

@@ -1,5 +1,6 @@
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Game;
+using TenErrands.Game.Scenes;
 
 namespace TenErrands.Game.Tests.Faults;
 
@@ -16,7 +17,7 @@ public class LevelIndexFaultTests
     {
         var store = new MemoryStore();
         store.SetInt(SavedKeys.Level, level);
-        var world = BootedGame.Start(store);
+        var world = BootedGame.Start(store, SceneNames.GamePlay);
         var log = world.Log.Capture();
 
         for (int i = 0; i < 120; i++)

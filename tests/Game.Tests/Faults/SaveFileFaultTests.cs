@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Game;
+using TenErrands.Game.Scenes;
 
 namespace TenErrands.Game.Tests.Faults;
 
@@ -48,7 +49,9 @@ public sealed class SaveFileFaultTests : IDisposable
         Assert.Contains(SavePath, line);
         Assert.Contains(said, line);
         Assert.DoesNotContain(log, l => l.Contains("Exception", StringComparison.Ordinal));
-        Assert.NotNull(world.CurrentScene);
+        // The splash has handed over to the menu, which wrote its first-start defaults.
+        Assert.Equal(SceneNames.Menu, world.CurrentScene?.Name);
+        Assert.Equal(1, store.GetInt(SavedKeys.Sound));
         Assert.Equal(1, store.GetInt(SavedKeys.ULockLevel + 3));
         Assert.Equal(fault != "locked", store.IsPersistent);
     }
