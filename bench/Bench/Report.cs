@@ -131,7 +131,7 @@ public sealed class Report(string[] args)
         head.AppendLine();
         head.Append(_text);
         head.AppendLine("## This process").AppendLine();
-        head.AppendLine(Invariant($"Peak working set {self.PeakWorkingSet64 / 1048576.0:F1} MiB; collections gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}."));
+        head.AppendLine(Invariant($"Peak working set {self.PeakWorkingSet64 / 1048576.0:F1} MiB; collections gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)} (the micro-benchmarks force their own)."));
         return head.ToString();
     }
 

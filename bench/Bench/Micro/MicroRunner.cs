@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Diagnosers;
+using BenchmarkDotNet.Exporters;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Loggers;
 using BenchmarkDotNet.Running;
@@ -19,6 +20,7 @@ public static class MicroRunner
             .AddDiagnoser(MemoryDiagnoser.Default)
             .AddColumnProvider(DefaultColumnProviders.Instance)
             .AddLogger(verbose ? ConsoleLogger.Default : new ErrorsOnlyLogger())
+            .AddExporter(MarkdownExporter.GitHub)
             .WithArtifactsPath(artifacts);
         var results = new List<MicroResult>();
         foreach (var type in types)
