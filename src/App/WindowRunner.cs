@@ -22,6 +22,11 @@ internal static class WindowRunner
         {
             return Cli.Error(stderr, $"missing asset '{font}' (tools/make-font-subset.sh makes it)", Cli.Failed);
         }
+        return DesktopWindow.Run(() => Boot(request, replay), Options(request));
+    }
+
+    private static Engine.World Boot(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay)
+    {
         var world = GameBoot.CreateWorld(request.Settings, new WallClock());
         if (replay is not null)
         {
@@ -31,7 +36,7 @@ internal static class WindowRunner
         {
             QuitTimer.Start(world, seconds);
         }
-        return DesktopWindow.Run(world, Options(request));
+        return world;
     }
 
     private static WindowOptions Options(LaunchRequest request)

@@ -23,6 +23,32 @@ public static class DesktopWindow
     public static int Run(World world, WindowOptions options)
     {
         Open(options);
+        return RunOpen(world, options);
+    }
+
+    /// <summary>
+    /// Opens the window while <paramref name="boot"/> builds the world on a worker thread (booting draws
+    /// nothing, and both take about as long), then runs it. A failing boot closes the window and is rethrown.
+    /// </summary>
+    public static int Run(Func<World> boot, WindowOptions options)
+    {
+        var booting = Task.Run(boot);
+        Open(options);
+        World world;
+        try
+        {
+            world = booting.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+        return RunOpen(world, options);
+    }
+
+    private static int RunOpen(World world, WindowOptions options)
+    {
         world.App.UrlOpener = UrlLauncher.Create(world.Log);
         IInputSource[] sources = [new KeyboardSource(), new MouseSource(world), new GamepadSource()];
         foreach (var source in sources)

@@ -87,20 +87,20 @@ public sealed partial class World
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active object, or null.</summary>
-    public T? FindFirst<T>() where T : class
+    public T? FindFirst<T>() where T : class => FindFirst<T>(CurrentScene) ?? FindFirst<T>(KeptObjects);
+
+    private static T? FindFirst<T>(Scene? scene) where T : class
     {
-        foreach (var scene in new[] { CurrentScene, KeptObjects })
+        if (scene is null)
         {
-            if (scene is null)
+            return null;
+        }
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].GetComponentInChildren<T>() is { } found)
             {
-                continue;
-            }
-            foreach (var root in scene.Roots)
-            {
-                if (root.GetComponentInChildren<T>() is { } found)
-                {
-                    return found;
-                }
+                return found;
             }
         }
         return null;
@@ -164,9 +164,11 @@ public sealed partial class World
         {
             return;
         }
-        foreach (var root in scene.Roots)
+        // Index loops: the lists are seen through interfaces, whose enumerators would be allocated.
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            CollectTagged(root, tag, results);
+            CollectTagged(roots[i], tag, results);
         }
     }
 
@@ -180,9 +182,10 @@ public sealed partial class World
         {
             results.Add(node);
         }
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            CollectTagged(child, tag, results);
+            CollectTagged(children[i], tag, results);
         }
     }
 }

@@ -1,19 +1,21 @@
 using TenErrands.Engine.Storage;
 
-// Writes "i<n>" = n and "s<n>" = "v<n>" for n = 0, 1, 2, ... and prints each key once its write has
-// returned, so the parent knows which writes must survive a kill. Also moves "last" along.
-if (args.Length != 1)
+// Writes "<prefix>i<n>" = n and "<prefix>s<n>" = "v<n>" for n = 0, 1, 2, ... and prints each key once
+// its write has returned, so the parent knows which writes must survive a kill. Also moves "last" along.
+// A prefix per run keeps a later run from rewriting, and so hiding, what an earlier run lost.
+if (args.Length is not (1 or 2))
 {
-    Console.Error.WriteLine("usage: StoreWriter <store file>");
+    Console.Error.WriteLine("usage: StoreWriter <store file> [key prefix]");
     return 2;
 }
+string prefix = args.Length == 2 ? args[1] : "";
 using var store = new SqliteStore(args[0], Console.Error.WriteLine);
 for (int n = 0; ; n++)
 {
-    store.SetInt($"i{n}", n);
-    Console.WriteLine($"i{n}");
-    store.SetString($"s{n}", $"v{n}");
-    Console.WriteLine($"s{n}");
+    store.SetInt($"{prefix}i{n}", n);
+    Console.WriteLine($"{prefix}i{n}");
+    store.SetString($"{prefix}s{n}", $"v{n}");
+    Console.WriteLine($"{prefix}s{n}");
     store.SetInt("last", n);
     Console.WriteLine("last");
 }

@@ -41,6 +41,21 @@ public sealed class JavaBridge
         return Track(new JavaClassHandle(this, className, javaClass));
     }
 
+    /// <summary>
+    /// Opens a class, calls a static method and releases the class again, as <see cref="OpenClass"/> then
+    /// <see cref="JavaClassHandle.CallStatic"/> then dispose would, without a handle object: for calls made
+    /// while the game runs (a banner refresh must not leave garbage behind).
+    /// </summary>
+    public void CallStatic(string className, string method, params object[] args)
+    {
+        if (!_classes.TryGetValue(className, out var javaClass))
+        {
+            throw new JavaException($"ClassNotFoundException: {className}");
+        }
+        JavaClassHandle.CheckArguments(className, method, args);
+        javaClass.CallStatic(method, args);
+    }
+
     /// <summary>Queues a call of <paramref name="method"/> on the first active object named <paramref name="objectName"/>.</summary>
     public void SendMessage(string objectName, string method, string? argument = null) =>
         _messages.Enqueue(new BridgeMessage(objectName, method, argument));

@@ -19,14 +19,19 @@ public sealed class JavaClassHandle : IDisposable
     /// <summary>Calls a static method with int and string arguments (null stands for a null string); the result, if any, is dropped.</summary>
     public void CallStatic(string method, params object[] args)
     {
+        CheckArguments(Name, method, args);
+        Target.CallStatic(method, args);
+    }
+
+    internal static void CheckArguments(string className, string method, object[] args)
+    {
         foreach (var arg in args)
         {
             if (arg is not (null or int or string))
             {
-                throw new JavaException($"Unsupported argument type {arg.GetType().Name} for {Name}.{method}");
+                throw new JavaException($"Unsupported argument type {arg.GetType().Name} for {className}.{method}");
             }
         }
-        Target.CallStatic(method, args);
     }
 
     /// <summary>Reads a static object field and opens a handle on the object it holds.</summary>

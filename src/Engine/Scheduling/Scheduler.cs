@@ -14,6 +14,7 @@ public sealed class Scheduler
 {
     private const double Epsilon = 1e-6;
     private readonly List<TimedCall> _calls = [];
+    private readonly Stack<TimedCall> _spareCalls = new();
     private readonly List<RunningTask> _tasks = [];
     private readonly GameClock _clock;
     private readonly Log _log;
@@ -51,7 +52,10 @@ public sealed class Scheduler
             _log.Write($"Scheduled method '{method}' not found on {owner.GetType().Name}");
             return;
         }
-        _calls.Add(new TimedCall(owner, method, action, _clock.Time + Math.Max(0f, delay), period, repeat));
+        // Calls are recycled: doors and props schedule one on every physics step while they move.
+        var call = _spareCalls.Count > 0 ? _spareCalls.Pop() : new TimedCall();
+        call.Set(owner, method, action, _clock.Time + Math.Max(0f, delay), period, repeat);
+        _calls.Add(call);
     }
 
     internal TaskHandle StartTask(Component owner, IEnumerator routine)
@@ -74,7 +78,11 @@ public sealed class Scheduler
     /// <summary>Drops everything that belongs to destroyed components.</summary>
     internal void DropDestroyed()
     {
-        _calls.RemoveAll(static c => c.Done || c.Owner.IsDestroyed);
+        foreach (var call in _calls)
+        {
+            call.Done |= call.Owner.IsDestroyed;
+        }
+        RemoveDoneCalls();
         for (int i = _tasks.Count - 1; i >= 0; i--)
         {
             if (_tasks[i].Owner.IsDestroyed)
@@ -112,8 +120,27 @@ public sealed class Scheduler
         }
         if (anyDone)
         {
-            _calls.RemoveAll(static c => c.Done);
+            RemoveDoneCalls();
         }
+    }
+
+    private void RemoveDoneCalls()
+    {
+        int kept = 0;
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (call.Done)
+            {
+                call.Clear();
+                _spareCalls.Push(call);
+            }
+            else
+            {
+                _calls[kept++] = call;
+            }
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
     private void Invoke(TimedCall call)
@@ -185,15 +212,23 @@ public sealed class Scheduler
         return task.Handle.IsRunning;
     }
 
-    private sealed class TimedCall(Component owner, string method, Action action, double due, float period, bool repeat)
+    private sealed class TimedCall
     {
-        public Component Owner { get; } = owner;
-        public string Method { get; } = method;
-        public Action Action { get; } = action;
-        public double Due { get; set; } = due;
-        public float Period { get; } = period;
-        public bool Repeat { get; } = repeat;
+        public Component Owner { get; private set; } = null!;
+        public string Method { get; private set; } = "";
+        public Action Action { get; private set; } = null!;
+        public double Due { get; set; }
+        public float Period { get; private set; }
+        public bool Repeat { get; private set; }
         public bool Done { get; set; }
+
+        public void Set(Component owner, string method, Action action, double due, float period, bool repeat)
+        {
+            (Owner, Method, Action, Due, Period, Repeat, Done) = (owner, method, action, due, period, repeat, false);
+        }
+
+        // A spare call holds nothing, so it keeps no destroyed component alive.
+        public void Clear() => (Owner, Action) = (null!, null!);
     }
 
     private sealed class RunningTask(Component owner, IEnumerator routine, TaskHandle handle)

@@ -1,6 +1,6 @@
 namespace TenErrands.Game.Sdk;
 
-// The host call table: every request opens a fresh handle on the host class and releases it again.
+// The host call table: every request opens the host class afresh and releases it again.
 public sealed partial class ADManager
 {
     public void showBanner()
@@ -125,9 +125,5 @@ public sealed partial class ADManager
         return false;
     }
 
-    private void CallHost(string method, params object[] args)
-    {
-        using var host = World.Bridge.OpenClass(calssl);
-        host.CallStatic(method, args);
-    }
+    private void CallHost(string method, params object[] args) => World.Bridge.CallStatic(calssl, method, args);
 }

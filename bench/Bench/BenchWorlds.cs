@@ -1,0 +1,44 @@
+using TenErrands.Engine;
+using TenErrands.Engine.Timing;
+using TenErrands.Game;
+using TenErrands.Game.Boot;
+using TenErrands.Game.Scenes;
+
+namespace TenErrands.Bench;
+
+/// <summary>
+/// Headless worlds booted by the game's own boot code: saved store in a data folder of this run, the
+/// desktop host, the fixed 1/60 s clock. The data folder is shared by every world of the run.
+/// </summary>
+public static class BenchWorlds
+{
+    private static readonly string DataDir = Path.Combine(Path.GetTempPath(), "ten-errands-bench-" + Environment.ProcessId);
+
+    /// <summary>True when the game's catalog can build <paramref name="scene"/>.</summary>
+    public static bool Has(string scene) => GameScenes.Catalog(new GameSettings()).Contains(scene);
+
+    /// <summary>A fresh world booted into <paramref name="scene"/> (at <paramref name="level"/> for GamePlay); nothing run yet.</summary>
+    public static World Boot(string scene, int level = 0)
+    {
+        var settings = new GameSettings
+        {
+            Headless = true,
+            DataDir = DataDir,
+            StartScene = scene,
+            Level = scene == SceneNames.GamePlay ? level : null,
+        };
+        return GameBoot.CreateWorld(settings, new FixedStepClock(1f / 60f));
+    }
+
+    /// <summary>Closes the world's saved store, so worlds replaced during a run leave no open files.</summary>
+    public static void Close(World world) => (world.Store as IDisposable)?.Dispose();
+
+    /// <summary>Removes the run's data folder.</summary>
+    public static void Cleanup()
+    {
+        if (Directory.Exists(DataDir))
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+    }
+}

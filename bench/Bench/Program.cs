@@ -1,0 +1,182 @@
+using TenErrands.Bench;
+using TenErrands.Bench.Micro;
+using TenErrands.Game.Scenes;
+
+// Headless figures of the game: engine step and load of every scene, the saved store, lookups and
+// searches, the autoplay bot. Prints one Markdown document and writes it to bench/results/latest.md.
+BenchOptions options;
+try
+{
+    options = BenchOptions.Parse(args);
+}
+catch (FormatException error)
+{
+    Console.Error.WriteLine($"bench: {error.Message}");
+    Console.Error.WriteLine(BenchOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(BenchOptions.Usage);
+    return 0;
+}
+#if DEBUG
+Console.Error.WriteLine("bench: built in Debug; figures are only meaningful with -c Release");
+#endif
+
+var report = new Report(args);
+if (options.Frames)
+{
+    RunFrames(options, report);
+}
+if (options.Autoplay)
+{
+    Console.Error.WriteLine("bench: autoplay through every level");
+    var (cold, warm, bootMs) = AutoplayRun.PlayAll();
+    report.AddAutoplay(cold, warm, bootMs, AutoplayRun.WholeRun());
+}
+if (options.Micro)
+{
+    RunMicro(options, report);
+}
+if (options.Startup)
+{
+    RunStartup(report);
+}
+BenchWorlds.Cleanup();
+string text = report.ToMarkdown();
+Console.WriteLine(text);
+string output = options.Out ?? Path.Combine(RepoRoot(), "bench", "results", "latest.md");
+Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
+File.WriteAllText(output, text);
+Console.Error.WriteLine($"bench: written to {output}");
+return 0;
+
+static void RunFrames(BenchOptions options, Report report)
+{
+    var cases = new List<FrameCase>
+    {
+        new(SceneNames.Splash),
+        new(SceneNames.Menu),
+        new(SceneNames.LevelSelection),
+        new(SceneNames.SdkDemo),
+    };
+    cases.AddRange(Enumerable.Range(0, 10).Select(level => new FrameCase(SceneNames.GamePlay, level)));
+    var harness = new FrameHarness(options.Warmup, options.FrameCount);
+    var rows = new List<FrameResult>();
+    var missing = new List<string>();
+    foreach (var frameCase in cases)
+    {
+        if (!BenchWorlds.Has(frameCase.Scene))
+        {
+            missing.Add(frameCase.Label);
+            continue;
+        }
+        Console.Error.WriteLine($"bench: stepping {frameCase.Label}");
+        rows.Add(harness.Measure(frameCase));
+    }
+    report.AddFrames(rows, missing, options.Warmup);
+}
+
+static void RunMicro(BenchOptions options, Report report)
+{
+    var types = new List<Type> { typeof(StoreBenchmarks), typeof(LookupBenchmarks) };
+    var skipped = new List<string>();
+    if (BenchWorlds.Has(SceneNames.GamePlay))
+    {
+        types.Add(typeof(TagSearchBenchmarks));
+    }
+    else
+    {
+        skipped.Add("tag search (GamePlay is not in the game's scene catalog yet)");
+    }
+    Console.Error.WriteLine("bench: running micro-benchmarks");
+    string artifacts = Path.Combine(RepoRoot(), "bench", "results", "micro");
+    report.AddMicro(MicroRunner.Run(types, artifacts, options.Verbose), skipped);
+}
+
+static void RunStartup(Report report)
+{
+    using var run = new StartupRun();
+    if (!run.HasDisplay)
+    {
+        report.AddSection("Process start to first drawn frame", ["Skipped: no display and no Xvfb."]);
+        return;
+    }
+    string root = RepoRoot();
+    string font = Path.Combine(root, "assets", "fonts", "TenErrandsSans.otf");
+    string bare = Path.Combine(root, "bench", "BareStart", "bin", Configuration(), "net10.0", "TenErrands.BareStart.dll");
+    string game = Path.Combine(root, "src", "App", "bin", Configuration(), "net10.0", "TenErrands.dll");
+    string data = Path.Combine(Path.GetTempPath(), "ten-errands-startup-data-" + Environment.ProcessId);
+    // The game's own first scene once it is there; until then the heaviest one.
+    string[] start = BenchWorlds.Has(SceneNames.Splash) ? [] : ["--level", "0"];
+    string label = BenchWorlds.Has(SceneNames.Splash) ? "the game, splash" : "the game, GamePlay level 0";
+    string[] gameArgs = [.. start, "--data-dir", data, "--screenshot", "{shot}", "--screenshot-at", "0"];
+    var programs = new List<StartupProgram> { new("bare raylib window, same font", bare, [font, "{shot}"]) };
+    var missing = new List<StartupResult>();
+    if (File.Exists(game))
+    {
+        programs.Add(new(label + " (build output)", game, gameArgs));
+    }
+    else
+    {
+        missing.Add(new StartupResult(label, double.NaN, double.NaN, double.NaN, $"not built ({game}); build with -c {Configuration()}"));
+    }
+    Console.Error.WriteLine("bench: publishing the game ahead-of-time compiled (ReadyToRun)");
+    if (Publish(root) is { } published)
+    {
+        programs.Add(new(label + " (published, ReadyToRun)", published, gameArgs));
+    }
+    else
+    {
+        missing.Add(new StartupResult(label + " (published, ReadyToRun)", double.NaN, double.NaN, double.NaN, "dotnet publish failed"));
+    }
+    Console.Error.WriteLine("bench: timing start-up");
+    var rows = run.Measure(programs);
+    rows.AddRange(missing);
+    if (Directory.Exists(data))
+    {
+        Directory.Delete(data, recursive: true);
+    }
+    report.AddStartup(rows, File.Exists(font) ? "" : "The game's font is not in assets/fonts yet: both programs drew with the default font.");
+}
+
+// The game as it would ship: compiled ahead of time, so start-up does not wait for the JIT.
+static string? Publish(string root)
+{
+    string output = Path.Combine(root, "bench", "results", "publish");
+    var publish = new System.Diagnostics.ProcessStartInfo("dotnet")
+    {
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+    };
+    foreach (var arg in new[] { "publish", Path.Combine(root, "src", "App"), "-c", "Release", "-r", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output })
+    {
+        publish.ArgumentList.Add(arg);
+    }
+    using var process = System.Diagnostics.Process.Start(publish)!;
+    process.StandardOutput.ReadToEnd();
+    process.StandardError.ReadToEnd();
+    process.WaitForExit();
+    string dll = Path.Combine(output, "TenErrands.dll");
+    return process.ExitCode == 0 && File.Exists(dll) ? dll : null;
+}
+
+static string Configuration() =>
+#if DEBUG
+    "Debug";
+#else
+    "Release";
+#endif
+
+static string RepoRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "TenErrands.slnx")))
+        {
+            return dir.FullName;
+        }
+    }
+    return Directory.GetCurrentDirectory();
+}

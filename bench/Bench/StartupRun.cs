@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace TenErrands.Bench;
+
+/// <summary>
+/// Times whole processes that open a window, draw their first frame, save it and quit, under the display
+/// in DISPLAY or a private Xvfb started for the run (and stopped after it).
+/// </summary>
+public sealed class StartupRun : IDisposable
+{
+    private const int Runs = 9;
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    private readonly Process? _xvfb;
+    private readonly string _display;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ten-errands-startup-" + Guid.NewGuid().ToString("N"));
+
+    public StartupRun()
+    {
+        Directory.CreateDirectory(_folder);
+        _display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        if (_display.Length == 0 && File.Exists("/usr/bin/Xvfb"))
+        {
+            _display = ":" + (90 + Environment.ProcessId % 9).ToString(CultureInfo.InvariantCulture);
+            _xvfb = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", [_display, "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            });
+            // Xvfb has no readiness signal; its socket appears once it accepts clients.
+            var clock = Stopwatch.StartNew();
+            while (!File.Exists("/tmp/.X11-unix/X" + _display[1..]) && clock.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Thread.Sleep(10);
+            }
+        }
+    }
+
+    /// <summary>False when there is no display and none could be started.</summary>
+    public bool HasDisplay => _display.Length > 0;
+
+    /// <summary>A fresh file name for a run's screenshot.</summary>
+    public string ScreenshotPath() => Path.Combine(_folder, Guid.NewGuid().ToString("N") + ".png");
+
+    /// <summary>
+    /// Runs each program (<c>dotnet dll args</c>, where "{shot}" in args stands for a fresh screenshot path)
+    /// several times, taking turns so that drift in the machine's load is shared alike.
+    /// </summary>
+    public List<StartupResult> Measure(IReadOnlyList<StartupProgram> programs)
+    {
+        var times = programs.Select(_ => new List<double>()).ToArray();
+        var peaks = new double[programs.Count];
+        var failures = new string?[programs.Count];
+        for (int run = 0; run < Runs; run++)
+        {
+            for (int p = 0; p < programs.Count; p++)
+            {
+                if (failures[p] is not null)
+                {
+                    continue;
+                }
+                var (ms, peakKb, failure) = RunOnce(programs[p].Dll, programs[p].Args);
+                failures[p] = failure;
+                times[p].Add(ms);
+                peaks[p] = Math.Max(peaks[p], peakKb / 1024.0);
+            }
+        }
+        return programs.Select((program, p) => failures[p] is { } failure
+            ? new StartupResult(program.Label, double.NaN, double.NaN, double.NaN, failure)
+            : new StartupResult(program.Label, Stats.Percentile([.. times[p]], 0.5), times[p].Min(), peaks[p])).ToList();
+    }
+
+    public void Dispose()
+    {
+        if (_xvfb is { HasExited: false })
+        {
+            _xvfb.Kill();
+            _xvfb.WaitForExit();
+        }
+        _xvfb?.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private (double Ms, long PeakKb, string? Failure) RunOnce(string dll, string[] args)
+    {
+        string shot = ScreenshotPath();
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg.Replace("{shot}", shot, StringComparison.Ordinal));
+        }
+        start.Environment["DISPLAY"] = _display;
+        var clock = Stopwatch.StartNew();
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        long peakKb = 0;
+        while (!child.WaitForExit(2))
+        {
+            peakKb = Math.Max(peakKb, HighWaterKb(child.Id));
+            if (clock.Elapsed > Limit)
+            {
+                child.Kill();
+                return (0, 0, "did not quit within a minute");
+            }
+        }
+        double ms = clock.Elapsed.TotalMilliseconds;
+        if (child.ExitCode != 0 || !File.Exists(shot))
+        {
+            string said = (errors.Result + output.Result).Trim().Split('\n')[^1];
+            return (0, 0, $"exit code {child.ExitCode}: {said}");
+        }
+        return (ms, peakKb, null);
+    }
+
+    // The resident high-water mark the kernel keeps for the process; 0 once it is gone.
+    private static long HighWaterKb(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+                }
+            }
+        }
+        catch (IOException)
+        {
+        }
+        return 0;
+    }
+}

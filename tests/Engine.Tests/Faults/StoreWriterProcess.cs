@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace TenErrands.Engine.Tests.Faults;
+
+/// <summary>The store writer child process: started on a file, killed once it has acknowledged a number of writes.</summary>
+internal static class StoreWriterProcess
+{
+    /// <summary>
+    /// Runs the writer on <paramref name="path"/>, writing keys that start with <paramref name="prefix"/>, and kills it after <paramref name="killAfterLines"/>
+    /// acknowledgements (0 kills it as soon as it exists). Returns every acknowledged key, including the
+    /// lines that were written out while the kill was on its way.
+    /// </summary>
+    public static List<string> RunAndKill(string path, string prefix, int killAfterLines)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(WriterPath());
+        start.ArgumentList.Add(path);
+        start.ArgumentList.Add(prefix);
+        using var writer = Process.Start(start)!;
+        var acknowledged = new List<string>();
+        while (acknowledged.Count < killAfterLines && writer.StandardOutput.ReadLine() is { } line)
+        {
+            acknowledged.Add(line);
+        }
+        writer.Kill();
+        writer.WaitForExit();
+        Assert.True(acknowledged.Count == killAfterLines, "the writer ended early: " + writer.StandardError.ReadToEnd());
+        // Only a line cut off by the kill is not an acknowledgement.
+        acknowledged.AddRange(writer.StandardOutput.ReadToEnd().Split('\n')[..^1]);
+        return acknowledged;
+    }
+
+    private static string WriterPath() => typeof(StoreWriterProcess).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "StoreWriterPath").Value!;
+}
