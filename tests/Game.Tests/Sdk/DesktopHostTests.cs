@@ -51,7 +51,7 @@ public class DesktopHostTests
 
         rig.Manager.showVideo(() => rewards++, null);
         Assert.True(rig.Shows("HostRewardedVideo"));
-        Assert.Contains(SampleText(rig, "HostRewardedVideo"), t => t == HostOverlay.SampleLabel);
+        Assert.Contains(SampleText(rig, "HostRewardedVideo"), t => t == HostTexts.Chinese.SampleAd);
         rig.World.Step();
         Assert.Contains("==onVideoShow==", rig.Lines);
         Assert.Contains("观看完整视频可获得奖励", rig.Toasts());
@@ -225,6 +225,37 @@ public class DesktopHostTests
         Assert.Equal(language, activity.CallInt("getLanguageType"));
     }
 
+    // The host's own labels follow the region; object names, which tests and the bot click, do not.
+    [Theory]
+    [InlineData(ADManager.gnhw.EN, "Sample ad", "Banner #2", "Rewarded video", "Skip", "Reward in 5 s", "Reward in 4 s")]
+    [InlineData(ADManager.gnhw.CN, "示例广告", "横幅广告 #2", "激励视频", "跳过", "5 秒后获得奖励", "4 秒后获得奖励")]
+    [InlineData(ADManager.gnhw.APP, "示例广告", "横幅广告 #2", "激励视频", "跳过", "5 秒后获得奖励", "4 秒后获得奖励")]
+    public void DesktopHost_OwnLabelsFollowTheRegion(ADManager.gnhw region, string sample, string banner, string title, string skip, string countdown, string countdownLater)
+    {
+        var rig = new Rig(new GameSettings { Region = region });
+        rig.Manager.showBanner(); // the second banner: the manager shows one as it starts
+        rig.Manager.showVideo(() => { }, null);
+
+        Assert.Equal([sample, banner], SampleText(rig, "HostBanner"));
+        Assert.Equal([title, sample, countdown, skip], SampleText(rig, "HostRewardedVideo"));
+        var countdownText = rig.World.FindActive("HostVideoCountdown")!.GetComponent<UIText>()!;
+        rig.World.RunFor(1);
+        Assert.Equal(countdownLater, countdownText.Text);
+
+        Assert.True(rig.World.UI.ClickByName("HostVideoSkip"));
+    }
+
+    [Fact]
+    public void HostTexts_EnglishIsAsciiAndChineseIsTranslated()
+    {
+        var texts = typeof(HostTexts).GetProperties().Where(p => p.PropertyType == typeof(string)).ToArray();
+        string[] english = [.. texts.Select(p => (string)p.GetValue(HostTexts.English)!), .. Formatted(HostTexts.English)];
+        string[] chinese = [.. texts.Select(p => (string)p.GetValue(HostTexts.Chinese)!), .. Formatted(HostTexts.Chinese)];
+
+        Assert.All(english, t => Assert.True(t.All(char.IsAscii), t));
+        Assert.All(chinese, t => Assert.True(t.Any(c => c >= '\u4e00' && c <= '\u9fff'), t));
+    }
+
     [Fact]
     public void DesktopHost_RefusesUnknownMethodsAndWrongArguments()
     {
@@ -236,6 +267,9 @@ public class DesktopHostTests
         Assert.Throws<JavaException>(() => host.CallStatic("androidToast", 5));
         host.CallStatic("slts", 12, null!);
     }
+
+    private static IEnumerable<string> Formatted(HostTexts texts) =>
+        [.. texts.SampleGames, texts.Banner(1), texts.RewardIn(3), texts.AgeRating(12), texts.SuitableFor(12)];
 
     private static IEnumerable<string> SampleText(Rig rig, string overlay)
     {

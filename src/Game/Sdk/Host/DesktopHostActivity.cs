@@ -45,7 +45,7 @@ internal sealed class DesktopHostActivity(HostOverlay overlay, GameSettings sett
             case "showNative": overlay.ShowNative((int)args[0], (int)args[1], (int)args[2]); break;
             case "hideNative": overlay.HideNative(); break;
             case "showNativeImage_self": overlay.AnswerNativeImage(); break;
-            case "nativeImageBtnClicked_self": overlay.Toast("Sample ad opened"); break;
+            case "nativeImageBtnClicked_self": overlay.Toast(overlay.Texts.SampleAdOpened); break;
             case "showVideo": overlay.ShowRewardedVideo(); break;
             case "enterLumoGameCenter": overlay.ShowGameCenter(); break;
             case "more": overlay.ShowMoreGames(); break;

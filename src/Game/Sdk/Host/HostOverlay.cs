@@ -18,7 +18,6 @@ public sealed partial class HostOverlay : Component, IAdNetwork
     public const float RewardSeconds = 5f;
     public const float FullScreenVideoSeconds = 5f;
     public const float ToastSeconds = 2f;
-    public const string SampleLabel = "Sample ad";
 
     private static readonly Rgba Dim = new(0, 0, 0, 200);
     private static readonly Rgba Paper = new(250, 248, 242);
@@ -33,7 +32,14 @@ public sealed partial class HostOverlay : Component, IAdNetwork
     /// <summary>Ad-network locations cached so far.</summary>
     public IReadOnlyCollection<string> CachedLocations => _cachedLocations;
 
-    internal void Configure(GameSettings settings) => _settings = settings;
+    /// <summary>The host's own labels, in the language of the build's region.</summary>
+    internal HostTexts Texts { get; private set; } = HostTexts.For(null);
+
+    internal void Configure(GameSettings settings)
+    {
+        _settings = settings;
+        Texts = HostTexts.For(settings.Region);
+    }
 
     /// <inheritdoc />
     protected override void OnFrame()
@@ -77,8 +83,8 @@ public sealed partial class HostOverlay : Component, IAdNetwork
         return layer;
     }
 
-    private static void SampleTag(SceneObject parent) =>
-        UiFactory.Text(parent, "SampleAd", SampleLabel, UiFactory.TopLeft, new Vector2(70, -16), new Vector2(120, 24), 16, new Rgba(120, 120, 120), TextAlignment.MiddleLeft);
+    private void SampleTag(SceneObject parent) =>
+        UiFactory.Text(parent, "SampleAd", Texts.SampleAd, UiFactory.TopLeft, new Vector2(70, -16), new Vector2(120, 24), 16, new Rgba(120, 120, 120), TextAlignment.MiddleLeft);
 
     private static UIButton Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick) =>
         UiFactory.Button(parent, name, label, anchor, position, size, onClick, Accent, fontSize: 24);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
@@ -22,6 +21,7 @@ public sealed partial class HostOverlay
     private UIText? _videoCountdown;
     private UIRect? _videoProgress;
     private float _videoLeft;
+    private int _videoShownSecond;
     private SceneObject? _native;
 
     /// <summary>Shows (or refreshes) the banner strip at the bottom of the window.</summary>
@@ -36,7 +36,7 @@ public sealed partial class HostOverlay
             SampleTag(_banner);
             UiFactory.Label(_banner, "", 26);
         }
-        _banner.FindChild("Text")!.GetComponent<UIText>()!.Text = "Banner #" + _bannerCount.ToString(CultureInfo.InvariantCulture);
+        _banner.FindChild("Text")!.GetComponent<UIText>()!.Text = Texts.Banner(_bannerCount);
     }
 
     public void HideBanner() => Dismiss(ref _banner);
@@ -45,7 +45,7 @@ public sealed partial class HostOverlay
     public void ShowInterstitial(int closeSize)
     {
         Dismiss(ref _interstitial);
-        _interstitial = Modal("HostInterstitial", "Interstitial", new Vector2(1000, 560), out var card);
+        _interstitial = Modal("HostInterstitial", Texts.Interstitial, new Vector2(1000, 560), out var card);
         float side = Math.Max(24, closeSize);
         _interstitialClose = Button(card, "HostInterstitialClose", "X", UiFactory.TopRight, new Vector2(-side, -side), new Vector2(side, side), () => Dismiss(ref _interstitial)).Owner;
         _interstitialClose.SetActive(false);
@@ -56,7 +56,7 @@ public sealed partial class HostOverlay
     public void ShowFullScreenVideo()
     {
         Dismiss(ref _fullVideo);
-        _fullVideo = Modal("HostFullScreenVideo", "Full-screen video", new Vector2(1240, 680), out var card);
+        _fullVideo = Modal("HostFullScreenVideo", Texts.FullScreenVideo, new Vector2(1240, 680), out var card);
         _fullVideoClose = Button(card, "HostFullScreenVideoClose", "X", UiFactory.TopRight, new Vector2(-40, -40), new Vector2(48, 48), () => Dismiss(ref _fullVideo)).Owner;
         _fullVideoClose.SetActive(false);
         _fullVideoAge = 0;
@@ -74,14 +74,15 @@ public sealed partial class HostOverlay
             return;
         }
         Dismiss(ref _video);
-        _video = Modal("HostRewardedVideo", "Rewarded video", new Vector2(900, 520), out var card);
+        _video = Modal("HostRewardedVideo", Texts.RewardedVideo, new Vector2(900, 520), out var card);
         _videoCountdown = UiFactory.Text(card, "HostVideoCountdown", "", UiFactory.Center, new Vector2(0, 40), new Vector2(800, 60), 36, Ink);
         var track = UiFactory.Image(card, "HostVideoTrack", UiFactory.Center, new Vector2(0, -40), new Vector2(700, 24), new Rgba(220, 220, 220), roundness: 0.5f).Owner;
         var fill = UiFactory.Image(track, "HostVideoProgress", UiFactory.BottomLeft, Vector2.Zero, Vector2.Zero, Accent, roundness: 0.5f);
         _videoProgress = fill.Owner.GetComponent<UIRect>()!;
         _videoProgress.Pivot = Vector2.Zero;
-        Button(card, "HostVideoSkip", "Skip", UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), SkipVideo);
+        Button(card, "HostVideoSkip", Texts.Skip, UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), SkipVideo);
         _videoLeft = RewardSeconds;
+        _videoShownSecond = -1;
         ShowVideoProgress();
         Send("onVideoShow");
     }
@@ -106,7 +107,7 @@ public sealed partial class HostOverlay
         var position = new Vector2(x / 100f * 1280 + box.X / 2, -(y / 100f * 720 + box.Y / 2));
         _native = UiFactory.Image(Owner, "HostNative", UiFactory.TopLeft, position, box, Paper, roundness: 0.08f).Owner;
         SampleTag(_native);
-        UiFactory.Label(_native, "Native ad", 24, Ink);
+        UiFactory.Label(_native, Texts.NativeAd, 24, Ink);
     }
 
     public void HideNative() => Dismiss(ref _native);
@@ -115,7 +116,7 @@ public sealed partial class HostOverlay
     public void AnswerNativeImage()
     {
         _pictures ??= PictureServer.WithSamplePictures();
-        Send("onRetrurnBtnStr", $"logo,{_pictures.UrlOf("logo.png")};img,{_pictures.UrlOf("img.png")};icon,{_pictures.UrlOf("icon.png")};title,{SampleLabel};");
+        Send("onRetrurnBtnStr", $"logo,{_pictures.UrlOf("logo.png")};img,{_pictures.UrlOf("img.png")};icon,{_pictures.UrlOf("icon.png")};title,{Texts.SampleAd};");
     }
 
     private void AdvanceAds(float step)
@@ -146,12 +147,14 @@ public sealed partial class HostOverlay
         }
     }
 
+    // The countdown text is built only when the shown second changes, not every frame.
     private void ShowVideoProgress()
     {
-        string text = "Reward in " + Math.Max(0, (int)MathF.Ceiling(_videoLeft)).ToString(CultureInfo.InvariantCulture) + " s";
-        if (_videoCountdown!.Text != text)
+        int second = Math.Max(0, (int)MathF.Ceiling(_videoLeft));
+        if (second != _videoShownSecond)
         {
-            _videoCountdown.Text = text;
+            _videoShownSecond = second;
+            _videoCountdown!.Text = Texts.RewardIn(second);
         }
         _videoProgress!.AnchorMax = new Vector2(Math.Clamp(1 - _videoLeft / RewardSeconds, 0, 1), 1);
     }

@@ -12,12 +12,6 @@ public sealed partial class HostOverlay
 {
     public const string EventsFile = "events.log";
 
-    private const string PrivacyText =
-        "This sample host keeps no personal data. The game stores its settings and progress on this computer only. " +
-        "Event reports are written to a local file and never sent anywhere.";
-
-    private static readonly string[] SampleGames = ["Garden Days", "Bus Stop Race", "Birthday Cake Run"];
-
     private readonly List<SceneObject> _toasts = [];
     private readonly List<float> _toastLeft = [];
     private SceneObject? _privacy;
@@ -40,50 +34,50 @@ public sealed partial class HostOverlay
     public void ShowPrivacyPolicy()
     {
         Dismiss(ref _privacy);
-        _privacy = Modal("HostPrivacyPolicy", "Privacy policy", new Vector2(900, 560), out var card);
-        UiFactory.Text(card, "Body", PrivacyText, UiFactory.Center, new Vector2(0, 10), new Vector2(800, 300), 24, Ink, TextAlignment.UpperLeft);
-        Button(card, "HostPrivacyClose", "Close", UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), () => Dismiss(ref _privacy));
+        _privacy = Modal("HostPrivacyPolicy", Texts.PrivacyPolicy, new Vector2(900, 560), out var card);
+        UiFactory.Text(card, "Body", Texts.PrivacyBody, UiFactory.Center, new Vector2(0, 10), new Vector2(800, 300), 24, Ink, TextAlignment.UpperLeft);
+        Button(card, "HostPrivacyClose", Texts.Close, UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), () => Dismiss(ref _privacy));
     }
 
     public void ShowMoreGames()
     {
         Dismiss(ref _moreGames);
-        _moreGames = Modal("HostMoreGames", "More games", new Vector2(900, 560), out var card);
-        for (int i = 0; i < SampleGames.Length; i++)
+        _moreGames = Modal("HostMoreGames", Texts.MoreGames, new Vector2(900, 560), out var card);
+        var games = Texts.SampleGames;
+        for (int i = 0; i < games.Count; i++)
         {
             UiFactory.Image(card, "Game" + i.ToString(CultureInfo.InvariantCulture), UiFactory.Center, new Vector2(-260 + 260 * i, 20), new Vector2(220, 180), new Rgba(90, 160, 220), roundness: 0.1f);
-            UiFactory.Text(card, "GameName" + i.ToString(CultureInfo.InvariantCulture), SampleGames[i], UiFactory.Center, new Vector2(-260 + 260 * i, -100), new Vector2(240, 40), 22, Ink);
+            UiFactory.Text(card, "GameName" + i.ToString(CultureInfo.InvariantCulture), games[i], UiFactory.Center, new Vector2(-260 + 260 * i, -100), new Vector2(240, 40), 22, Ink);
         }
-        Button(card, "HostMoreClose", "Close", UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), () => Dismiss(ref _moreGames));
+        Button(card, "HostMoreClose", Texts.Close, UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), () => Dismiss(ref _moreGames));
     }
 
     /// <summary>The age tip: the rating and the given text (a standard line when there is none).</summary>
     public void ShowAgeTip(int age, string? content)
     {
         Dismiss(ref _ageTip);
-        string rating = age.ToString(CultureInfo.InvariantCulture) + "+";
-        _ageTip = Modal("HostAgeTip", "Age rating " + rating, new Vector2(760, 420), out var card);
-        UiFactory.Text(card, "Body", content ?? $"This game is suitable for players aged {rating}.", UiFactory.Center, Vector2.Zero, new Vector2(680, 160), 26, Ink);
-        Button(card, "HostAgeTipClose", "OK", UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), () => Dismiss(ref _ageTip));
+        _ageTip = Modal("HostAgeTip", Texts.AgeRating(age), new Vector2(760, 420), out var card);
+        UiFactory.Text(card, "Body", content ?? Texts.SuitableFor(age), UiFactory.Center, Vector2.Zero, new Vector2(680, 160), 26, Ink);
+        Button(card, "HostAgeTipClose", Texts.Ok, UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), () => Dismiss(ref _ageTip));
     }
 
     /// <summary>The game center; entering it reports success to the ad manager.</summary>
     public void ShowGameCenter()
     {
         Dismiss(ref _gameCenter);
-        _gameCenter = Modal("HostGameCenter", "Game center", new Vector2(760, 420), out var card);
-        UiFactory.Text(card, "Body", "Enter the game center to collect today's reward.", UiFactory.Center, new Vector2(0, 20), new Vector2(680, 120), 26, Ink);
-        Button(card, "HostGameCenterEnter", "Enter", UiFactory.Bottom, new Vector2(-130, 60), new Vector2(200, 64), EnterGameCenter);
-        Button(card, "HostGameCenterClose", "Close", UiFactory.Bottom, new Vector2(130, 60), new Vector2(200, 64), () => Dismiss(ref _gameCenter));
+        _gameCenter = Modal("HostGameCenter", Texts.GameCenter, new Vector2(760, 420), out var card);
+        UiFactory.Text(card, "Body", Texts.GameCenterBody, UiFactory.Center, new Vector2(0, 20), new Vector2(680, 120), 26, Ink);
+        Button(card, "HostGameCenterEnter", Texts.Enter, UiFactory.Bottom, new Vector2(-130, 60), new Vector2(200, 64), EnterGameCenter);
+        Button(card, "HostGameCenterClose", Texts.Close, UiFactory.Bottom, new Vector2(130, 60), new Vector2(200, 64), () => Dismiss(ref _gameCenter));
     }
 
     /// <summary>The exit confirmation; confirming tells the ad manager and then quits.</summary>
     public void ShowExitConfirmation()
     {
         Dismiss(ref _exit);
-        _exit = Modal("HostExit", "Leave the game?", new Vector2(700, 360), out var card);
-        Button(card, "HostExitConfirm", "Exit", UiFactory.Bottom, new Vector2(-130, 60), new Vector2(200, 64), ConfirmExit);
-        Button(card, "HostExitCancel", "Stay", UiFactory.Bottom, new Vector2(130, 60), new Vector2(200, 64), () => Dismiss(ref _exit));
+        _exit = Modal("HostExit", Texts.LeaveGame, new Vector2(700, 360), out var card);
+        Button(card, "HostExitConfirm", Texts.Exit, UiFactory.Bottom, new Vector2(-130, 60), new Vector2(200, 64), ConfirmExit);
+        Button(card, "HostExitCancel", Texts.Stay, UiFactory.Bottom, new Vector2(130, 60), new Vector2(200, 64), () => Dismiss(ref _exit));
     }
 
     /// <summary>Appends an event report to the events file of the data folder.</summary>
