@@ -62,9 +62,9 @@ internal sealed class GameOptions
             {
                 result.AddError("--screenshot-at needs --screenshot FILE");
             }
-            else if (result.GetValue(Headless) && result.GetResult(Seconds) is null && result.GetResult(Replay) is null)
+            else if (result.GetValue(Headless) && result.GetResult(Seconds) is null && result.GetResult(Replay) is null && !result.GetValue(Autoplay))
             {
-                result.AddError("--headless needs --seconds N or --replay FILE");
+                result.AddError("--headless needs --seconds N, --replay FILE or --autoplay");
             }
         });
     }

@@ -1,5 +1,6 @@
 using TenErrands.Engine;
 using TenErrands.Engine.Timing;
+using TenErrands.Game.Autoplay;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
 
@@ -10,6 +11,9 @@ internal static class GameRunner
 {
     /// <summary>Seconds a headless replay keeps running after its last event, so the event's effects show.</summary>
     private const double ReplayTail = 1.0;
+
+    /// <summary>Seconds a headless autoplay run may take at most when no --seconds bounds it.</summary>
+    private const double AutoplayLimit = 3600.0;
 
     public static int Run(LaunchRequest request, TextWriter stdout, TextWriter stderr)
     {
@@ -25,7 +29,7 @@ internal static class GameRunner
         }
         try
         {
-            return settings.Headless ? RunHeadless(request, replay, stdout) : WindowRunner.Run(request, replay, stderr);
+            return settings.Headless ? RunHeadless(request, replay, stdout) : WindowRunner.Run(request, replay, stdout, stderr);
         }
         catch (BootException error)
         {
@@ -59,7 +63,8 @@ internal static class GameRunner
     private static int RunHeadless(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay, TextWriter stdout)
     {
         var world = GameBoot.CreateWorld(request.Settings, new FixedStepClock(1f / 60f));
-        double seconds = request.Seconds ?? 0;
+        var bot = AttachBot(request, world, stdout);
+        double seconds = request.Seconds ?? (bot is null ? 0 : AutoplayLimit);
         if (replay is not null)
         {
             var script = ReplayScript.Attach(world, replay);
@@ -67,8 +72,15 @@ internal static class GameRunner
         }
         world.RunFor((float)seconds);
         stdout.WriteLine(Summary(world));
-        return Cli.Ok;
+        return ExitCode(bot, Cli.Ok);
     }
+
+    /// <summary>The autoplay bot when the request asks for one; it reports each level outcome on a line of its own.</summary>
+    public static AutoplayBot? AttachBot(LaunchRequest request, World world, TextWriter stdout) =>
+        request.Settings.Autoplay ? AutoplayBot.Attach(world, stdout.WriteLine) : null;
+
+    /// <summary>A run the bot played passes only when no level it played failed.</summary>
+    public static int ExitCode(AutoplayBot? bot, int code) => bot is { FailedCount: > 0 } ? Cli.Failed : code;
 
     /// <summary>The headless run's summary line.</summary>
     public static string Summary(World world) =>

@@ -1,5 +1,6 @@
 using TenErrands.Desktop;
 using TenErrands.Engine.Timing;
+using TenErrands.Game.Autoplay;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Content;
 
@@ -11,7 +12,7 @@ internal static class WindowRunner
     /// <summary>When a screenshot is taken if the command line does not say: after the first scene has settled.</summary>
     private const float DefaultScreenshotAt = 2f;
 
-    public static int Run(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay, TextWriter stderr)
+    public static int Run(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay, TextWriter stdout, TextWriter stderr)
     {
         if (NoDisplay() is { } reason)
         {
@@ -22,12 +23,15 @@ internal static class WindowRunner
         {
             return Cli.Error(stderr, $"missing asset '{font}' (tools/make-font-subset.sh makes it)", Cli.Failed);
         }
-        return DesktopWindow.Run(() => Boot(request, replay), Options(request));
+        AutoplayBot? bot = null;
+        int code = DesktopWindow.Run(() => Boot(request, replay, stdout, out bot), Options(request));
+        return GameRunner.ExitCode(bot, code);
     }
 
-    private static Engine.World Boot(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay)
+    private static Engine.World Boot(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay, TextWriter stdout, out AutoplayBot? bot)
     {
         var world = GameBoot.CreateWorld(request.Settings, new WallClock());
+        bot = GameRunner.AttachBot(request, world, stdout);
         if (replay is not null)
         {
             ReplayScript.Attach(world, replay);

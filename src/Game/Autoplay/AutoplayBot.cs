@@ -16,7 +16,9 @@ namespace TenErrands.Game.Autoplay;
 /// Plays the levels through the same input a player uses: it holds keys and moves axes as an input
 /// source, and presses buttons by name. It reads the screen the way a player would: which panel is up,
 /// where the guide arrow's target is, what the timer and the stars show. One report line per outcome:
-/// "level L complete stars S left T" or "level L failed".
+/// "level L complete stars S left T" or "level L failed". From the menu it presses Play and starts at the
+/// first level; where a level has no next-level button it goes home and picks the next level from the list,
+/// unlocking it by its video when it is locked. It quits the game once it is finished.
 /// </summary>
 public sealed class AutoplayBot : IInputSource
 {
@@ -30,6 +32,7 @@ public sealed class AutoplayBot : IInputSource
     private int _panelFrames;
     private bool _reported;
     private int _failures;
+    private int _nextLevel;
 
     private AutoplayBot(World world, Action<string> report)
     {
@@ -39,6 +42,9 @@ public sealed class AutoplayBot : IInputSource
 
     /// <summary>True once the bot has played the last level or given up on a level.</summary>
     public bool Finished { get; private set; }
+
+    /// <summary>How many level outcomes were failures.</summary>
+    public int FailedCount { get; private set; }
 
     /// <summary>Starts a bot on the world's input; it plays whatever scene is running.</summary>
     public static AutoplayBot Attach(World world, Action<string> report)
@@ -63,8 +69,9 @@ public sealed class AutoplayBot : IInputSource
         }
         _frames++;
         // A few frames with nothing held after every load, so the first press is seen as a press.
-        if (Finished || _frames < 3)
+        if (Finished || _frames < 3 || HostPopups.Handle(_world))
         {
+            _gait.Reset();
             return;
         }
         switch (_world.CurrentScene?.Name)
@@ -113,6 +120,7 @@ public sealed class AutoplayBot : IInputSource
         {
             _reported = true;
             _panelFrames = 0;
+            FailedCount += complete ? 0 : 1;
             _report(complete ? $"level {Level} complete stars {Stars()} left {TimeLeft()}" : $"level {Level} failed");
         }
         if (++_panelFrames == OutcomeFrames)
@@ -127,14 +135,18 @@ public sealed class AutoplayBot : IInputSource
         if (!complete)
         {
             _failures++;
-            Finished = _failures > 1;
-            _world.UI.ClickByName(Finished ? N.FailedHome : N.FailedRestart);
+            if (_failures > 1)
+            {
+                Finish();
+                return;
+            }
+            _world.UI.ClickByName(N.FailedRestart);
             return;
         }
         _failures = 0;
-        if (Level >= 9)
+        if (Level >= LevelIndex.Count - 1)
         {
-            Finished = true;
+            Finish();
             return;
         }
         if (!_world.UI.ClickByName(N.Next))
@@ -145,14 +157,15 @@ public sealed class AutoplayBot : IInputSource
         }
     }
 
-    private int _nextLevel = -1;
+    private void Finish()
+    {
+        Finished = true;
+        _world.App.Quit();
+    }
 
+    // A locked level shows its video badge; once the video has unlocked it, the button itself is pressed.
     private void ChooseLevel()
     {
-        if (_nextLevel < 0)
-        {
-            return;
-        }
         string button = "LevelButton" + _nextLevel.ToString(CultureInfo.InvariantCulture);
         Every(30, () => _world.UI.ClickByName(button + "Video") || _world.UI.ClickByName(button));
     }
