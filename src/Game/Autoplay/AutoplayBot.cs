@@ -7,6 +7,7 @@ using TenErrands.Engine.UI;
 using TenErrands.Game.Game;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
+using TenErrands.Game.Sdk.Host;
 using TenErrands.Game.Vehicle;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 
@@ -27,6 +28,7 @@ public sealed class AutoplayBot : IInputSource
     private readonly World _world;
     private readonly Action<string> _report;
     private readonly BotGait _gait = new();
+    private readonly BotSight _sight;
     private int _loadSeen = -1;
     private int _frames;
     private int _panelFrames;
@@ -38,6 +40,7 @@ public sealed class AutoplayBot : IInputSource
     {
         _world = world;
         _report = report;
+        _sight = new BotSight(world);
     }
 
     /// <summary>True once the bot has played the last level or given up on a level.</summary>
@@ -66,10 +69,12 @@ public sealed class AutoplayBot : IInputSource
             _panelFrames = 0;
             _reported = false;
             _gait.Reset();
+            _sight.Reset();
         }
         _frames++;
+        _sight.Tick();
         // A few frames with nothing held after every load, so the first press is seen as a press.
-        if (Finished || _frames < 3 || HostPopups.Handle(_world))
+        if (Finished || _frames < 3 || HostPopups.Handle(_world, _sight.First<HostOverlay>()?.Owner))
         {
             _gait.Reset();
             return;
@@ -91,18 +96,18 @@ public sealed class AutoplayBot : IInputSource
             _gait.Reset();
             return;
         }
-        var target = _world.FindWithTag(Tags.Point);
+        var target = _sight.Tagged(Tags.Point);
         if (target is null)
         {
             _gait.Reset();
             return;
         }
-        if (_world.FindFirst<CarController>() is { } car)
+        if (_sight.First<CarController>() is { } car)
         {
             BotDriver.Drive(frame, car.Transform, target.Transform.Position);
             return;
         }
-        if (_world.FindFirst<CharacterTurner>() is { } walker)
+        if (_sight.First<CharacterTurner>() is { } walker)
         {
             _gait.Walk(frame, walker, target.Transform.Position, _world.TimeScale > 0);
         }
@@ -110,8 +115,8 @@ public sealed class AutoplayBot : IInputSource
 
     private bool Outcome()
     {
-        bool complete = _world.FindActive(N.CompletePanel) is not null;
-        bool failed = !complete && _world.FindActive(N.FailedPanel) is not null;
+        bool complete = _sight.Active(N.CompletePanel) is not null;
+        bool failed = !complete && _sight.Active(N.FailedPanel) is not null;
         if (!complete && !failed)
         {
             return false;
@@ -172,9 +177,9 @@ public sealed class AutoplayBot : IInputSource
 
     private bool Dialogs()
     {
-        string? button = _world.FindActive(N.TextPanel) is not null ? N.TextOk
-            : _world.FindActive(N.MessagePanel) is not null ? N.MessageOk
-            : _world.FindActive(N.PausedPanel) is not null ? N.Resume
+        string? button = _sight.Active(N.TextPanel) is not null ? N.TextOk
+            : _sight.Active(N.MessagePanel) is not null ? N.MessageOk
+            : _sight.Active(N.PausedPanel) is not null ? N.Resume
             : null;
         if (button is null)
         {
@@ -194,12 +199,12 @@ public sealed class AutoplayBot : IInputSource
         int stars = 0;
         for (int i = 1; i <= 3; i++)
         {
-            stars += _world.FindActive(N.Star + i) is not null ? 1 : 0;
+            stars += _sight.Active(N.Star + i) is not null ? 1 : 0;
         }
         return stars;
     }
 
-    private string TimeLeft() => _world.FindActive(N.TimeText)?.GetComponent<UIText>()?.Text ?? "?";
+    private string TimeLeft() => _sight.Active(N.TimeText)?.GetComponent<UIText>()?.Text ?? "?";
 
     private void Every(int frames, Func<bool> action)
     {

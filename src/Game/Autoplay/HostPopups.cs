@@ -1,4 +1,5 @@
 using TenErrands.Engine;
+using TenErrands.Engine.Scenes;
 
 namespace TenErrands.Game.Autoplay;
 
@@ -21,12 +22,16 @@ internal static class HostPopups
         ("HostExit", "HostExitCancel"),
     ];
 
-    /// <summary>True while a host overlay is up; closes it when its close button is there.</summary>
-    public static bool Handle(World world)
+    /// <summary>True while a host overlay is up on <paramref name="host"/>'s canvas; closes it when its close button is there.</summary>
+    public static bool Handle(World world, SceneObject? host)
     {
+        if (host is null)
+        {
+            return false;
+        }
         foreach (var (overlay, close) in Known)
         {
-            if (world.FindActive(overlay) is not null)
+            if (host.FindChild(overlay) is { ActiveInHierarchy: true, IsDestroyed: false })
             {
                 if (close is not null)
                 {
