@@ -25,6 +25,7 @@ public sealed class AutoplayBot : IInputSource
 {
     private const int ReadingFrames = 20;
     private const int OutcomeFrames = 60;
+    private const int SettleFrames = 20;
     private readonly World _world;
     private readonly Action<string> _report;
     private readonly BotGait _gait = new();
@@ -35,6 +36,7 @@ public sealed class AutoplayBot : IInputSource
     private bool _reported;
     private int _failures;
     private int _nextLevel;
+    private int _sinceOverlay = SettleFrames;
 
     private AutoplayBot(World world, Action<string> report)
     {
@@ -74,7 +76,7 @@ public sealed class AutoplayBot : IInputSource
         _frames++;
         _sight.Tick();
         // A few frames with nothing held after every load, so the first press is seen as a press.
-        if (Finished || _frames < 3 || HostPopups.Handle(_world, _sight.First<HostOverlay>()?.Owner))
+        if (Finished || _frames < 3 || Overlaid())
         {
             _gait.Reset();
             return;
@@ -88,6 +90,18 @@ public sealed class AutoplayBot : IInputSource
     }
 
     private int Level => LevelIndex.Read(_world);
+
+    // While a host overlay is up, and for a moment after it has gone: what it reports back (a completed
+    // video, say) arrives a frame later, and pressing on before that would ask for the same thing again.
+    private bool Overlaid()
+    {
+        if (HostPopups.Handle(_world, _sight.First<HostOverlay>()?.Owner))
+        {
+            _sinceOverlay = 0;
+            return true;
+        }
+        return ++_sinceOverlay < SettleFrames;
+    }
 
     private void PlayLevel(InputFrame frame)
     {

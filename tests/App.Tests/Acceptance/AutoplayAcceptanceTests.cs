@@ -1,0 +1,32 @@
+using System.Text.RegularExpressions;
+
+namespace TenErrands.App.Tests.Acceptance;
+
+/// <summary>The bot playing the whole game from the splash, headless, as its own process.</summary>
+[Collection(AcceptanceCollection.Name)]
+public sealed partial class AutoplayAcceptanceTests(VirtualDisplay display)
+{
+    [Fact]
+    public void Autoplay_FromTheSplashPlaysEveryLevelInTurnAndEndsWith0()
+    {
+        using var run = new GameRun(display).With("--headless", "--autoplay").Run();
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var outcomes = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(line => line.StartsWith("level ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(10, outcomes.Length);
+        for (int level = 0; level < outcomes.Length; level++)
+        {
+            var outcome = Outcome().Match(outcomes[level]);
+            Assert.True(outcome.Success, outcomes[level]);
+            Assert.Equal(level, int.Parse(outcome.Groups[1].Value));
+        }
+        // Level 8 follows a level without a next-level button: the bot came back through the menu and
+        // the level selection, where the host's video opened it: asked for once and watched to the end.
+        Assert.Equal(1, run.LogCount("==showVideo=="));
+        Assert.Equal(1, run.LogCount("==onVideoComplete=="));
+    }
+
+    [GeneratedRegex(@"^level (\d) complete stars [1-3] left \d+$")]
+    private static partial Regex Outcome();
+}

@@ -1,0 +1,53 @@
+using TenErrands.Engine.Rendering;
+using TenErrands.Game.Game;
+
+namespace TenErrands.App.Tests.Acceptance;
+
+/// <summary>Unlocking level 2 (index 1) from the level selection by its rewarded video, with and without a host.</summary>
+[Collection(AcceptanceCollection.Name)]
+public sealed class RewardedUnlockAcceptanceTests(VirtualDisplay display)
+{
+    private static readonly string Locked = SavedKeys.ULockLevelOf(1);
+
+    [AcceptanceFact]
+    public void Unlock_WithoutAHostTheLockOpensAtOnceAndNoAdAppears()
+    {
+        using var run = new GameRun(display).With("--host", "none", "--scene", "LevelSelection")
+            .Replay("2 click LevelButton1Lock", "2.5 click LevelButton1").ShotAt(4.5).Run();
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(1, run.StoredInt(Locked));
+        Assert.Equal(1, run.StoredInt(SavedKeys.Level));
+        // No host answers the ad-type query and no video is shown: the reward is granted on the spot.
+        Assert.DoesNotContain(run.Log, line => line.StartsWith("==ggtype==", StringComparison.Ordinal));
+        Assert.Equal(0, run.LogCount("==onVideoShow=="));
+        var shot = new Screenshot(run.ShotFile);
+        Assert.False(shot.IsNear(400, 705, new Rgba(60, 90, 160)), "a banner strip is shown without a host");
+    }
+
+    [AcceptanceFact]
+    public void Unlock_WatchedVideoOpensTheLevelOnceItsCountdownEnds()
+    {
+        using var run = new GameRun(display).With("--host", "desktop", "--scene", "LevelSelection", "--seconds", "10")
+            .Replay("2 click LevelButton1Video").Run();
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(1, run.LogCount("==onVideoShow=="));
+        Assert.Equal(1, run.LogCount("==onVideoComplete=="));
+        Assert.Equal(1, run.StoredInt(Locked));
+    }
+
+    [AcceptanceFact]
+    public void Unlock_SkippedVideoLeavesTheLevelLocked()
+    {
+        // The host's "Skip" button under the video's card, clicked with the mouse mid-countdown.
+        using var run = new GameRun(display).With("--host", "desktop", "--scene", "LevelSelection", "--seconds", "9")
+            .Replay("2 click LevelButton1Video").MouseClick(4, 640, 560).Run();
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(1, run.LogCount("==onVideoShow=="));
+        Assert.Equal(1, run.LogCount("==onVideoClose=="));
+        Assert.Equal(0, run.LogCount("==onVideoComplete=="));
+        Assert.Equal(0, run.StoredInt(Locked));
+    }
+}
