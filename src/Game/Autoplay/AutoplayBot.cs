@@ -26,6 +26,8 @@ public sealed class AutoplayBot : IInputSource
     private const int ReadingFrames = 20;
     private const int OutcomeFrames = 60;
     private const int SettleFrames = 20;
+    private const int ChoiceFrames = 30;
+    private const int ChoiceTries = 20;
     private readonly World _world;
     private readonly Action<string> _report;
     private readonly BotGait _gait = new();
@@ -183,10 +185,22 @@ public sealed class AutoplayBot : IInputSource
     }
 
     // A locked level shows its video badge; once the video has unlocked it, the button itself is pressed.
+    // A level that stays shut (no video to be had) cannot be played: the bot gives up on it.
     private void ChooseLevel()
     {
+        if (_frames % ChoiceFrames != 0)
+        {
+            return;
+        }
+        if (_frames > ChoiceFrames * ChoiceTries)
+        {
+            _report($"level {_nextLevel} failed");
+            FailedCount++;
+            Finish();
+            return;
+        }
         string button = "LevelButton" + _nextLevel.ToString(CultureInfo.InvariantCulture);
-        Every(30, () => _world.UI.ClickByName(button + "Video") || _world.UI.ClickByName(button));
+        _ = _world.UI.ClickByName(button + "Video") || _world.UI.ClickByName(button);
     }
 
     private bool Dialogs()

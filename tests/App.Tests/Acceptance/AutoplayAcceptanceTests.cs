@@ -12,8 +12,7 @@ public sealed partial class AutoplayAcceptanceTests(VirtualDisplay display)
         using var run = new GameRun(display).With("--headless", "--autoplay").Run();
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var outcomes = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Where(line => line.StartsWith("level ", StringComparison.Ordinal)).ToArray();
+        var outcomes = Outcomes(run);
         Assert.Equal(10, outcomes.Length);
         for (int level = 0; level < outcomes.Length; level++)
         {
@@ -26,6 +25,24 @@ public sealed partial class AutoplayAcceptanceTests(VirtualDisplay display)
         Assert.Equal(1, run.LogCount("==showVideo=="));
         Assert.Equal(1, run.LogCount("==onVideoComplete=="));
     }
+
+    [Fact]
+    public void Autoplay_LevelThatCannotBeUnlockedCountsAsFailedAndTheRunEndsWith1()
+    {
+        // No video is ever filled, so level 8, reached through the level selection, stays locked.
+        using var run = new GameRun(display).With("--headless", "--autoplay", "--fill-rate", "0").Run();
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var outcomes = Outcomes(run);
+        Assert.Equal(9, outcomes.Length);
+        Assert.All(outcomes[..8], line => Assert.Matches(Outcome(), line));
+        Assert.Equal("level 8 failed", outcomes[8]);
+        Assert.Equal(0, run.LogCount("==onVideoComplete=="));
+    }
+
+    private static string[] Outcomes(GameRun run) =>
+        run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(line => line.StartsWith("level ", StringComparison.Ordinal)).ToArray();
 
     [GeneratedRegex(@"^level (\d) complete stars [1-3] left \d+$")]
     private static partial Regex Outcome();
