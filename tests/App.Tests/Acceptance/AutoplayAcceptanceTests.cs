@@ -40,6 +40,18 @@ public sealed partial class AutoplayAcceptanceTests(VirtualDisplay display)
         Assert.Equal(0, run.LogCount("==onVideoComplete=="));
     }
 
+    [AcceptanceFact]
+    public void Autoplay_InTheWindowPlaysFromTheSplashOnTheWallClock()
+    {
+        using var run = new GameRun(display).With("--autoplay", "--seconds", "20").Run();
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var outcomes = Outcomes(run);
+        Assert.NotEmpty(outcomes);
+        Assert.StartsWith("level 0 complete stars ", outcomes[0]);
+        Assert.All(outcomes, line => Assert.Matches(Outcome(), line));
+    }
+
     private static string[] Outcomes(GameRun run) =>
         run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Where(line => line.StartsWith("level ", StringComparison.Ordinal)).ToArray();
