@@ -4,13 +4,14 @@ using TenErrands.Engine.Diagnostics;
 namespace TenErrands.Desktop.UI;
 
 /// <summary>
-/// One font rasterised at a single size (scaled with bilinear filtering when drawn), holding only the
-/// codepoints seen so far: texts are scanned before drawing and the atlas is rebuilt at most once per frame
+/// One font rasterised at a single size large enough for the biggest titles, with mipmaps so that small
+/// texts are filtered down rather than sampled sparsely; it holds only the codepoints seen so far: texts are scanned before drawing and the atlas is rebuilt at most once per frame
 /// when new ones appear. Glyphs the font lacks draw as a box and are logged once each.
 /// </summary>
 public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 {
-    private const int RasterSize = 48;
+    // Titles reach about 100 px on the reference canvas: at 48 px they were blown up twice and blurred.
+    private const int RasterSize = 96;
     private readonly string? _path;
     private readonly Log _log;
     private readonly HashSet<int> _requested = [];
@@ -133,7 +134,8 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         Dispose();
         _font = font;
         _ownsFont = true;
-        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        Raylib.GenTextureMipmaps(ref _font.Texture);
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
         IndexGlyphs();
     }
 

@@ -1,4 +1,5 @@
 using TenErrands.Engine;
+using TenErrands.Game.Scenes;
 
 namespace TenErrands.Game.Localization;
 
@@ -9,8 +10,12 @@ namespace TenErrands.Game.Localization;
 /// </summary>
 public static class TextExport
 {
-    /// <summary>Starts a fresh file, then builds each scene in turn and exports every branch of it.</summary>
-    public static void Run(World world, string outPath)
+    /// <summary>
+    /// Starts a fresh file, then builds each scene in turn and exports every branch of it. The
+    /// <paramref name="leadScene"/> (when the world has it) goes first: it carries the language manager that
+    /// lets the others be written, and a text handled before that manager exists would be lost for good.
+    /// </summary>
+    public static void Run(World world, string outPath, string leadScene = SceneNames.Splash)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(outPath));
         if (!string.IsNullOrEmpty(folder))
@@ -19,7 +24,7 @@ public static class TextExport
         }
         File.Delete(outPath);
         int before = FileManager.addht.Count;
-        foreach (var name in world.Scenes.Names.ToArray())
+        foreach (var name in LeadFirst(world.Scenes.Names, leadScene))
         {
             world.LoadSceneNow(name);
             // A scene that failed to build leaves the previous one loaded; it was exported already.
@@ -36,5 +41,13 @@ public static class TextExport
         world.Log.Write(LanguageManager._instance is { printTextArrr: true }
             ? $"Exported {collected} texts to {outPath}"
             : $"No language manager allows writing: {collected} texts collected, none written to {outPath}");
+    }
+
+    private static string[] LeadFirst(IEnumerable<string> names, string leadScene)
+    {
+        var all = names.ToArray();
+        return all.Contains(leadScene, StringComparer.Ordinal)
+            ? [leadScene, .. all.Where(n => n != leadScene)]
+            : all;
     }
 }

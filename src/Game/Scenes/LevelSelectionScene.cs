@@ -72,10 +72,11 @@ public static class LevelSelectionScene
         image.Color = MenuStyle.Lock.WithAlpha(170);
         image.Roundness = 0.35f;
         veil.AddComponent<UIButton>().AddListener(unlock);
-        Part(veil, "Shackle", new Vector2(0, 36), new Vector2(64, 76), MenuStyle.Card, 0.5f);
-        Part(veil, "ShackleHole", new Vector2(0, 32), new Vector2(36, 56), MenuStyle.Lock, 0.5f);
-        Part(veil, "Body", new Vector2(0, -10), new Vector2(92, 70), MenuStyle.Card, 0.25f);
-        Part(veil, "Keyhole", new Vector2(0, -8), new Vector2(16, 30), MenuStyle.Lock, 0.5f);
+        // Raised off the centre so the video badge along the bottom edge stays clear of the padlock.
+        Part(veil, "Shackle", new Vector2(0, 46), new Vector2(64, 76), MenuStyle.Card, 0.5f);
+        Part(veil, "ShackleHole", new Vector2(0, 42), new Vector2(36, 56), MenuStyle.Lock, 0.5f);
+        Part(veil, "Body", new Vector2(0, 0), new Vector2(92, 70), MenuStyle.Card, 0.25f);
+        Part(veil, "Keyhole", new Vector2(0, 2), new Vector2(16, 30), MenuStyle.Lock, 0.5f);
         return veil;
     }
 

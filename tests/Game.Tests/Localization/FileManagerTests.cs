@@ -132,6 +132,25 @@ public sealed class FileManagerTests : IDisposable
         Assert.Equal($"Exported 3 texts to {OutPath}", _fixture.Lines[^1]);
     }
 
+    [Fact]
+    public void TextExport_BuildsTheLeadSceneFirstSoScenesWithoutALanguageManagerAreWritten()
+    {
+        var settings = new GameSettings { PrintTexts = true };
+        _fixture.World.Scenes
+            .Add("Plain", s => new SceneObject(s.Create("Canvas"), "A").AddComponent<UIText>().Text = "Rewards")
+            .Add(SceneNames.Splash, s =>
+            {
+                LanguageManagerObject.Create(s, settings);
+                new SceneObject(s.Create("Canvas"), "B").AddComponent<UIText>().Text = "Loading...";
+            })
+            .Add("AlsoPlain", s => new SceneObject(s.Create("Canvas"), "C").AddComponent<UIText>().Text = "Next");
+
+        TextExport.Run(_fixture.World, OutPath);
+
+        Assert.Equal(["Loading...", "Rewards", "Next"], ExportedTexts());
+        Assert.Equal($"Exported 3 texts to {OutPath}", _fixture.Lines[^1]);
+    }
+
     private SceneObject StartWithTexts(bool printTexts, params string[] texts)
     {
         _fixture.AddScene("S", s =>
