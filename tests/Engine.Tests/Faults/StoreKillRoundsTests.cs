@@ -30,7 +30,7 @@ public sealed class StoreKillRoundsTests : IDisposable
             }
             int killAfter = random.Next(4) == 0 ? random.Next(0, 3) : random.Next(3, 600);
             string prefix = $"r{round}.";
-            foreach (var key in StoreWriterProcess.RunAndKill(path, prefix, killAfter).Where(k => k != "last"))
+            foreach (var key in StoreWriterProcess.RunAndKill(path, prefix, killAfter).Reported.Where(k => k != "last"))
             {
                 acknowledged.Add((key, int.Parse(key[(prefix.Length + 1)..], System.Globalization.CultureInfo.InvariantCulture)));
             }

@@ -19,7 +19,7 @@ public sealed class SqliteStoreKillTests : IDisposable
         var random = new Random(20261223);
         for (int round = 0; round < Rounds; round++)
         {
-            var (reported, errors) = RunAndKill(path, killAfterLines: random.Next(1, 400));
+            var (reported, errors) = StoreWriterProcess.RunAndKill(path, "", killAfterLines: random.Next(1, 400));
             Assert.True(errors == "", $"round {round}: the writer found the killed file bad: {errors}");
 
             Assert.Equal("ok", IntegrityCheck(path));
@@ -43,31 +43,6 @@ public sealed class SqliteStoreKillTests : IDisposable
         }
     }
 
-    private static (List<string> Reported, string Errors) RunAndKill(string path, int killAfterLines)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(WriterPath());
-        start.ArgumentList.Add(path);
-        using var writer = Process.Start(start)!;
-        var reported = new List<string>();
-        while (reported.Count < killAfterLines && writer.StandardOutput.ReadLine() is { } line)
-        {
-            reported.Add(line);
-        }
-        writer.Kill();
-        writer.WaitForExit();
-        Assert.True(reported.Count == killAfterLines, "the writer ended early: " + writer.StandardError.ReadToEnd());
-        // Lines already written when the kill landed were reported too; only a cut-off last line is not.
-        var rest = writer.StandardOutput.ReadToEnd().Split('\n');
-        reported.AddRange(rest[..^1]);
-        return (reported, writer.StandardError.ReadToEnd());
-    }
-
     private static string IntegrityCheck(string path)
     {
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
@@ -76,8 +51,4 @@ public sealed class SqliteStoreKillTests : IDisposable
         check.CommandText = "PRAGMA integrity_check";
         return (string)check.ExecuteScalar()!;
     }
-
-    private static string WriterPath() => typeof(SqliteStoreKillTests).Assembly
-        .GetCustomAttributes<AssemblyMetadataAttribute>()
-        .Single(a => a.Key == "StoreWriterPath").Value!;
 }

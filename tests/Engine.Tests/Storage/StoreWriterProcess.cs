@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 
-namespace TenErrands.Engine.Tests.Faults;
+namespace TenErrands.Engine.Tests.Storage;
 
 /// <summary>The store writer child process: started on a file, killed once it has acknowledged a number of writes.</summary>
 internal static class StoreWriterProcess
@@ -9,9 +9,9 @@ internal static class StoreWriterProcess
     /// <summary>
     /// Runs the writer on <paramref name="path"/>, writing keys that start with <paramref name="prefix"/>, and kills it after <paramref name="killAfterLines"/>
     /// acknowledgements (0 kills it as soon as it exists). Returns every acknowledged key, including the
-    /// lines that were written out while the kill was on its way.
+    /// lines that were written out while the kill was on its way, and what the writer logged.
     /// </summary>
-    public static List<string> RunAndKill(string path, string prefix, int killAfterLines)
+    public static (List<string> Reported, string Errors) RunAndKill(string path, string prefix, int killAfterLines)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -33,7 +33,7 @@ internal static class StoreWriterProcess
         Assert.True(acknowledged.Count == killAfterLines, "the writer ended early: " + writer.StandardError.ReadToEnd());
         // Only a line cut off by the kill is not an acknowledgement.
         acknowledged.AddRange(writer.StandardOutput.ReadToEnd().Split('\n')[..^1]);
-        return acknowledged;
+        return (acknowledged, writer.StandardError.ReadToEnd());
     }
 
     private static string WriterPath() => typeof(StoreWriterProcess).Assembly
