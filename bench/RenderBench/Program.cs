@@ -9,7 +9,8 @@ using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.RenderBench;
 
-// Frame cost of our renderer against a bare raylib loop drawing the same primitives and texts in the same window.
+// Frame cost of our renderer against a bare raylib loop drawing the same primitives and texts in the same window:
+// a synthetic scene by default, the game's GamePlay levels with --gameplay [--level N].
 const int Warmup = 60;
 const int Frames = 300;
 const int Rounds = 5;
@@ -18,6 +19,10 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 {
     Console.Error.WriteLine("No display: run under Xvfb (Xvfb :99 & DISPLAY=:99 dotnet run ...)");
     return 1;
+}
+if (args.Contains("--gameplay"))
+{
+    return GamePlayBench.Run(args);
 }
 var world = new World(new MemoryStore(), new SceneCatalog().Add(BenchScene.Name, BenchScene.Build));
 world.LoadSceneNow(BenchScene.Name);
