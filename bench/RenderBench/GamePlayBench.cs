@@ -21,9 +21,10 @@ namespace TenErrands.RenderBench;
 internal static class GamePlayBench
 {
     private const int SettleFrames = 60;
-    private const int Warmup = 30;
-    private const int FramesPerTurn = 60;
-    private const int Turns = 5;
+    // Short turns, many of them: the machine's load drifts slower than a turn, so all ways see the same.
+    private const int Warmup = 5;
+    private const int FramesPerTurn = 20;
+    private const int Turns = 20;
     private const int StepFrames = 300;
 
     private static string? ShotsFolder;
@@ -59,8 +60,7 @@ internal static class GamePlayBench
     private static int[] Levels(string[] args)
     {
         int at = Array.IndexOf(args, "--level");
-        // Without --level: a representative set, from the first level to the last.
-        return at >= 0 && at + 1 < args.Length ? [int.Parse(args[at + 1], CultureInfo.InvariantCulture)] : [0, 3, 5, 9];
+        return at >= 0 && at + 1 < args.Length ? [int.Parse(args[at + 1], CultureInfo.InvariantCulture)] : Enumerable.Range(0, 10).ToArray();
     }
 
     private static void RunLevel(int level, SceneRenderer scene, UiRenderer ui, ShapeMeshes meshes, GroundShadows shadows, TextureCache textures)
@@ -115,7 +115,7 @@ internal static class GamePlayBench
         }
         var step = new FrameTimes();
         var full = new FrameTimes();
-        full.Run(() => StepAndDraw(world, scene, ui), Warmup, StepFrames);
+        full.Run(() => StepAndDraw(world, scene, ui), SettleFrames, StepFrames);
         step.Run(world.Step, 0, StepFrames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| {level} | {ours.Median:F3} | {bareTimes.Median:F3} | {ours.Median / bareTimes.Median:F3} | {bareLitTimes.Median:F3} | {ours.BytesPerFrame:F0} | {step.Median:F3} | {full.Median:F3} | {full.BytesPerFrame:F0} | {snapshot.Summary} |"));

@@ -6,6 +6,9 @@ namespace TenErrands.Desktop.Rendering;
 /// <summary>One directional light, a sky/ground ambient, an emissive switch and distance fog towards the horizon colour.</summary>
 public sealed unsafe class LitShader : IDisposable
 {
+    // Lighting is worked out per vertex: it depends on the normal only (one far light, no highlights), so
+    // across a face it interpolates to what per-pixel lighting gives, and software rendering pays per pixel.
+    // Fog stays per pixel, since it changes along large faces such as the ground.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -13,37 +16,37 @@ public sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 viewPos;
+        uniform float emissive;
+        out vec3 fragToEye;
+        out vec3 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 ambient = mix(vec3(0.38, 0.36, 0.34), vec3(0.52, 0.57, 0.64), n.y * 0.5 + 0.5);
+            // Wrapped light: faces turned from the sun stay readable instead of going flat and dark.
+            float diffuse = max((dot(n, -lightDir) + 0.4) / 1.4, 0.0);
+            vec3 lit = colDiffuse.rgb * (ambient + vec3(0.62, 0.60, 0.55) * diffuse);
+            fragColor = mix(lit, min(colDiffuse.rgb * 1.2, vec3(1.0)), emissive);
+            fragToEye = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPos;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
+        in vec3 fragToEye;
+        in vec3 fragColor;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float emissive;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            vec3 ambient = mix(vec3(0.38, 0.36, 0.34), vec3(0.52, 0.57, 0.64), n.y * 0.5 + 0.5);
-            // Wrapped light: faces turned from the sun stay readable instead of going flat and dark.
-            float diffuse = max((dot(n, -lightDir) + 0.4) / 1.4, 0.0);
-            vec3 lit = colDiffuse.rgb * (ambient + vec3(0.62, 0.60, 0.55) * diffuse);
-            vec3 color = mix(lit, min(colDiffuse.rgb * 1.2, vec3(1.0)), emissive);
-            float fog = smoothstep(fogRange.x, fogRange.y, length(fragPosition - viewPos));
-            finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+            float fog = smoothstep(fogRange.x, fogRange.y, length(fragToEye));
+            finalColor = vec4(mix(fragColor, fogColor, fog), colDiffuse.a);
         }
         """;
 
