@@ -31,7 +31,8 @@ internal sealed unsafe class BareGamePlay : IDisposable
         _shadows = shadows;
         foreach (var group in snapshot.Texts.GroupBy(t => t.FontPath!))
         {
-            var codepoints = group.SelectMany(t => Codepoints(t.Line)).Concat(Enumerable.Range(32, 95)).Distinct().ToArray();
+            // Printable ASCII first, as the game's atlas loads them, so both pack their atlases alike.
+            var codepoints = Enumerable.Range(32, 95).Concat(group.SelectMany(t => Codepoints(t.Line))).Distinct().ToArray();
             var font = Raylib.LoadFontEx(group.Key, RasterSize, codepoints, codepoints.Length);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             _fonts[group.Key] = font;
