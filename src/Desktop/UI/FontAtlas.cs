@@ -12,12 +12,15 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 {
     // Titles reach about 100 px on the reference canvas: at 48 px they were blown up twice and blurred.
     private const int RasterSize = 96;
+    private const int GlyphPadding = 4;
+    private const int SkylinePacking = 1;
     private readonly string? _path;
     private readonly Log _log;
     private readonly HashSet<int> _requested = [];
     private readonly List<int> _codepoints = [];
     private readonly Dictionary<int, int> _glyphs = [];
     private readonly HashSet<int> _reportedMissing = [];
+    private byte[]? _fileBytes;
     private Font _font;
     private bool _ownsFont;
     private bool _dirty;
@@ -123,8 +126,8 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     private void Reload()
     {
         _dirty = false;
-        var font = Raylib.LoadFontEx(_path!, RasterSize, _codepoints.ToArray(), _codepoints.Count);
-        if (font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        var font = LoadPacked();
+        if (font.GlyphCount == 0)
         {
             _log.Write($"Font {_path} could not be read; texts use the default font");
             Dispose();
@@ -137,6 +140,36 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         Raylib.GenTextureMipmaps(ref _font.Texture);
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
         IndexGlyphs();
+    }
+
+    // The plain loader packs glyphs in rows and runs out of room once a few hundred large glyphs are
+    // loaded (some then fail to pack and vanish); skyline packing fits them in the same atlas.
+    private Font LoadPacked()
+    {
+        _fileBytes ??= File.ReadAllBytes(_path!);
+        var codepoints = _codepoints.ToArray();
+        fixed (byte* file = _fileBytes)
+        fixed (int* points = codepoints)
+        {
+            GlyphInfo* glyphs = Raylib.LoadFontData(file, _fileBytes.Length, RasterSize, points, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                return default;
+            }
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, GlyphPadding, SkylinePacking);
+            var font = new Font
+            {
+                BaseSize = RasterSize,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Glyphs = glyphs,
+                Recs = recs,
+                Texture = Raylib.LoadTextureFromImage(atlas),
+            };
+            Raylib.UnloadImage(atlas);
+            return font;
+        }
     }
 
     private void UseDefault()
