@@ -4,9 +4,10 @@ using TenErrands.Engine.Diagnostics;
 namespace TenErrands.Desktop.UI;
 
 /// <summary>
-/// One font rasterised at a single size large enough for the biggest titles, with mipmaps so that small
-/// texts are filtered down rather than sampled sparsely; it holds only the codepoints seen so far: texts are scanned before drawing and the atlas is rebuilt at most once per frame
-/// when new ones appear. Glyphs the font lacks draw as a box and are logged once each.
+/// One font rasterised at a single size large enough for the biggest titles and filtered bilinearly
+/// (mipmaps read slightly softer and cost about 130 ms per rebuild on a software renderer). It holds only
+/// the codepoints seen so far: texts are scanned before drawing and the atlas is rebuilt at most once per
+/// frame when new ones appear. Glyphs the font lacks draw as a box and are logged once each.
 /// </summary>
 public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 {
@@ -137,8 +138,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         Dispose();
         _font = font;
         _ownsFont = true;
-        Raylib.GenTextureMipmaps(ref _font.Texture);
-        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         IndexGlyphs();
     }
 
