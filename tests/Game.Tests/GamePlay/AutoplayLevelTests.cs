@@ -5,6 +5,7 @@ using TenErrands.Game.Game;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
+using TenErrands.Game.Boot;
 
 namespace TenErrands.Game.Tests.GamePlay;
 
@@ -19,7 +20,7 @@ public class AutoplayLevelTests
     [MemberData(nameof(Levels))]
     public void Autoplay_CompletesLevelWithAtLeastOneStar(int level)
     {
-        ResetStatics();
+        GameStatics.Reset();
         var store = new MemoryStore();
         store.SetInt(SavedKeys.Level, level);
         store.SetInt(SavedKeys.Music, 1);
@@ -39,12 +40,4 @@ public class AutoplayLevelTests
         Assert.InRange(stars, 1, 3);
     }
 
-    private static void ResetStatics()
-    {
-        UIManager.Static = null;
-        PlayerController.Static = null;
-        animator.Static = null;
-        boyanimator.Static = null;
-        ADManager._instance = null;
-    }
 }

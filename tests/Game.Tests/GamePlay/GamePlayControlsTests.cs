@@ -9,6 +9,7 @@ using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
+using TenErrands.Game.Boot;
 
 namespace TenErrands.Game.Tests.GamePlay;
 
@@ -21,9 +22,9 @@ public sealed class GamePlayControlsTests : IDisposable
 
     private World _world = null!;
 
-    public GamePlayControlsTests() => ResetStatics();
+    public GamePlayControlsTests() => GameStatics.Reset();
 
-    public void Dispose() => ResetStatics();
+    public void Dispose() => GameStatics.Reset();
 
     public static TheoryData<int, string, KeyCode> HeldKeys => new()
     {
@@ -103,15 +104,4 @@ public sealed class GamePlayControlsTests : IDisposable
         return new Vector2((rect.X + rect.Width / 2) * scale, _world.Screen.Height - (rect.Y + rect.Height / 2) * scale);
     }
 
-    private static void ResetStatics()
-    {
-        UIManager.Static = null;
-        PlayerController.Static = null;
-        animator.Static = null;
-        boyanimator.Static = null;
-        ADManager._instance = null;
-        LanguageManager._instance = null;
-        LanguageManager.changeType = 2;
-        guoneishow.hasshow = false;
-    }
 }

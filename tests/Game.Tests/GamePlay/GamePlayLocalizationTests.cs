@@ -11,6 +11,7 @@ using TenErrands.Game.Scenes;
 using TenErrands.Game.Scenes.GamePlay;
 using TenErrands.Game.Sdk;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
+using TenErrands.Game.Boot;
 
 namespace TenErrands.Game.Tests.GamePlay;
 
@@ -24,9 +25,9 @@ public sealed partial class GamePlayLocalizationTests : IDisposable
 
     private World _world = null!;
 
-    public GamePlayLocalizationTests() => ResetStatics();
+    public GamePlayLocalizationTests() => GameStatics.Reset();
 
-    public void Dispose() => ResetStatics();
+    public void Dispose() => GameStatics.Reset();
 
     public static TheoryData<int> Levels => new() { 0, 3, 5, 9 };
 
@@ -161,17 +162,6 @@ public sealed partial class GamePlayLocalizationTests : IDisposable
 
     private static string Path(SceneObject item) => item.Parent is { } parent ? Path(parent) + "/" + item.Name : item.Name;
 
-    private static void ResetStatics()
-    {
-        UIManager.Static = null;
-        PlayerController.Static = null;
-        animator.Static = null;
-        boyanimator.Static = null;
-        ADManager._instance = null;
-        LanguageManager._instance = null;
-        LanguageManager.changeType = 2;
-        guoneishow.hasshow = false;
-    }
 
     [GeneratedRegex("[A-Za-z]")]
     private static partial Regex Latin();

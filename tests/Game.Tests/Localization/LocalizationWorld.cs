@@ -5,6 +5,7 @@ using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Localization;
 using TenErrands.Game.Sdk;
+using TenErrands.Game.Boot;
 
 namespace TenErrands.Game.Tests.Localization;
 
@@ -18,7 +19,7 @@ public sealed class LocalizationWorld : IDisposable
 
     public LocalizationWorld(bool domestic)
     {
-        ResetStatics();
+        GameStatics.Reset();
         World = new World(new MemoryStore(), _catalog);
         ADManager._instance = new ADManager { isGuoNei = domestic };
         World.Bridge.SetRunningActivity(Host);
@@ -54,16 +55,8 @@ public sealed class LocalizationWorld : IDisposable
 
     public SceneObject Find(string name) => World.CurrentScene!.Roots.Select(r => r.Name == name ? r : r.FindDescendant(name)).First(o => o is not null)!;
 
-    public void Dispose() => ResetStatics();
+    public void Dispose() => GameStatics.Reset();
 
-    private static void ResetStatics()
-    {
-        LanguageManager._instance = null;
-        LanguageManager.changeType = 2;
-        ADManager._instance = null;
-        guoneishow.hasshow = false;
-        FileManager.addht.Clear();
-    }
 
     public sealed class FakeActivity : IJavaObject
     {
