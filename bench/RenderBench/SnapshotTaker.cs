@@ -19,7 +19,6 @@ namespace TenErrands.RenderBench;
 internal sealed class SnapshotTaker(ShapeMeshes meshes, TextureCache textures, World world) : IDisposable
 {
     private const float FogEnd = 110f;
-    private const float LineSpacing = 1.2f;
     private readonly Dictionary<string, FontAtlas> _layoutFonts = [];
     private readonly List<TextLine> _lines = [];
     private readonly List<(ShapeItem Item, float Distance)> _translucent = [];
@@ -228,21 +227,13 @@ internal sealed class SnapshotTaker(ShapeMeshes meshes, TextureCache textures, W
         string path = text.Font?.Path ?? DesktopWindow.DefaultFontPath;
         var font = LayoutFont(path, text.Text);
         float size = text.FontSize * _scale;
-        float toUnits = font.BaseSize / size;
-        TextLayout.Break(text.Text, text.Wrap ? rect.Width * toUnits : 0, font, _lines);
-        float lineHeight = size * LineSpacing;
-        float blockHeight = lineHeight * (_lines.Count - 1) + size;
-        int column = (int)text.Alignment % 3;
-        int row = (int)text.Alignment / 3;
-        float y = rect.Y + row switch { 0 => 0, 1 => (rect.Height - blockHeight) / 2, _ => rect.Height - blockHeight };
+        var block = new TextBlock(text, rect, size, font, _lines);
         _snapshot.TextCount++;
-        foreach (var line in _lines)
+        for (int l = 0; l < _lines.Count; l++)
         {
-            float width = line.Width / toUnits;
-            float x = rect.X + column switch { 0 => 0, 1 => (rect.Width - width) / 2, _ => rect.Width - width };
+            var line = _lines[l];
             Add(2, _snapshot.Texts.Count);
-            _snapshot.Texts.Add(new TextItem(text.Text[line.Start..line.End], new Vector2(x, y), size, color, path));
-            y += lineHeight;
+            _snapshot.Texts.Add(new TextItem(text.Text[line.Start..line.End], block.Origin(line, l), size, color, path));
         }
     }
 

@@ -15,7 +15,6 @@ namespace TenErrands.Desktop.UI;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    private const float LineSpacing = 1.2f;
     private readonly FontAtlas _defaultFont;
     private readonly Dictionary<FontAsset, FontAtlas> _fonts = [];
     private readonly TextureCache _textures = new();
@@ -199,20 +198,13 @@ public sealed class UiRenderer : IDisposable
         }
         var font = FontFor(text);
         float size = text.FontSize * _scale;
-        float toUnits = font.BaseSize / size;
-        TextLayout.Break(text.Text, text.Wrap ? rect.Width * toUnits : 0, font, _lines);
-        float lineHeight = size * LineSpacing;
-        float blockHeight = lineHeight * (_lines.Count - 1) + size;
-        int column = (int)text.Alignment % 3;
-        int row = (int)text.Alignment / 3;
-        float y = rect.Y + row switch { 0 => 0, 1 => (rect.Height - blockHeight) / 2, _ => rect.Height - blockHeight };
+        var block = new TextBlock(text, rect, size, font, _lines);
         var tint = ToColor(color);
-        for (int l = 0; l < _lines.Count; l++, y += lineHeight)
+        for (int l = 0; l < _lines.Count; l++)
         {
             var line = _lines[l];
-            float width = line.Width / toUnits;
-            float x = rect.X + column switch { 0 => 0, 1 => (rect.Width - width) / 2, _ => rect.Width - width };
-            DrawLine(font, text.Text, line, x, y, size, tint);
+            var origin = block.Origin(line, l);
+            DrawLine(font, text.Text, line, origin.X, origin.Y, size, tint);
         }
     }
 
