@@ -120,6 +120,7 @@ public static class DesktopWindow
                 Raylib.PollInputEvents();
                 continue;
             }
+            world.Input.WindowFocused = Raylib.IsWindowFocused();
             world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
             world.Step();

@@ -18,7 +18,7 @@ namespace TenErrands.Engine;
 /// One <see cref="Step()"/> is one frame, in this order:
 /// <list type="number">
 /// <item>advance the clocks by the clock source's step, capped at <see cref="MaxFrameStep"/>;</item>
-/// <item>read input from every source;</item>
+/// <item>read input from every source, then the UI's step: cursor capture, pointer presses, keyboard focus;</item>
 /// <item>deliver bridge messages that arrived since the last frame;</item>
 /// <item>first-frame steps of components that became active (repeated until none is left);</item>
 /// <item>physics steps due in scaled time: components' physics steps, bodies, trigger events;</item>
@@ -91,6 +91,7 @@ public sealed partial class World
         RealTime.Advance(step);
         GameTime.Advance(step);
         Input.Update();
+        UI.Update();
         DeliverMessages();
         RunFirstFrameSteps();
         RunPhysics();

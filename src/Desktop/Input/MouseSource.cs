@@ -5,58 +5,75 @@ using TenErrands.Engine.Input;
 namespace TenErrands.Desktop.Input;
 
 /// <summary>
-/// The window's mouse: buttons as Mouse0/1/2, the pointer routed to the UI, and motion on the
-/// "Mouse X"/"Mouse Y" axes while the cursor is locked or while the left button drags outside any button.
+/// The window's mouse: buttons as Mouse0/1/2, the pointer's position, and motion on the "Mouse X"/"Mouse Y"
+/// axes while the cursor is captured or while the left button drags outside any button. Whether the cursor
+/// is captured is the UI's decision (<see cref="InputState.CursorCaptured"/>); this source applies it.
 /// </summary>
 public sealed class MouseSource(World world) : IInputSource
 {
     /// <summary>Axis units per pixel of motion.</summary>
     public const float UnitsPerPixel = 0.25f;
 
-    private bool _locked;
-    private bool _hidden;
+    private bool _captured;
+    private bool _shown = true;
     private bool _dragging;
+    private bool _skipDelta;
 
     /// <inheritdoc />
     public void Feed(InputFrame frame)
     {
-        ApplyCursor(frame.CursorLock == CursorLockMode.Locked, !world.Input.CursorVisible);
+        ApplyCursor(world.Input.CursorCaptured, world.Input.CursorShown);
         Hold(frame, MouseButton.Left, KeyCode.Mouse0);
         Hold(frame, MouseButton.Right, KeyCode.Mouse1);
         Hold(frame, MouseButton.Middle, KeyCode.Mouse2);
         var delta = Raylib.GetMouseDelta();
-        if (_locked || (_dragging && Raylib.IsMouseButtonDown(MouseButton.Left)))
+        // The jump of the cursor to or from the centre when capture changes is no motion of the player's.
+        if (_skipDelta)
+        {
+            _skipDelta = false;
+            delta = default;
+        }
+        if (_captured)
+        {
+            frame.AddAxis(InputState.MouseXAxis, delta.X * UnitsPerPixel);
+            frame.AddAxis(InputState.MouseYAxis, -delta.Y * UnitsPerPixel);
+            return;
+        }
+        ReportPointer(frame, delta.X != 0 || delta.Y != 0);
+        if (_dragging && Raylib.IsMouseButtonDown(MouseButton.Left))
         {
             frame.AddAxis(InputState.MouseXAxis, delta.X * UnitsPerPixel);
             frame.AddAxis(InputState.MouseYAxis, -delta.Y * UnitsPerPixel);
         }
-        if (!_locked)
-        {
-            RoutePointer();
-        }
     }
 
-    private void RoutePointer()
+    // A still mouse reports nothing, so that another pointing source (a script, the bot) keeps its point.
+    private void ReportPointer(InputFrame frame, bool moved)
     {
-        var position = Raylib.GetMousePosition();
-        world.UI.PointerMoved(position.X, position.Y);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (moved || pressed || Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
-            _dragging = !world.UI.PointerDown(position.X, position.Y);
+            var position = Raylib.GetMousePosition();
+            frame.MovePointer(position.X, position.Y);
+            if (pressed)
+            {
+                _dragging = world.UI.ButtonAt(position.X, position.Y) is null;
+            }
         }
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        if (!Raylib.IsMouseButtonDown(MouseButton.Left))
         {
-            world.UI.PointerUp(position.X, position.Y);
             _dragging = false;
         }
     }
 
-    private void ApplyCursor(bool locked, bool hidden)
+    private void ApplyCursor(bool captured, bool shown)
     {
-        if (locked != _locked)
+        if (captured != _captured)
         {
-            _locked = locked;
-            if (locked)
+            _captured = captured;
+            _skipDelta = true;
+            _dragging = false;
+            if (captured)
             {
                 Raylib.DisableCursor();
             }
@@ -64,17 +81,18 @@ public sealed class MouseSource(World world) : IInputSource
             {
                 Raylib.EnableCursor();
             }
+            _shown = !captured;
         }
-        if (!locked && hidden != _hidden)
+        if (!captured && shown != _shown)
         {
-            _hidden = hidden;
-            if (hidden)
+            _shown = shown;
+            if (shown)
             {
-                Raylib.HideCursor();
+                Raylib.ShowCursor();
             }
             else
             {
-                Raylib.ShowCursor();
+                Raylib.HideCursor();
             }
         }
     }

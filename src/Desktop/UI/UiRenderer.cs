@@ -11,7 +11,8 @@ namespace TenErrands.Desktop.UI;
 
 /// <summary>
 /// Draws the canvases over the 3D view, lowest sort order first, each in hierarchy order (parents under
-/// their children). Buttons show their state on their target graphic, by tint or by sprite swap.
+/// their children). Buttons show their state on their target graphic, by tint or by sprite swap; the button
+/// with the keyboard focus gets a ring around it.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -21,8 +22,11 @@ public sealed class UiRenderer : IDisposable
     private readonly List<TextLine> _lines = [];
     private readonly Dictionary<UIGraphic, UIButton> _targets = [];
     private readonly Log _log;
+    private static readonly Color RingOuter = new(255, 255, 255, 255);
+    private static readonly Color RingInner = new(30, 60, 140, 255);
     private float _scale;
     private int _screenHeight;
+    private SceneObject? _focused;
 
     /// <summary>Creates the renderer with the font file that texts without a font of their own use.</summary>
     public UiRenderer(string? defaultFontPath, Log log)
@@ -46,6 +50,7 @@ public sealed class UiRenderer : IDisposable
             font.Refresh();
         }
         _screenHeight = world.Screen.Height;
+        _focused = world.UI.Focused?.Owner;
         for (int i = 0; i < canvases.Count; i++)
         {
             if (canvases[i].IsActiveAndEnabled)
@@ -115,6 +120,22 @@ public sealed class UiRenderer : IDisposable
         for (int i = 0; i < children.Count; i++)
         {
             DrawNode(children[i]);
+        }
+        if (node == _focused && node.GetComponent<UIRect>() is { } focusedLayout)
+        {
+            DrawFocusRing(UiGeometry.ToScreen(focusedLayout.Rectangle, _scale, _screenHeight), node.GetComponent<UIImage>()?.Roundness ?? 0);
+        }
+    }
+
+    // Two rings, light around dark, so the focus reads on bright and dark backgrounds alike.
+    private void DrawFocusRing(Rectangle rect, float roundness)
+    {
+        float gap = 5 * _scale, thick = 3 * _scale;
+        for (int ring = 0; ring < 2; ring++)
+        {
+            float grow = gap + ring * thick;
+            var around = new Rectangle(rect.X - grow, rect.Y - grow, rect.Width + 2 * grow, rect.Height + 2 * grow);
+            Raylib.DrawRectangleRoundedLinesEx(around, UiGeometry.RaylibRoundness(Math.Max(roundness, 0.2f)), 8, thick, ring == 0 ? RingInner : RingOuter);
         }
     }
 

@@ -1,6 +1,6 @@
 namespace TenErrands.Engine.Input;
 
-/// <summary>What the sources report for one frame: keys held and axis motion.</summary>
+/// <summary>What the sources report for one frame: keys held, axis motion and where the pointer is.</summary>
 public sealed class InputFrame
 {
     internal readonly bool[] Held = new bool[InputState.KeyCount];
@@ -8,6 +8,9 @@ public sealed class InputFrame
     internal float MouseY;
     internal float Horizontal;
     internal float Vertical;
+    internal float PointerX;
+    internal float PointerY;
+    internal bool PointerReported;
 
     /// <summary>The cursor mode the game asked for, for sources that need it.</summary>
     public CursorLockMode CursorLock { get; internal set; }
@@ -34,9 +37,24 @@ public sealed class InputFrame
         }
     }
 
+    /// <summary>
+    /// Puts the pointer at a screen point (pixels, origin top left). A source reports it only when its pointer
+    /// moved or pressed, so that a still mouse does not undo another source's pointing; the last report wins.
+    /// </summary>
+    public void MovePointer(float screenX, float screenY)
+    {
+        if (float.IsFinite(screenX) && float.IsFinite(screenY))
+        {
+            PointerX = screenX;
+            PointerY = screenY;
+            PointerReported = true;
+        }
+    }
+
     internal void Clear()
     {
         Array.Clear(Held);
         MouseX = MouseY = Horizontal = Vertical = 0;
+        PointerReported = false;
     }
 }

@@ -1,8 +1,12 @@
+using System.Numerics;
+
 namespace TenErrands.Engine.Input;
 
 /// <summary>
-/// Key and axis queries for the current frame. Pressed and released are true only in the frame in which
-/// a key goes down or up; held in every frame in which it is down. Fed by <see cref="IInputSource"/>s.
+/// Key, axis and pointer queries for the current frame. Pressed and released are true only in the frame in
+/// which a key goes down or up; held in every frame in which it is down. Fed by <see cref="IInputSource"/>s.
+/// The cursor the game asks for (<see cref="CursorLock"/>, <see cref="CursorVisible"/>) is a wish: the UI
+/// decides each frame whether it is granted (<see cref="CursorCaptured"/>), and the window applies that.
 /// </summary>
 public sealed class InputState
 {
@@ -17,12 +21,45 @@ public sealed class InputState
     private readonly InputFrame _frame = new();
     private bool[] _held = new bool[KeyCount];
     private bool[] _previous = new bool[KeyCount];
+    private bool _windowFocused = true;
 
     /// <summary>The cursor's lock mode as the game last set it.</summary>
     public CursorLockMode CursorLock { get; set; }
 
     /// <summary>Whether the game wants the cursor visible.</summary>
     public bool CursorVisible { get; set; } = true;
+
+    /// <summary>
+    /// True while the cursor is captured for mouse-look: the game asks for a locked cursor, nothing on screen
+    /// wants the pointer, and the player has not taken the cursor away. Decided by the UI once per frame.
+    /// </summary>
+    public bool CursorCaptured { get; internal set; }
+
+    /// <summary>Whether the window should show the cursor: always while a panel frees it, never while captured.</summary>
+    public bool CursorShown => !CursorCaptured && (CursorVisible || CursorLock == CursorLockMode.Locked);
+
+    /// <summary>
+    /// True after the window lost focus while the game wanted the cursor: it stays free until the player points
+    /// back into the view.
+    /// </summary>
+    public bool CaptureSuspended { get; internal set; }
+
+    /// <summary>Whether the window has the focus (set by the window every frame; headless worlds always have it).</summary>
+    public bool WindowFocused
+    {
+        get => _windowFocused;
+        set
+        {
+            if (_windowFocused && !value)
+            {
+                CaptureSuspended = true;
+            }
+            _windowFocused = value;
+        }
+    }
+
+    /// <summary>Where the pointer was last reported, in screen pixels (origin top left).</summary>
+    public Vector2 PointerPosition { get; private set; }
 
     /// <summary>Adds a source; sources are asked in the order added.</summary>
     public void AddSource(IInputSource source) => _sources.Add(source);
@@ -78,6 +115,10 @@ public sealed class InputState
             _sources[i].Feed(_frame);
         }
         Array.Copy(_frame.Held, _held, KeyCount);
+        if (_frame.PointerReported)
+        {
+            PointerPosition = new Vector2(_frame.PointerX, _frame.PointerY);
+        }
     }
 
     private static int? Index(KeyCode code)

@@ -2,7 +2,8 @@ namespace TenErrands.Engine.Input;
 
 /// <summary>
 /// The engine's key numbering. Letters and digits use their lower-case character codes; the game relies
-/// on W 119, A 97, S 115, D 100, left Shift 304 and the right mouse button 324.
+/// on W 119, A 97, S 115, D 100, left Shift 304 and the right mouse button 324. Gamepad buttons
+/// are keys too (330 and up), so that every source speaks the same language.
 /// </summary>
 public enum KeyCode
 {
@@ -29,4 +30,17 @@ public enum KeyCode
     Mouse0 = 323,
     Mouse1 = 324,
     Mouse2 = 325,
+    /// <summary>The gamepad's lower face button (confirm).</summary>
+    GamepadSouth = 330,
+    /// <summary>The gamepad's right face button (back).</summary>
+    GamepadEast = 331,
+    GamepadWest = 332,
+    GamepadNorth = 333,
+    GamepadStart = 334,
+    GamepadSelect = 335,
+    /// <summary>D-pad up; gamepad sources also hold it while the left stick points up.</summary>
+    GamepadUp = 336,
+    GamepadDown = 337,
+    GamepadLeft = 338,
+    GamepadRight = 339,
 }

@@ -90,6 +90,32 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or its ancestors, nearest first.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>True when this object is <paramref name="ancestor"/> or lies beneath it.</summary>
+    public bool IsWithin(SceneObject ancestor)
+    {
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            if (node == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The first component of type <typeparamref name="T"/> on this object or its descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

@@ -27,6 +27,15 @@ public sealed class UIButton : Component
     public Rgba PressedTint { get; set; } = new(200, 200, 200);
     public Rgba DisabledTint { get; set; } = new(200, 200, 200, 128);
 
+    /// <summary>
+    /// Marks a surface that stands for the 3D view (a drag area that turns it): pressing it gives a cursor the
+    /// player freed back to mouse-look, and keyboard navigation passes it by.
+    /// </summary>
+    public bool PassesToView { get; set; }
+
+    /// <summary>Whether a press would reach the button now: active, enabled and interactable.</summary>
+    public bool CanBePressed => Interactable && IsActiveAndEnabled;
+
     /// <summary>True while the pointer is over the button.</summary>
     public bool IsHovered { get; internal set; }
 
@@ -45,7 +54,7 @@ public sealed class UIButton : Component
     /// <summary>Runs the handlers when the button is interactable and active. Returns whether it did.</summary>
     public bool Click()
     {
-        if (!Interactable || !IsActiveAndEnabled)
+        if (!CanBePressed)
         {
             return false;
         }

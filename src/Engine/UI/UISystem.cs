@@ -1,4 +1,5 @@
 using System.Numerics;
+using TenErrands.Engine.Input;
 using TenErrands.Engine.Scenes;
 
 namespace TenErrands.Engine.UI;
@@ -6,8 +7,11 @@ namespace TenErrands.Engine.UI;
 /// <summary>
 /// The active canvases, and the pointer: hover, press and click go to the topmost raycast target under
 /// the pointer and from there to the nearest button at or above it. Points are screen pixels, origin top left.
+/// Once per frame, after the input sources have reported, <see cref="Update"/> decides whether the cursor is
+/// captured for mouse-look or free, routes the pointer's button (Mouse0) to the buttons while it is free,
+/// and moves and presses the keyboard focus (see <see cref="UIFocusGroup"/>).
 /// </summary>
-public sealed class UISystem
+public sealed partial class UISystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly World _world;
@@ -37,6 +41,83 @@ public sealed class UISystem
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Runs the frame's pointer and focus step (called by the world right after reading input).</summary>
+    internal void Update()
+    {
+        var input = _world.Input;
+        var scope = TopGroup();
+        bool wanted = input.CursorLock == CursorLockMode.Locked;
+        if (!wanted)
+        {
+            input.CaptureSuspended = false;
+        }
+        bool captured = wanted && scope is not { Modal: true } && !input.CaptureSuspended && input.WindowFocused;
+        if (captured && !input.CursorCaptured)
+        {
+            ReleasePointer();
+        }
+        input.CursorCaptured = captured;
+        if (!captured)
+        {
+            RoutePointer(input, wanted);
+        }
+        Navigate(input, scope);
+    }
+
+    /// <summary>The rectangle of a UI element in screen pixels (origin top left).</summary>
+    public UIRectangle ScreenRectangleOf(UIRect element)
+    {
+        float scale = element.Owner.GetComponentInParent<Canvas>()?.Scale ?? 1;
+        var r = element.Rectangle;
+        return new UIRectangle(r.X * scale, _world.Screen.Height - (r.Y + r.Height) * scale, r.Width * scale, r.Height * scale);
+    }
+
+    /// <summary>The centre of a UI element in screen pixels (origin top left): where a player points to press it.</summary>
+    public Vector2 ScreenCenterOf(UIRect element)
+    {
+        var r = ScreenRectangleOf(element);
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    private void RoutePointer(InputState input, bool wanted)
+    {
+        var position = input.PointerPosition;
+        bool down = input.GetKeyDown(KeyCode.Mouse0);
+        bool up = input.GetKeyUp(KeyCode.Mouse0);
+        if (position != PointerPosition || down || up)
+        {
+            PointerMoved(position.X, position.Y);
+        }
+        if (down)
+        {
+            bool onButton = PointerDown(position.X, position.Y);
+            // Pointing back into the view takes the cursor up again for mouse-look.
+            if (wanted && input.CaptureSuspended && (!onButton || _pressed is { PassesToView: true }))
+            {
+                input.CaptureSuspended = false;
+            }
+        }
+        else if (up)
+        {
+            PointerUp(position.X, position.Y);
+        }
+    }
+
+    // Once the cursor is captured nothing stays hovered or half pressed.
+    private void ReleasePointer()
+    {
+        if (_pressed is not null)
+        {
+            _pressed.IsPressed = false;
+            _pressed = null;
+        }
+        if (_hovered is not null)
+        {
+            _hovered.IsHovered = false;
+            _hovered = null;
+        }
+    }
 
     /// <summary>The button that would receive the pointer at a screen point, or null (nothing there, or blocked).</summary>
     public UIButton? ButtonAt(float screenX, float screenY)

@@ -15,11 +15,12 @@ namespace TenErrands.Game.Autoplay;
 
 /// <summary>
 /// Plays the levels through the same input a player uses: it holds keys and moves axes as an input
-/// source, and presses buttons by name. It reads the screen the way a player would: which panel is up,
+/// source, and presses buttons by pointing at them on screen and pressing, as a mouse does (a button hidden
+/// under something else gets nothing, as a player's click would not). It reads the screen the way a player would: which panel is up,
 /// where the guide arrow's target is, what the timer and the stars show. One report line per outcome:
 /// "level L complete stars S left T" or "level L failed". From the menu it presses Play and starts at the
 /// first level; where a level has no next-level button it goes home and picks the next level from the list,
-/// unlocking it by its video when it is locked. It quits the game once it is finished.
+/// unlocking it by its video when it is locked, or by its padlock when ads are off. It quits the game once it is finished.
 /// </summary>
 public sealed class AutoplayBot : IInputSource
 {
@@ -32,6 +33,7 @@ public sealed class AutoplayBot : IInputSource
     private readonly Action<string> _report;
     private readonly BotGait _gait = new();
     private readonly BotSight _sight;
+    private readonly ScriptedPointer _pointer = new();
     private int _loadSeen = -1;
     private int _frames;
     private int _panelFrames;
@@ -66,6 +68,12 @@ public sealed class AutoplayBot : IInputSource
 
     public void Feed(InputFrame frame)
     {
+        Decide(frame);
+        _pointer.Feed(frame);
+    }
+
+    private void Decide(InputFrame frame)
+    {
         if (_world.LoadCount != _loadSeen)
         {
             _loadSeen = _world.LoadCount;
@@ -86,7 +94,7 @@ public sealed class AutoplayBot : IInputSource
         switch (_world.CurrentScene?.Name)
         {
             case SceneNames.GamePlay: PlayLevel(frame); break;
-            case SceneNames.Menu: Every(30, () => _world.UI.ClickByName("PlayBtn")); break;
+            case SceneNames.Menu: Every(30, () => Press("PlayBtn")); break;
             case SceneNames.LevelSelection: ChooseLevel(); break;
         }
     }
@@ -97,7 +105,7 @@ public sealed class AutoplayBot : IInputSource
     // video, say) arrives a frame later, and pressing on before that would ask for the same thing again.
     private bool Overlaid()
     {
-        if (HostPopups.Handle(_world, _sight.First<HostOverlay>()?.Owner))
+        if (HostPopups.Handle(_sight.First<HostOverlay>()?.Owner, Press))
         {
             _sinceOverlay = 0;
             return true;
@@ -161,7 +169,7 @@ public sealed class AutoplayBot : IInputSource
                 Finish();
                 return;
             }
-            _world.UI.ClickByName(N.FailedRestart);
+            Press(N.FailedRestart);
             return;
         }
         _failures = 0;
@@ -170,11 +178,11 @@ public sealed class AutoplayBot : IInputSource
             Finish();
             return;
         }
-        if (!_world.UI.ClickByName(N.Next))
+        if (!Press(N.Next))
         {
             // Where the next-level button is hidden, the level selection leads on.
             _nextLevel = Level + 1;
-            _world.UI.ClickByName(N.CompleteHome);
+            Press(N.CompleteHome);
         }
     }
 
@@ -184,7 +192,8 @@ public sealed class AutoplayBot : IInputSource
         _world.App.Quit();
     }
 
-    // A locked level shows its video badge; once the video has unlocked it, the button itself is pressed.
+    // A locked level shows its video badge, or with ads off only its padlock, which lies over the button:
+    // pressing the button's face presses the padlock until the level is open, then the button itself.
     // A level that stays shut (no video to be had) cannot be played: the bot gives up on it.
     private void ChooseLevel()
     {
@@ -200,7 +209,7 @@ public sealed class AutoplayBot : IInputSource
             return;
         }
         string button = "LevelButton" + _nextLevel.ToString(CultureInfo.InvariantCulture);
-        _ = _world.UI.ClickByName(button + "Video") || _world.UI.ClickByName(button);
+        _ = Press(button + "Video") || PointAt(button);
     }
 
     private bool Dialogs()
@@ -217,7 +226,7 @@ public sealed class AutoplayBot : IInputSource
         if (++_panelFrames >= ReadingFrames)
         {
             _panelFrames = 0;
-            _world.UI.ClickByName(button);
+            Press(button);
         }
         return true;
     }
@@ -233,6 +242,21 @@ public sealed class AutoplayBot : IInputSource
     }
 
     private string TimeLeft() => _sight.Active(N.TimeText)?.GetComponent<UIText>()?.Text ?? "?";
+
+    // Points at the middle of the named button and presses there; false when no such button can be pressed now.
+    private bool Press(string name) =>
+        _sight.Active(name)?.GetComponent<UIButton>() is { CanBePressed: true } && PointAt(name);
+
+    // Presses wherever the named object shows on screen, whatever lies on top of it there.
+    private bool PointAt(string name)
+    {
+        if (_sight.Active(name)?.GetComponent<UIRect>() is not { } rect)
+        {
+            return false;
+        }
+        _pointer.Press(_world.UI.ScreenCenterOf(rect));
+        return true;
+    }
 
     private void Every(int frames, Func<bool> action)
     {

@@ -1,4 +1,3 @@
-using TenErrands.Engine;
 using TenErrands.Engine.Scenes;
 
 namespace TenErrands.Game.Autoplay;
@@ -22,8 +21,8 @@ internal static class HostPopups
         ("HostExit", "HostExitCancel"),
     ];
 
-    /// <summary>True while a host overlay is up on <paramref name="host"/>'s canvas; closes it when its close button is there.</summary>
-    public static bool Handle(World world, SceneObject? host)
+    /// <summary>True while a host overlay is up on <paramref name="host"/>'s canvas; closes it with <paramref name="press"/> when its close button is there.</summary>
+    public static bool Handle(SceneObject? host, Func<string, bool> press)
     {
         if (host is null)
         {
@@ -35,7 +34,7 @@ internal static class HostPopups
             {
                 if (close is not null)
                 {
-                    world.UI.ClickByName(close);
+                    press(close);
                 }
                 return true;
             }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using TenErrands.Engine.Input;
 
@@ -11,6 +12,12 @@ namespace TenErrands.Game.Boot;
 /// </summary>
 public static class ReplayParser
 {
+    /// <summary>Width of the frame that pointer verbs are written in; mapped onto the window's size when played.</summary>
+    public const float ReferenceWidth = 1280;
+
+    /// <summary>Height of the frame that pointer verbs are written in.</summary>
+    public const float ReferenceHeight = 720;
+
     private static readonly string[] Axes = [InputState.MouseXAxis, InputState.MouseYAxis, InputState.HorizontalAxis, InputState.VerticalAxis];
 
     /// <summary>The events of a script, ordered by time (events of equal time keep their line order).</summary>
@@ -48,7 +55,9 @@ public static class ReplayParser
             "axis" => ParseAxis(time, args, line),
             "click" => new ReplayEvent(time, ReplayVerb.Click, line) { Name = Single(args, line, "click OBJECTNAME") },
             "message" => ParseMessage(time, args, line),
-            var verb => throw new ReplayFormatException(line, $"unknown verb '{verb}' (down, up, axis, click, message)"),
+            "move" => new ReplayEvent(time, ReplayVerb.Move, line) { Point = ParsePoint(args, line, "move X Y") },
+            "press" => new ReplayEvent(time, ReplayVerb.Press, line) { Point = ParsePoint(args, line, "press X Y") },
+            var verb => throw new ReplayFormatException(line, $"unknown verb '{verb}' (down, up, axis, move, press, click, message)"),
         };
     }
 
@@ -71,6 +80,21 @@ public static class ReplayParser
             throw new ReplayFormatException(line, "expected message OBJECT METHOD [ARG]");
         }
         return new ReplayEvent(time, ReplayVerb.Message, line) { Name = args[0], Method = args[1], Argument = args.Count == 3 ? args[2] : null };
+    }
+
+    // A point of the 1280×720 reference frame; a little outside it is allowed (the window's edge), far outside is a mistake.
+    private static Vector2 ParsePoint(List<string> args, int line, string usage)
+    {
+        if (args.Count != 2)
+        {
+            throw new ReplayFormatException(line, $"expected {usage}");
+        }
+        double x = ParseNumber(args[0], line, "x"), y = ParseNumber(args[1], line, "y");
+        if (x is < -ReferenceWidth or > 2 * ReferenceWidth || y is < -ReferenceHeight or > 2 * ReferenceHeight)
+        {
+            throw new ReplayFormatException(line, $"point {args[0]} {args[1]} lies far outside the 1280x720 frame");
+        }
+        return new Vector2((float)x, (float)y);
     }
 
     private static string Single(List<string> args, int line, string usage) =>

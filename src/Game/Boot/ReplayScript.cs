@@ -1,3 +1,4 @@
+using System.Numerics;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
 
@@ -5,14 +6,16 @@ namespace TenErrands.Game.Boot;
 
 /// <summary>
 /// Plays a replay script into a world as an input source: each frame applies the events whose time
-/// (real seconds since start) has come, then reports the keys held so far. Clicks and messages go to the
-/// world's UI and bridge from inside the input step, so messages are delivered in the same frame.
+/// (real seconds since start) has come, then reports the keys held so far. Pointer moves and presses go through
+/// a scripted pointer like a mouse's; clicks by name and messages go to the world's UI and bridge from inside
+/// the input step, so messages are delivered in the same frame.
 /// </summary>
 public sealed class ReplayScript : IInputSource
 {
     private readonly World _world;
     private readonly IReadOnlyList<ReplayEvent> _events;
     private readonly HashSet<KeyCode> _held = [];
+    private readonly ScriptedPointer _pointer = new();
     private int _next;
 
     /// <summary>Creates a replay of <paramref name="events"/> (ordered by time) for <paramref name="world"/>.</summary>
@@ -45,6 +48,7 @@ public sealed class ReplayScript : IInputSource
         {
             frame.Hold(key);
         }
+        _pointer.Feed(frame);
     }
 
     private void Apply(ReplayEvent e, InputFrame frame)
@@ -55,9 +59,15 @@ public sealed class ReplayScript : IInputSource
             case ReplayVerb.Up: _held.Remove(e.Key); break;
             case ReplayVerb.Axis: frame.AddAxis(e.Name, e.Value); break;
             case ReplayVerb.Click: Click(e); break;
+            case ReplayVerb.Move: _pointer.Move(ToScreen(e.Point)); break;
+            case ReplayVerb.Press: _pointer.Press(ToScreen(e.Point)); break;
             case ReplayVerb.Message: _world.Bridge.SendMessage(e.Name, e.Method, e.Argument); break;
         }
     }
+
+    private Vector2 ToScreen(Vector2 reference) => new(
+        reference.X / ReplayParser.ReferenceWidth * _world.Screen.Width,
+        reference.Y / ReplayParser.ReferenceHeight * _world.Screen.Height);
 
     private void Click(ReplayEvent e)
     {

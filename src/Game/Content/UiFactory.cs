@@ -88,6 +88,26 @@ public static class UiFactory
     }
 
     /// <summary>
+    /// Makes <paramref name="owner"/> a focus group: a modal panel (or, with <paramref name="modal"/> false, a
+    /// screen) whose <paramref name="primary"/> button takes the keyboard focus when it opens and whose
+    /// <paramref name="cancel"/> button Escape presses.
+    /// </summary>
+    public static UIFocusGroup Focus(SceneObject owner, UIButton? primary, UIButton? cancel = null, bool modal = true)
+    {
+        var group = owner.AddComponent<UIFocusGroup>();
+        group.Modal = modal;
+        if (primary is not null)
+        {
+            group.Primary.Add(primary);
+        }
+        if (cancel is not null)
+        {
+            group.Cancel.Add(cancel);
+        }
+        return group;
+    }
+
+    /// <summary>
     /// A button: a rounded panel (or a sprite) with a child "Text" holding <paramref name="label"/>
     /// (none when the label is empty) and the given click handler.
     /// </summary>

@@ -40,16 +40,18 @@ public static class LevelSelectionScene
     {
         var panel = UiFactory.FullScreen(canvas, "LevelPanel");
         UiFactory.Text(panel, "Title", "Choose a level", UiFactory.Top, new Vector2(0, -80), new Vector2(900, 90), 64, MenuStyle.Title);
-        MenuStyle.Button(panel, "BackBtn", "Back", UiFactory.TopLeft, new Vector2(110, -56), new Vector2(180, 70), manager.BackBtn, MenuStyle.Grey, 32);
+        var back = MenuStyle.Button(panel, "BackBtn", "Back", UiFactory.TopLeft, new Vector2(110, -56), new Vector2(180, 70), manager.BackBtn, MenuStyle.Grey, 32);
+        var focus = UiFactory.Focus(panel, null, back, modal: false);
         for (int level = 0; level < LevelCount; level++)
         {
-            LevelButton(panel, manager, level);
+            // The focus starts on the furthest level that is open.
+            focus.Primary.Insert(0, LevelButton(panel, manager, level));
         }
         return panel;
     }
 
     // Every button starts locked; its Levelscript opens it at the first frame when the saved key says so.
-    private static void LevelButton(SceneObject panel, LevelManager manager, int level)
+    private static UIButton LevelButton(SceneObject panel, LevelManager manager, int level)
     {
         int column = level % Columns;
         int row = level / Columns;
@@ -62,6 +64,7 @@ public static class LevelSelectionScene
         script.levelNo = level;
         script.lockimage = LockImage(button.Owner, level, script.Level);
         script.video = VideoBadge(button.Owner, level, script.Level);
+        return button;
     }
 
     // A padlock drawn from rounded panels over a veil; clicking it asks for the unlock video.
@@ -97,6 +100,7 @@ public static class LevelSelectionScene
         UiFactory.Image(overlay, "LoadingCard", UiFactory.Center, Vector2.Zero, new Vector2(460, 160), MenuStyle.Card, 0.3f);
         UiFactory.Text(overlay, "LoadingText", "Loading...", UiFactory.Center, Vector2.Zero, new Vector2(420, 80), 48, MenuStyle.Title);
         overlay.AddComponent<loadingEnable>();
+        UiFactory.Focus(overlay, null);
         overlay.SetActive(false);
         return overlay;
     }

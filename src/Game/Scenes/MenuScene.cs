@@ -80,6 +80,8 @@ public static class MenuScene
         {
             MenuStyle.Button(wiring.MenuPanel, b.Name, b.Label, b.Anchor, b.Position, b.Size, b.Click(wiring), b.Color, b.FontSize);
         }
+        var panel = wiring.MenuPanel;
+        UiFactory.Focus(panel, Find(panel, "PlayBtn"), Find(panel, "ExitBtn"), modal: false);
     }
 
     // The host's pages show only where the region and build allow them; the settings panel offers an interstitial.
@@ -102,7 +104,8 @@ public static class MenuScene
         var layer = card.Parent!;
         UiFactory.Text(card, "GameCenterText", "Visit the game center once a day for a gift!", UiFactory.Center, new Vector2(0, 10), new Vector2(560, 100), 32, MenuStyle.Ink);
         lumo.btn2 = MenuStyle.Button(card, "GameCenterEnterBtn", "Enter", UiFactory.Bottom, new Vector2(-130, 70), new Vector2(220, 80), lumo.open, MenuStyle.Green).Owner;
-        MenuStyle.Button(card, "GameCenterCloseBtn", "Close", UiFactory.Bottom, new Vector2(130, 70), new Vector2(220, 80), () => layer.SetActive(false), MenuStyle.Grey);
+        var close = MenuStyle.Button(card, "GameCenterCloseBtn", "Close", UiFactory.Bottom, new Vector2(130, 70), new Vector2(220, 80), () => layer.SetActive(false), MenuStyle.Grey);
+        UiFactory.Focus(layer, lumo.btn2.GetComponent<UIButton>(), close).Primary.Add(close);
         lumo.gamecenterLayer = layer;
         layer.SetActive(false);
     }
@@ -112,7 +115,8 @@ public static class MenuScene
         var card = MenuStyle.Dialog(canvas, "SettingPanel", PanelSize, "Settings");
         manager.musicOffBtn = Switch(card, "Music", 45, manager.MusicOn, manager.MusicOff);
         manager.soundOffBtn = Switch(card, "Sound", -55, manager.SoundOn, manager.SoundOff);
-        MenuStyle.Button(card, "SettingBackBtn", "Back", UiFactory.Bottom, new Vector2(0, 70), new Vector2(260, 80), manager.Back, MenuStyle.Orange);
+        var back = MenuStyle.Button(card, "SettingBackBtn", "Back", UiFactory.Bottom, new Vector2(0, 70), new Vector2(260, 80), manager.Back, MenuStyle.Orange);
+        UiFactory.Focus(card.Parent!, null, back);
         card.Parent!.SetActive(false);
         return card.Parent;
     }
@@ -130,7 +134,8 @@ public static class MenuScene
         var card = MenuStyle.Dialog(canvas, "ExitPanel", new Vector2(600, 320), "Leave the game?");
         UiFactory.Text(card, "ExitQuestion", "Your errands will wait for you.", UiFactory.Center, new Vector2(0, 10), new Vector2(520, 60), 30, MenuStyle.Ink);
         MenuStyle.Button(card, "ExitYesBtn", "Yes", UiFactory.Bottom, new Vector2(-130, 70), new Vector2(220, 80), manager.ExitYes, MenuStyle.Red);
-        MenuStyle.Button(card, "ExitNoBtn", "No", UiFactory.Bottom, new Vector2(130, 70), new Vector2(220, 80), manager.ExitNo, MenuStyle.Green);
+        var no = MenuStyle.Button(card, "ExitNoBtn", "No", UiFactory.Bottom, new Vector2(130, 70), new Vector2(220, 80), manager.ExitNo, MenuStyle.Green);
+        UiFactory.Focus(card.Parent!, no, no);
         card.Parent!.SetActive(false);
         return card.Parent;
     }
@@ -143,11 +148,14 @@ public static class MenuScene
         var confirm = layer.AddComponent<naming>();
         UiFactory.Text(card, "GirlName", "Girl: " + naming.DefaultGirlName, UiFactory.Center, new Vector2(0, 50), new Vector2(500, 60), 38, MenuStyle.Ink);
         UiFactory.Text(card, "BoyName", "Boy: " + naming.DefaultBoyName, UiFactory.Center, new Vector2(0, -20), new Vector2(500, 60), 38, MenuStyle.Ink);
-        MenuStyle.Button(card, "NameOkBtn", "Let's go", UiFactory.Bottom, new Vector2(-130, 70), new Vector2(240, 80), confirm.submit, MenuStyle.Orange);
-        MenuStyle.Button(card, "NameBackBtn", "Back", UiFactory.Bottom, new Vector2(130, 70), new Vector2(240, 80), () => Swap(layer, menuPanel), MenuStyle.Grey);
+        var ok = MenuStyle.Button(card, "NameOkBtn", "Let's go", UiFactory.Bottom, new Vector2(-130, 70), new Vector2(240, 80), confirm.submit, MenuStyle.Orange);
+        var back = MenuStyle.Button(card, "NameBackBtn", "Back", UiFactory.Bottom, new Vector2(130, 70), new Vector2(240, 80), () => Swap(layer, menuPanel), MenuStyle.Grey);
+        UiFactory.Focus(layer, ok, back);
         layer.SetActive(false);
         return layer;
     }
+
+    private static UIButton Find(SceneObject panel, string name) => panel.FindChild(name)!.GetComponent<UIButton>()!;
 
     private static void Swap(SceneObject hide, SceneObject show)
     {

@@ -49,6 +49,7 @@ public static class SdkDemoScene
         demo.nativeImg = BuildNativePreview(canvas);
         var back = UiFactory.Button(canvas, "Back", "Back", UiFactory.BottomLeft, new Vector2(110, 50), new Vector2(180, 56), null);
         back.AddListener(() => back.World.LoadScene(SceneNames.Menu));
+        UiFactory.Focus(canvas, null, back, modal: false);
     }
 
     private static SceneObject BuildMenu(SceneObject canvas, Demo demo)

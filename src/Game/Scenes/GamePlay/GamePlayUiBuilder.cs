@@ -62,7 +62,9 @@ internal static class GamePlayUiBuilder
         typing.typeSound = typingSound;
         typing.Typesoundsource = source;
         // A pause sign, the same in both languages.
-        UiFactory.Button(hud, N.PauseButton, "II", UiFactory.TopRight, new Vector2(-60, -50), new Vector2(80, 80), ui.Paused, fontSize: 36);
+        var pause = UiFactory.Button(hud, N.PauseButton, "II", UiFactory.TopRight, new Vector2(-60, -50), new Vector2(80, 80), ui.Paused, fontSize: 36);
+        // In play the pointer turns the view and the keys walk: Escape (or the gamepad's Start) pauses, nothing takes the focus.
+        UiFactory.Focus(hud, null, pause, modal: false).Navigable = false;
         return time;
     }
 
@@ -162,7 +164,8 @@ internal static class GamePlayUiBuilder
             text.Owner.SetActive(false);
             texts[row.Index] = text.Owner;
         }
-        Button(card, N.TextOk, T.Go, UiFactory.Bottom, new Vector2(0, 65), ButtonSize, ui.TextOK);
+        var go = Button(card, N.TextOk, T.Go, UiFactory.Bottom, new Vector2(0, 65), ButtonSize, ui.TextOK);
+        UiFactory.Focus(card.Parent!, go, go);
         ui.TextPanel = card.Parent!;
         ui.levelText = texts;
     }
@@ -170,7 +173,8 @@ internal static class GamePlayUiBuilder
     private static void PausedPanel(SceneObject panels, UIManager ui)
     {
         var card = Panel(panels, N.PausedPanel, T.Paused, new Vector2(520, 360));
-        Button(card, N.Resume, T.Resume, UiFactory.Center, new Vector2(0, 10), ButtonSize, ui.Resume);
+        var resume = Button(card, N.Resume, T.Resume, UiFactory.Center, new Vector2(0, 10), ButtonSize, ui.Resume);
+        UiFactory.Focus(card.Parent!, resume, resume);
         Button(card, N.PausedHome, T.Home, UiFactory.Center, new Vector2(0, -90), ButtonSize, ui.Home, new Rgba(120, 170, 255));
         ui.pausedPanel = Hidden(card);
     }
@@ -187,8 +191,9 @@ internal static class GamePlayUiBuilder
         }
         Button(card, N.CompleteHome, T.Home, UiFactory.Bottom, new Vector2(-230, 70), ButtonSize, ui.Home, new Rgba(120, 170, 255));
         // Next in the middle: where it is hidden (the next level still locked) the other two stay balanced.
-        Button(card, N.Next, T.Next, UiFactory.Bottom, new Vector2(0, 70), ButtonSize, ui.Next);
-        Button(card, N.CompleteRestart, T.Restart, UiFactory.Bottom, new Vector2(230, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
+        var next = Button(card, N.Next, T.Next, UiFactory.Bottom, new Vector2(0, 70), ButtonSize, ui.Next);
+        var restart = Button(card, N.CompleteRestart, T.Restart, UiFactory.Bottom, new Vector2(230, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
+        UiFactory.Focus(card.Parent!, next).Primary.Add(restart);
         ui.stars = stars;
         ui.completePanel = Hidden(card);
     }
@@ -197,14 +202,16 @@ internal static class GamePlayUiBuilder
     {
         var card = Panel(panels, N.FailedPanel, T.Failed, new Vector2(620, 270));
         Button(card, N.FailedHome, T.Home, UiFactory.Bottom, new Vector2(-120, 70), ButtonSize, ui.Home, new Rgba(120, 170, 255));
-        Button(card, N.FailedRestart, T.Restart, UiFactory.Bottom, new Vector2(120, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
+        var restart = Button(card, N.FailedRestart, T.Restart, UiFactory.Bottom, new Vector2(120, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
+        UiFactory.Focus(card.Parent!, restart);
         ui.failedPanel = Hidden(card);
     }
 
     private static void MessagePanels(SceneObject panels, UIManager ui)
     {
         var message = Panel(panels, N.MessagePanel, T.BoyAwake, new Vector2(760, 240));
-        Button(message, N.MessageOk, T.Ok, UiFactory.Bottom, new Vector2(0, 65), ButtonSize, ui.ok);
+        var ok = Button(message, N.MessageOk, T.Ok, UiFactory.Bottom, new Vector2(0, 65), ButtonSize, ui.ok);
+        UiFactory.Focus(message.Parent!, ok, ok);
         ui.panel = Hidden(message);
         ui.panel2 = Toast(panels, "panel2", T.Breakfast);
         ui.panel3 = Toast(panels, "panel3", T.GirlHome);
@@ -217,7 +224,8 @@ internal static class GamePlayUiBuilder
     {
         var card = UiFactory.Image(panels, name, UiFactory.Center, new Vector2(0, 120), new Vector2(720, 200), PanelColour, 0.2f).Owner;
         Translation.Add(UiFactory.Text(card, "Message", text.English, UiFactory.Center, new Vector2(0, 30), new Vector2(660, 100), 36, Ink), text.Chinese);
-        Button(card, name + "OK", T.Ok, UiFactory.Bottom, new Vector2(0, 45), new Vector2(140, 56), () => card.SetActive(false), fontSize: 26);
+        var ok = Button(card, name + "OK", T.Ok, UiFactory.Bottom, new Vector2(0, 45), new Vector2(140, 56), () => card.SetActive(false), fontSize: 26);
+        UiFactory.Focus(card, ok, ok);
         card.SetActive(false);
         return card;
     }

@@ -80,7 +80,15 @@ public sealed partial class HostOverlay : Component, IAdNetwork
         card = UiFactory.Image(layer, "Card", UiFactory.Center, Vector2.Zero, cardSize, Paper, roundness: 0.06f).Owner;
         UiFactory.Text(card, "Title", title, UiFactory.Top, new Vector2(0, -40), new Vector2(cardSize.X - 40, 50), 32, Ink);
         SampleTag(card);
+        UiFactory.Focus(layer, null);
         return layer;
+    }
+
+    // Escape and the gamepad's B press this, once the overlay shows it.
+    private static UIButton Closes(UIButton button)
+    {
+        button.Owner.GetComponentInParent<UIFocusGroup>()!.Cancel.Add(button);
+        return button;
     }
 
     private void SampleTag(SceneObject parent) =>

@@ -47,7 +47,7 @@ public sealed partial class HostOverlay
         Dismiss(ref _interstitial);
         _interstitial = Modal("HostInterstitial", Texts.Interstitial, new Vector2(1000, 560), out var card);
         float side = Math.Max(24, closeSize);
-        _interstitialClose = Button(card, "HostInterstitialClose", "X", UiFactory.TopRight, new Vector2(-side, -side), new Vector2(side, side), () => Dismiss(ref _interstitial)).Owner;
+        _interstitialClose = Closes(Button(card, "HostInterstitialClose", "X", UiFactory.TopRight, new Vector2(-side, -side), new Vector2(side, side), () => Dismiss(ref _interstitial))).Owner;
         _interstitialClose.SetActive(false);
         _interstitialAge = 0;
     }
@@ -57,7 +57,7 @@ public sealed partial class HostOverlay
     {
         Dismiss(ref _fullVideo);
         _fullVideo = Modal("HostFullScreenVideo", Texts.FullScreenVideo, new Vector2(1240, 680), out var card);
-        _fullVideoClose = Button(card, "HostFullScreenVideoClose", "X", UiFactory.TopRight, new Vector2(-40, -40), new Vector2(48, 48), () => Dismiss(ref _fullVideo)).Owner;
+        _fullVideoClose = Closes(Button(card, "HostFullScreenVideoClose", "X", UiFactory.TopRight, new Vector2(-40, -40), new Vector2(48, 48), () => Dismiss(ref _fullVideo))).Owner;
         _fullVideoClose.SetActive(false);
         _fullVideoAge = 0;
     }
@@ -80,7 +80,9 @@ public sealed partial class HostOverlay
         var fill = UiFactory.Image(track, "HostVideoProgress", UiFactory.BottomLeft, Vector2.Zero, Vector2.Zero, Accent, roundness: 0.5f);
         _videoProgress = fill.Owner.GetComponent<UIRect>()!;
         _videoProgress.Pivot = Vector2.Zero;
-        Button(card, "HostVideoSkip", Texts.Skip, UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), SkipVideo);
+        Closes(Button(card, "HostVideoSkip", Texts.Skip, UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), SkipVideo));
+        // Enter must not skip a video the player is waiting out: nothing has the focus until they move it.
+        _video.GetComponent<UIFocusGroup>()!.FocusFirst = false;
         _videoLeft = RewardSeconds;
         _videoShownSecond = -1;
         ShowVideoProgress();

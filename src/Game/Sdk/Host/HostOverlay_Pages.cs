@@ -36,7 +36,7 @@ public sealed partial class HostOverlay
         Dismiss(ref _privacy);
         _privacy = Modal("HostPrivacyPolicy", Texts.PrivacyPolicy, new Vector2(900, 560), out var card);
         UiFactory.Text(card, "Body", Texts.PrivacyBody, UiFactory.Center, new Vector2(0, 10), new Vector2(800, 300), 24, Ink, TextAlignment.UpperLeft);
-        Button(card, "HostPrivacyClose", Texts.Close, UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), () => Dismiss(ref _privacy));
+        Closes(Button(card, "HostPrivacyClose", Texts.Close, UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), () => Dismiss(ref _privacy)));
     }
 
     public void ShowMoreGames()
@@ -49,7 +49,7 @@ public sealed partial class HostOverlay
             UiFactory.Image(card, "Game" + i.ToString(CultureInfo.InvariantCulture), UiFactory.Center, new Vector2(-260 + 260 * i, 20), new Vector2(220, 180), new Rgba(90, 160, 220), roundness: 0.1f);
             UiFactory.Text(card, "GameName" + i.ToString(CultureInfo.InvariantCulture), games[i], UiFactory.Center, new Vector2(-260 + 260 * i, -100), new Vector2(240, 40), 22, Ink);
         }
-        Button(card, "HostMoreClose", Texts.Close, UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), () => Dismiss(ref _moreGames));
+        Closes(Button(card, "HostMoreClose", Texts.Close, UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), () => Dismiss(ref _moreGames)));
     }
 
     /// <summary>The age tip: the rating and the given text (a standard line when there is none).</summary>
@@ -58,7 +58,7 @@ public sealed partial class HostOverlay
         Dismiss(ref _ageTip);
         _ageTip = Modal("HostAgeTip", Texts.AgeRating(age), new Vector2(760, 420), out var card);
         UiFactory.Text(card, "Body", content ?? Texts.SuitableFor(age), UiFactory.Center, Vector2.Zero, new Vector2(680, 160), 26, Ink);
-        Button(card, "HostAgeTipClose", Texts.Ok, UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), () => Dismiss(ref _ageTip));
+        Closes(Button(card, "HostAgeTipClose", Texts.Ok, UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), () => Dismiss(ref _ageTip)));
     }
 
     /// <summary>The game center; entering it reports success to the ad manager.</summary>
@@ -68,7 +68,7 @@ public sealed partial class HostOverlay
         _gameCenter = Modal("HostGameCenter", Texts.GameCenter, new Vector2(760, 420), out var card);
         UiFactory.Text(card, "Body", Texts.GameCenterBody, UiFactory.Center, new Vector2(0, 20), new Vector2(680, 120), 26, Ink);
         Button(card, "HostGameCenterEnter", Texts.Enter, UiFactory.Bottom, new Vector2(-130, 60), new Vector2(200, 64), EnterGameCenter);
-        Button(card, "HostGameCenterClose", Texts.Close, UiFactory.Bottom, new Vector2(130, 60), new Vector2(200, 64), () => Dismiss(ref _gameCenter));
+        Closes(Button(card, "HostGameCenterClose", Texts.Close, UiFactory.Bottom, new Vector2(130, 60), new Vector2(200, 64), () => Dismiss(ref _gameCenter)));
     }
 
     /// <summary>The exit confirmation; confirming tells the ad manager and then quits.</summary>
@@ -77,7 +77,8 @@ public sealed partial class HostOverlay
         Dismiss(ref _exit);
         _exit = Modal("HostExit", Texts.LeaveGame, new Vector2(700, 360), out var card);
         Button(card, "HostExitConfirm", Texts.Exit, UiFactory.Bottom, new Vector2(-130, 60), new Vector2(200, 64), ConfirmExit);
-        Button(card, "HostExitCancel", Texts.Stay, UiFactory.Bottom, new Vector2(130, 60), new Vector2(200, 64), () => Dismiss(ref _exit));
+        var stay = Closes(Button(card, "HostExitCancel", Texts.Stay, UiFactory.Bottom, new Vector2(130, 60), new Vector2(200, 64), () => Dismiss(ref _exit)));
+        _exit.GetComponent<UIFocusGroup>()!.Primary.Add(stay);
     }
 
     /// <summary>Appends an event report to the events file of the data folder.</summary>
