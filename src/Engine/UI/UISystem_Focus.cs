@@ -10,6 +10,7 @@ public sealed partial class UISystem
     private readonly List<UIFocusGroup> _groups = [];
     private readonly List<UIButton> _candidates = [];
     private UIFocusGroup? _focusScope;
+    private bool _focusMovedByPlayer;
     private long _showStamp;
 
     /// <summary>The button that Enter, Space and the gamepad's A press, or null. Shown with a focus ring.</summary>
@@ -22,7 +23,11 @@ public sealed partial class UISystem
     public bool ModalOpen => _focusScope is { Modal: true };
 
     /// <summary>Moves the focus to <paramref name="button"/> (a player's pointer press does not move it).</summary>
-    public void Focus(UIButton? button) => Focused = button;
+    public void Focus(UIButton? button)
+    {
+        Focused = button;
+        _focusMovedByPlayer = button is not null;
+    }
 
     internal long NextShowStamp() => ++_showStamp;
 
@@ -71,9 +76,15 @@ public sealed partial class UISystem
         {
             Focused = null;
         }
-        if (Focused is null && scope.Navigable)
+        if (Focused is null)
         {
-            Focused = UIFocusGroup.FirstAvailable(scope.Primary) ?? (scope.FocusFirst ? FirstCandidate(scope) : null);
+            _focusMovedByPlayer = false;
+        }
+        // Until the player moves it, the focus follows the primary buttons as they become available
+        // (a level button that opens at the screen's first frame, say).
+        if (!_focusMovedByPlayer && scope.Navigable)
+        {
+            Focused = UIFocusGroup.FirstAvailable(scope.Primary) ?? Focused ?? (scope.FocusFirst ? FirstCandidate(scope) : null);
         }
         if (CancelPressed(input))
         {
@@ -98,10 +109,12 @@ public sealed partial class UISystem
         {
             bool back = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
             Step(scope, back ? -1 : 1);
+            _focusMovedByPlayer = true;
         }
         else if (Direction(input) is { } direction)
         {
             Toward(scope, direction);
+            _focusMovedByPlayer = true;
         }
     }
 

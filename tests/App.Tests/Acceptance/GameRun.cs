@@ -15,6 +15,9 @@ public sealed class GameRun : IDisposable
     private readonly VirtualDisplay _display;
     private readonly List<string> _arguments = [];
     private readonly List<(double After, int X, int Y)> _clicks = [];
+    private Process? _game;
+    private Task<string>? _stdout;
+    private Task<string>? _stderr;
 
     public GameRun(VirtualDisplay display)
     {
@@ -60,25 +63,43 @@ public sealed class GameRun : IDisposable
     /// <summary>Runs the game to its end (killed after a generous limit) and reads what it left.</summary>
     public GameRun Run()
     {
-        using var game = Process.Start(GameStart())!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
+        Start();
         using var mouse = _clicks.Count > 0 ? Process.Start(MouseStart()) : null;
-        if (!game.WaitForExit(Limit))
+        End(Limit);
+        if (mouse is { HasExited: false })
+        {
+            mouse.Kill();
+        }
+        return this;
+    }
+
+    /// <summary>Starts the game and returns at once, for a test that plays it while it runs.</summary>
+    public GameRun Start()
+    {
+        _game = Process.Start(GameStart())!;
+        _stdout = _game.StandardOutput.ReadToEndAsync();
+        _stderr = _game.StandardError.ReadToEndAsync();
+        return this;
+    }
+
+    /// <summary>Waits up to <paramref name="wait"/> for the started game to end (then ends it) and reads what it left.</summary>
+    public GameRun End(TimeSpan wait)
+    {
+        var game = _game ?? throw new InvalidOperationException("the game was not started");
+        if (!game.WaitForExit(wait))
         {
             game.Kill(entireProcessTree: true);
+            game.WaitForExit();
         }
         else
         {
             ExitCode = game.ExitCode;
         }
-        if (mouse is { HasExited: false })
-        {
-            mouse.Kill();
-        }
-        Stdout = stdout.Result;
-        Stderr = stderr.Result;
+        Stdout = _stdout!.Result;
+        Stderr = _stderr!.Result;
         Log = File.Exists(LogFile) ? File.ReadAllLines(LogFile) : [];
+        game.Dispose();
+        _game = null;
         return this;
     }
 
@@ -95,7 +116,14 @@ public sealed class GameRun : IDisposable
     /// <summary>The run's outputs, for assertion messages.</summary>
     public override string ToString() => $"exit {ExitCode}\nstdout: {Stdout}\nstderr: {Tail(Stderr)}\nlog:\n{string.Join('\n', Log)}";
 
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    public void Dispose()
+    {
+        if (_game is not null)
+        {
+            End(TimeSpan.Zero);
+        }
+        Directory.Delete(Folder, recursive: true);
+    }
 
     private static string Tail(string text) => text.Length > 2000 ? text[^2000..] : text;
 
