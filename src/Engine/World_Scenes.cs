@@ -1,4 +1,3 @@
-using TenErrands.Engine.Input;
 using TenErrands.Engine.Scenes;
 
 namespace TenErrands.Engine;
@@ -46,9 +45,6 @@ public sealed partial class World
         }
         CurrentScene = next;
         LoadCount++;
-        // Each scene asks for the cursor it needs; a locked cursor must not outlive the level that wanted it.
-        Input.CursorLock = CursorLockMode.None;
-        Input.CursorVisible = true;
         next.World = this;
         var roots = next.Roots.ToArray();
         foreach (var root in roots)

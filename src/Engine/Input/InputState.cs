@@ -23,10 +23,10 @@ public sealed class InputState
     private bool[] _previous = new bool[KeyCount];
     private bool _windowFocused = true;
 
-    /// <summary>The cursor's lock mode as the game last set it.</summary>
+    /// <summary>The cursor's lock mode the game asks for; a wish for one frame, renewed by whoever needs it.</summary>
     public CursorLockMode CursorLock { get; set; }
 
-    /// <summary>Whether the game wants the cursor visible.</summary>
+    /// <summary>Whether the game wants the cursor visible; a wish for one frame, like <see cref="CursorLock"/>.</summary>
     public bool CursorVisible { get; set; } = true;
 
     /// <summary>

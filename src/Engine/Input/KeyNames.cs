@@ -1,6 +1,6 @@
 namespace TenErrands.Engine.Input;
 
-/// <summary>Key names as the game and replay scripts write them ("w", "left shift", "mouse 1", "space", "f11", ...).</summary>
+/// <summary>Key names as the game and replay scripts write them ("w", "left shift", "mouse 1", "space", "f11", "gamepad south", ...).</summary>
 public static class KeyNames
 {
     private static readonly Dictionary<string, KeyCode> ByName = Build();
@@ -55,6 +55,12 @@ public static class KeyNames
         names["mouse 0"] = KeyCode.Mouse0;
         names["mouse 1"] = KeyCode.Mouse1;
         names["mouse 2"] = KeyCode.Mouse2;
+        foreach (var pad in new[] { KeyCode.GamepadSouth, KeyCode.GamepadEast, KeyCode.GamepadWest, KeyCode.GamepadNorth, KeyCode.GamepadStart,
+            KeyCode.GamepadSelect, KeyCode.GamepadUp, KeyCode.GamepadDown, KeyCode.GamepadLeft, KeyCode.GamepadRight })
+        {
+            // "gamepad south", "gamepad start", "gamepad up", ...
+            names["gamepad " + pad.ToString()["Gamepad".Length..].ToLowerInvariant()] = pad;
+        }
         return names;
     }
 }

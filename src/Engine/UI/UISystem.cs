@@ -48,6 +48,10 @@ public sealed partial class UISystem
         var input = _world.Input;
         var scope = TopGroup();
         bool wanted = input.CursorLock == CursorLockMode.Locked;
+        // The game renews its wish for the cursor every frame; a wish nobody renews lapses (the level was
+        // left, the walker switched off for a drive), so a cursor is never left locked by what is gone.
+        input.CursorLock = CursorLockMode.None;
+        input.CursorVisible = true;
         if (!wanted)
         {
             input.CaptureSuspended = false;

@@ -144,7 +144,8 @@ public sealed partial class UISystem
         Focused = _candidates[((at + by) % _candidates.Count + _candidates.Count) % _candidates.Count];
     }
 
-    // The nearest button on the side pressed; sideways distance counts double so rows and columns win.
+    // The nearest button on the side pressed, within a cone about the direction; sideways distance counts
+    // double so that rows and columns win.
     private void Toward(UIFocusGroup scope, Vector2 direction)
     {
         Collect(scope);
@@ -160,11 +161,11 @@ public sealed partial class UISystem
         {
             var offset = Centre(candidate) - from;
             float along = Vector2.Dot(offset, direction);
-            if (candidate == Focused || along <= 1f)
+            float across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            if (candidate == Focused || along <= 1f || across > 2 * along)
             {
                 continue;
             }
-            float across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
             float score = along + 2 * across;
             if (score < bestScore)
             {
