@@ -16,6 +16,9 @@ public class ReplayParserTests
         { "4 click Canvas_AD", new ReplayEvent(4, ReplayVerb.Click, 1) { Name = "Canvas_AD" } },
         { "5 message ADManager onVideoClose", new ReplayEvent(5, ReplayVerb.Message, 1) { Name = "ADManager", Method = "onVideoClose" } },
         { "5 message ADManager onRetrurnBtnStr \"a b # c\" # note", new ReplayEvent(5, ReplayVerb.Message, 1) { Name = "ADManager", Method = "onRetrurnBtnStr", Argument = "a b # c" } },
+        { "7 move 640 360", new ReplayEvent(7, ReplayVerb.Move, 1) { Point = new(640, 360) } },
+        { "7.5 press 12.5 700", new ReplayEvent(7.5, ReplayVerb.Press, 1) { Point = new(12.5f, 700) } },
+        { "8 down gamepad_start", new ReplayEvent(8, ReplayVerb.Down, 1) { Key = KeyCode.GamepadStart } },
         { "\t6   down   space  \r", new ReplayEvent(6, ReplayVerb.Down, 1) { Key = KeyCode.Space } },
     };
 
@@ -40,6 +43,10 @@ public class ReplayParserTests
     [InlineData("1 message ADManager", "expected message OBJECT METHOD [ARG]")]
     [InlineData("1 click \"Play", "unterminated quote")]
     [InlineData("1", "expected TIME VERB ARGS")]
+    [InlineData("1 press 10", "expected press X Y")]
+    [InlineData("1 move 1 2 3", "expected move X Y")]
+    [InlineData("1 move left 2", "x 'left' is not a number")]
+    [InlineData("1 press 100 1e9", "point 100 1e9 lies far outside the 1280x720 frame")]
     public void ReplayParser_BadLineReportsItsNumber(string badLine, string problem)
     {
         var error = Assert.Throws<ReplayFormatException>(() => ReplayParser.Parse($"# header\n\n0 down w\n{badLine}\n"));

@@ -63,6 +63,26 @@ public class ReplayScriptTests
             recorder.Seen);
     }
 
+    // A button over the right half of the lower half of the reference frame, on a window twice its size.
+    [Theory]
+    [InlineData("0 press 960 540", 1)]
+    [InlineData("0 press 320 540", 0)]
+    [InlineData("0 move 960 540\n0.05 down mouse_0\n0.1 up mouse_0", 1)]
+    public void ReplayScript_PointerVerbsPressWhereTheyPointInTheReferenceFrame(string script, int presses)
+    {
+        var (world, recorder) = TinyScene();
+        world.Screen.Width = 2560;
+        world.Screen.Height = 1440;
+        var button = world.FindActive("PlayButton")!;
+        button.AddComponent<UIRect>().Place(new System.Numerics.Vector2(0.75f, 0.25f), System.Numerics.Vector2.Zero, new(640, 360));
+        button.AddComponent<UIImage>();
+        button.Parent!.AddComponent<Canvas>();
+        ReplayScript.Attach(world, ReplayParser.Parse(script));
+        world.RunFor(0.3f);
+
+        Assert.Equal(presses, recorder.Seen.Count(s => s.What == "pressed"));
+    }
+
     [Fact]
     public void ReplayScript_ClickOnMissingObjectIsLogged()
     {

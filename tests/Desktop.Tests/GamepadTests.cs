@@ -1,0 +1,94 @@
+using Raylib_cs;
+using TenErrands.Desktop.Input;
+using TenErrands.Engine;
+using TenErrands.Engine.Input;
+using TenErrands.Engine.Storage;
+using TenErrands.Game;
+using TenErrands.Game.Boot;
+using TenErrands.Game.Game;
+using TenErrands.Game.Scenes;
+using TenErrands.Game.Sdk;
+using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
+
+namespace TenErrands.Desktop.Tests;
+
+/// <summary>A level played with a gamepad alone, through the window's gamepad source with a scripted device.</summary>
+public sealed class GamepadTests : IDisposable
+{
+    private readonly FakeGamepad _pad = new();
+    private readonly World _world;
+
+    public GamepadTests()
+    {
+        GameStatics.Reset();
+        var store = new MemoryStore();
+        store.SetInt(SavedKeys.Level, 2);
+        _world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.CN, AdType = 0 }));
+        _world.Input.AddSource(new GamepadSource(_pad));
+        _world.LoadSceneNow(SceneNames.GamePlay);
+        Frames(3);
+    }
+
+    public void Dispose() => GameStatics.Reset();
+
+    [Fact]
+    public void Gamepad_APastTheOpeningTextThenTheStickWalksAndTheTriggerAims()
+    {
+        Tap(GamepadButton.RightFaceDown);
+        var mom = _world.FindActive(N.Mom)!.Transform;
+        var start = mom.Position;
+        _pad.Move(GamepadAxis.LeftY, -1);
+        _pad.Move(GamepadAxis.RightTrigger, 1);
+        Frames(30);
+
+        Assert.Null(_world.FindActive(N.TextPanel));
+        Assert.True((mom.Position - start).Length() > 0.3f, $"the mother did not walk: {start} -> {mom.Position}");
+        Assert.True(_world.Input.GetKey(KeyCode.W) && _world.Input.GetKey(KeyCode.Mouse1));
+    }
+
+    [Fact]
+    public void Gamepad_StartPausesTheDpadMovesTheFocusAndAPressesIt()
+    {
+        Tap(GamepadButton.RightFaceDown);
+        Tap(GamepadButton.MiddleRight);
+        string? onPause = _world.UI.Focused?.Owner.Name;
+        Tap(GamepadButton.LeftFaceDown);
+        string? afterDown = _world.UI.Focused?.Owner.Name;
+        int loads = _world.LoadCount;
+        Tap(GamepadButton.RightFaceDown);
+        Frames(1);
+
+        Assert.Equal(N.Resume, onPause);
+        Assert.Equal(N.PausedHome, afterDown);
+        Assert.True(_world.LoadCount > loads);
+        Assert.Equal(SceneNames.Menu, _world.CurrentScene?.Name);
+    }
+
+    [Fact]
+    public void Gamepad_BResumesFromThePause()
+    {
+        Tap(GamepadButton.RightFaceDown);
+        Tap(GamepadButton.MiddleRight);
+        bool paused = _world.FindActive(N.PausedPanel) is not null;
+        Tap(GamepadButton.RightFaceRight);
+
+        Assert.True(paused);
+        Assert.Null(_world.FindActive(N.PausedPanel));
+    }
+
+    private void Tap(GamepadButton button)
+    {
+        _pad.Set(button, true);
+        Frames(1);
+        _pad.Set(button, false);
+        Frames(2);
+    }
+
+    private void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            _world.Step();
+        }
+    }
+}
