@@ -6,10 +6,14 @@ namespace TenErrands.App.Tests.Acceptance;
 [Collection(AcceptanceCollection.Name)]
 public sealed partial class AutoplayAcceptanceTests(VirtualDisplay display)
 {
-    [Fact]
-    public void Autoplay_FromTheSplashPlaysEveryLevelInTurnAndEndsWith0()
+    // With ads off there is no video badge: level 8 is opened by pressing its padlock, which completes at once.
+    [Theory]
+    [InlineData("--host", "desktop")]
+    [InlineData("--host", "none")]
+    [InlineData("--region", "CN", "--ad-type", "0")]
+    public void Autoplay_FromTheSplashPlaysEveryLevelInTurnAndEndsWith0(params string[] host)
     {
-        using var run = new GameRun(display).With("--headless", "--autoplay").Run();
+        using var run = new GameRun(display).With("--headless", "--autoplay").With(host).Run();
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var outcomes = Outcomes(run);
@@ -21,8 +25,7 @@ public sealed partial class AutoplayAcceptanceTests(VirtualDisplay display)
             Assert.Equal(level, int.Parse(outcome.Groups[1].Value));
         }
         // Level 8 follows a level without a next-level button: the bot came back through the menu and
-        // the level selection, where the host's video opened it: asked for once and watched to the end.
-        Assert.Equal(1, run.LogCount("==showVideo=="));
+        // the level selection, where the video opened it: asked for once and completed.
         Assert.Equal(1, run.LogCount("==onVideoComplete=="));
     }
 
