@@ -11,6 +11,7 @@ public sealed partial class UISystem
     private readonly List<UIButton> _candidates = [];
     private UIFocusGroup? _focusScope;
     private bool _focusMovedByPlayer;
+    private Vector2 _focusCentre;
     private long _showStamp;
 
     /// <summary>The button that Enter, Space and the gamepad's A press, or null. Shown with a focus ring.</summary>
@@ -66,6 +67,7 @@ public sealed partial class UISystem
         {
             _focusScope = scope;
             Focused = null;
+            _focusMovedByPlayer = false;
         }
         if (scope is null)
         {
@@ -74,17 +76,18 @@ public sealed partial class UISystem
         }
         if (Focused is not null && !IsCandidate(Focused, scope))
         {
-            Focused = null;
-        }
-        if (Focused is null)
-        {
-            _focusMovedByPlayer = false;
+            // A switch that swaps its buttons keeps the focus where it was.
+            Focused = _focusMovedByPlayer ? Nearest(scope, _focusCentre) : null;
         }
         // Until the player moves it, the focus follows the primary buttons as they become available
         // (a level button that opens at the screen's first frame, say).
         if (!_focusMovedByPlayer && scope.Navigable)
         {
             Focused = UIFocusGroup.FirstAvailable(scope.Primary) ?? Focused ?? (scope.FocusFirst ? FirstCandidate(scope) : null);
+        }
+        if (Focused is not null)
+        {
+            _focusCentre = Centre(Focused);
         }
         if (CancelPressed(input))
         {
@@ -175,6 +178,22 @@ public sealed partial class UISystem
         Focused = best ?? Focused;
     }
 
+    private UIButton? Nearest(UIFocusGroup scope, Vector2 point)
+    {
+        Collect(scope);
+        UIButton? nearest = null;
+        float best = float.MaxValue;
+        foreach (var candidate in _candidates)
+        {
+            float distance = Vector2.DistanceSquared(Centre(candidate), point);
+            if (distance < best)
+            {
+                (nearest, best) = (candidate, distance);
+            }
+        }
+        return nearest;
+    }
+
     private UIButton? FirstCandidate(UIFocusGroup scope)
     {
         Collect(scope);
@@ -193,7 +212,7 @@ public sealed partial class UISystem
         {
             return;
         }
-        if (node.GetComponent<UIButton>() is { } button && Navigable(button))
+        if (node.GetComponent<UIButton>() is { } button && Navigable(button) && Uncovered(button))
         {
             _candidates.Add(button);
         }
@@ -204,8 +223,15 @@ public sealed partial class UISystem
         }
     }
 
-    private static bool IsCandidate(UIButton button, UIFocusGroup scope) =>
-        Navigable(button) && button.Owner.IsWithin(scope.Owner);
+    private bool IsCandidate(UIButton button, UIFocusGroup scope) =>
+        Navigable(button) && button.Owner.IsWithin(scope.Owner) && Uncovered(button);
+
+    // Only what a player could click can take the focus: a button lying under another one cannot.
+    private bool Uncovered(UIButton button)
+    {
+        var centre = ScreenCenterOf(button.Owner.GetComponent<UIRect>()!);
+        return ButtonAt(centre.X, centre.Y) == button;
+    }
 
     private static bool Navigable(UIButton button) =>
         button.CanBePressed && !button.PassesToView && button.Owner.GetComponent<UIRect>() is { } rect
