@@ -1,6 +1,5 @@
 using TenErrands.Engine.Rendering;
 using TenErrands.Game.Sdk;
-using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 
 namespace TenErrands.App.Tests.Acceptance;
 
@@ -16,7 +15,7 @@ public sealed class AdHostAcceptanceTests(VirtualDisplay display)
     public void Host_BannerStaysAndAnInterstitialFollowsThePausePanel()
     {
         using var run = new GameRun(display).With(DomesticAds).With("--level", "0")
-            .Replay($"1 click {N.TextOk}", $"2 click {N.PauseButton}").ShotAt(3.5).Run();
+            .Replay("1 press 640 505", "2 down escape", "2.1 up escape").ShotAt(3.5).Run();
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(run.LogCount("==ggtype==2") >= 1, run.ToString());

@@ -9,11 +9,17 @@ public sealed class RewardedUnlockAcceptanceTests(VirtualDisplay display)
 {
     private static readonly string Locked = SavedKeys.ULockLevelOf(1);
 
+    // Level 2's button (its padlock while locked) and its video badge, in the 1280x720 frame; the close button
+    // of the interstitial the level selection opens with, once it shows.
+    private const string LevelTwo = "415 277";
+    private const string LevelTwoVideo = "415 346";
+    private const string CloseInterstitial = "4 press 1092 128";
+
     [AcceptanceFact]
     public void Unlock_WithoutAHostTheLockOpensAtOnceAndNoAdAppears()
     {
         using var run = new GameRun(display).With("--host", "none", "--scene", "LevelSelection")
-            .Replay("2 click LevelButton1Lock", "2.5 click LevelButton1").ShotAt(4.5).Run();
+            .Replay($"2 press {LevelTwo}", $"2.5 press {LevelTwo}").ShotAt(4.5).Run();
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(1, run.StoredInt(Locked));
@@ -28,8 +34,8 @@ public sealed class RewardedUnlockAcceptanceTests(VirtualDisplay display)
     [AcceptanceFact]
     public void Unlock_WatchedVideoOpensTheLevelOnceItsCountdownEnds()
     {
-        using var run = new GameRun(display).With("--host", "desktop", "--scene", "LevelSelection", "--seconds", "10")
-            .Replay("2 click LevelButton1Video").Run();
+        using var run = new GameRun(display).With("--host", "desktop", "--scene", "LevelSelection", "--seconds", "12")
+            .Replay(CloseInterstitial, $"4.5 press {LevelTwoVideo}").Run();
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(1, run.LogCount("==onVideoShow=="));
@@ -41,8 +47,8 @@ public sealed class RewardedUnlockAcceptanceTests(VirtualDisplay display)
     public void Unlock_SkippedVideoLeavesTheLevelLocked()
     {
         // The host's "Skip" button under the video's card, clicked with the mouse mid-countdown.
-        using var run = new GameRun(display).With("--host", "desktop", "--scene", "LevelSelection", "--seconds", "9")
-            .Replay("2 click LevelButton1Video").MouseClick(4, 640, 560).Run();
+        using var run = new GameRun(display).With("--host", "desktop", "--scene", "LevelSelection", "--seconds", "11")
+            .Replay(CloseInterstitial, $"4.5 press {LevelTwoVideo}").MouseClick(6.5, 640, 560).Run();
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(1, run.LogCount("==onVideoShow=="));
