@@ -21,7 +21,8 @@ public sealed class InputState
     private readonly InputFrame _frame = new();
     private bool[] _held = new bool[KeyCount];
     private bool[] _previous = new bool[KeyCount];
-    private bool _windowFocused = true;
+    private bool? _windowFocused;
+    private bool _focusJustLost;
 
     /// <summary>The cursor's lock mode the game asks for; a wish for one frame, renewed by whoever needs it.</summary>
     public CursorLockMode CursorLock { get; set; }
@@ -47,15 +48,25 @@ public sealed class InputState
     /// <summary>Whether the window has the focus (set by the window every frame; headless worlds always have it).</summary>
     public bool WindowFocused
     {
-        get => _windowFocused;
+        get => _windowFocused ?? true;
         set
         {
-            if (_windowFocused && !value)
+            // The first report is where the window starts, not a change.
+            if (_windowFocused == true && !value)
             {
                 CaptureSuspended = true;
+                _focusJustLost = true;
             }
             _windowFocused = value;
         }
+    }
+
+    /// <summary>True once after the window lost the focus.</summary>
+    internal bool TakeFocusLoss()
+    {
+        bool lost = _focusJustLost;
+        _focusJustLost = false;
+        return lost;
     }
 
     /// <summary>Where the pointer was last reported, in screen pixels (origin top left).</summary>

@@ -27,6 +27,9 @@ public sealed class UIFocusGroup : Component
     /// <summary>What Escape presses, by preference: the first one available wins (none there, nothing happens).</summary>
     public List<UIButton> Cancel { get; } = [];
 
+    /// <summary>What is pressed when the window loses the focus while the group holds it (a level's pause), by preference.</summary>
+    public List<UIButton> FocusLost { get; } = [];
+
     /// <summary>The sort order of the canvas the group is on.</summary>
     internal int CanvasOrder { get; private set; }
 

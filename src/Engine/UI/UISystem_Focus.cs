@@ -89,6 +89,11 @@ public sealed partial class UISystem
         {
             _focusCentre = Centre(Focused);
         }
+        if (input.TakeFocusLoss())
+        {
+            UIFocusGroup.FirstAvailable(scope.FocusLost)?.Click();
+            return;
+        }
         if (CancelPressed(input))
         {
             UIFocusGroup.FirstAvailable(scope.Cancel)?.Click();

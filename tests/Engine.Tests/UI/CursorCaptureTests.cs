@@ -38,6 +38,17 @@ public sealed class CursorCaptureTests
     }
 
     [Fact]
+    public void Cursor_AWindowThatOpensWithoutFocusIsCapturedOnceItGetsIt()
+    {
+        _ui.World.Input.WindowFocused = false;
+        StepLocked();
+        _ui.World.Input.WindowFocused = true;
+        StepLocked();
+
+        Assert.True(_ui.World.Input.CursorCaptured);
+    }
+
+    [Fact]
     public void Cursor_AWishNobodyRenewsLapses()
     {
         StepLocked();
@@ -73,6 +84,7 @@ public sealed class CursorCaptureTests
     public void Cursor_LosingFocusFreesItUntilThePlayerPointsBackIntoTheView()
     {
         _ui.Buttons["C"].PassesToView = true;
+        _ui.World.Input.WindowFocused = true;
         StepLocked();
         _ui.World.Input.WindowFocused = false;
         StepLocked();

@@ -106,6 +106,19 @@ public sealed class PanelPointerTests : IDisposable
     }
 
     [Fact]
+    public void Play_LeavingTheWindowPausesAndFreesTheCursor()
+    {
+        Play(WalkingLevel);
+        _world.Input.WindowFocused = true;
+        PressOn(N.TextOk);
+        _world.Input.WindowFocused = false;
+        Frames(2);
+
+        Assert.NotNull(_world.FindActive(N.PausedPanel));
+        Assert.False(_world.Input.CursorCaptured);
+    }
+
+    [Fact]
     public void Host_EscapeClosesAnInterstitialOnlyOnceItsCloseButtonShows()
     {
         Play(WalkingLevel);

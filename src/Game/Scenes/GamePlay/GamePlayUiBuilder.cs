@@ -63,8 +63,11 @@ internal static class GamePlayUiBuilder
         typing.Typesoundsource = source;
         // A pause sign, the same in both languages.
         var pause = UiFactory.Button(hud, N.PauseButton, "II", UiFactory.TopRight, new Vector2(-60, -50), new Vector2(80, 80), ui.Paused, fontSize: 36);
-        // In play the pointer turns the view and the keys walk: Escape (or the gamepad's Start) pauses, nothing takes the focus.
-        UiFactory.Focus(hud, null, pause, modal: false).Navigable = false;
+        // In play the pointer turns the view and the keys walk: Escape (or the gamepad's Start) pauses, and so
+        // does leaving the window; nothing takes the focus.
+        var play = UiFactory.Focus(hud, null, pause, modal: false);
+        play.Navigable = false;
+        play.FocusLost.Add(pause);
         return time;
     }
 
