@@ -1,5 +1,6 @@
 using TenErrands.Engine.Audio;
 using TenErrands.Engine.Scenes;
+using TenErrands.Game.Content;
 using TenErrands.Game.Game;
 using TenErrands.Game.Models;
 using TenErrands.Game.Scenes.GamePlay;
@@ -18,13 +19,13 @@ public static class GamePlayScene
         AdManagerObject.Create(scene, settings);
         LanguageManagerObject.Create(scene, settings);
         var managers = scene.Create("GameManager");
-        managers.AddComponent<AudioSource>().Loop = true;
+        AddMusic(managers);
         var game = managers.AddComponent<GameManager>();
         var ui = scene.Create("UIManager").AddComponent<UIManager>();
         TownBuilder.Build(scene);
         var cast = CastBuilder.Build(scene);
-        var canvases = GamePlayUiBuilder.Build(scene, ui, typingSound: null);
-        var content = new LevelContentBuilder(scene, cast, canvases, GamePlaySounds.Pick());
+        var canvases = GamePlayUiBuilder.Build(scene, ui, SoundBank.TypingClick);
+        var content = new LevelContentBuilder(scene, cast, canvases, SoundBank.PickUp);
         var levels = content.Build();
         var finish = CastBuilder.FinishPoint(scene);
         content.Wire(finish);
@@ -32,6 +33,15 @@ public static class GamePlayScene
         finish.uiManager = ui;
         WireGame(scene, game, ui, cast, canvases, levels, content, finish);
         WireOutcome(ui, game, cast, content);
+    }
+
+    // The game manager mutes this source when it is created unless "Music" is on.
+    private static void AddMusic(SceneObject managers)
+    {
+        var music = managers.AddComponent<AudioSource>();
+        music.Clip = SoundBank.GameMusic;
+        music.Loop = true;
+        music.PlayOnCreated = true;
     }
 
     private static void WireGame(Scene scene, GameManager game, UIManager ui, GamePlayCast cast, GamePlayUi canvases, SceneObject[] levels, LevelContentBuilder content, FinishPointScript finish)
