@@ -59,8 +59,8 @@ public sealed record GameSettings
 
     // Store links of the main menu.
 
-    /// <summary>Base address of the application store's web pages (http or https).</summary>
-    public string StoreAddress { get; init; } = "https://store.example.com";
+    /// <summary>Base address of the application store's web pages (http or https); empty when the build has none.</summary>
+    public string StoreAddress { get; init; } = "";
 
     /// <summary>The store identifier of this game.</summary>
     public string ApplicationId { get; init; } = "org.tenerrands.game";

@@ -29,6 +29,9 @@ public sealed class MenuManager : Component
     /// <summary>The store identifier of the publisher.</summary>
     public string DeveloperId { get; set; } = "";
 
+    /// <summary>The dialog shown when a store page cannot be opened (no web address configured).</summary>
+    public SceneObject? StorePageMissing { get; set; }
+
     protected override void OnCreated()
     {
         var store = World.Store;
@@ -140,6 +143,7 @@ public sealed class MenuManager : Component
         if (!World.App.OpenUrl(address))
         {
             World.Log.Write($"Store page not opened: '{address}' is not an http or https address");
+            StorePageMissing?.SetActive(true);
         }
     }
 }

@@ -7,6 +7,12 @@ namespace TenErrands.Game.Menus;
 /// <summary>The Chinese of every text the screens before a level show; the scenes are written in English.</summary>
 public static class MenuTexts
 {
+    /// <summary>The name panel's lines: the family's English names; the Chinese form shows the stored default names.</summary>
+    public const string GirlLine = "Girl: Lucy";
+
+    /// <inheritdoc cref="GirlLine"/>
+    public const string BoyLine = "Boy: Bing";
+
     public static readonly IReadOnlyDictionary<string, string> Chinese = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["Ten Errands"] = "十件差事",
@@ -34,8 +40,11 @@ public static class MenuTexts
         ["Your errands will wait for you."] = "你的差事会一直等着你。",
         ["Yes"] = "是",
         ["No"] = "否",
-        ["Girl: 露西"] = "女孩：露西",
-        ["Boy: 宾格"] = "男孩：宾格",
+        [GirlLine] = "女孩：" + naming.DefaultGirlName,
+        [BoyLine] = "男孩：" + naming.DefaultBoyName,
+        ["Store page"] = "商店页面",
+        ["No store page is set up for this game."] = "这个游戏还未设置商店页面。",
+        ["OK"] = "确定",
         ["Let's go"] = "出发",
         ["Choose a level"] = "选择关卡",
         ["Watch video"] = "看视频解锁",

@@ -50,7 +50,9 @@ public static class MenuScene
         manager.menuPanel = BuildMenuPanel(canvas);
         manager.settingPanel = BuildSettingPanel(canvas, manager);
         manager.exitPanel = BuildExitPanel(canvas, manager);
+        manager.StorePageMissing = BuildStoreMissingPanel(canvas);
         manager.namepanel = BuildNamePanel(canvas, manager.menuPanel);
+        PlaceSwitches(managerObject, manager);
         WireMainButtons(manager);
         GateAdWidgets(manager);
         BuildDailyGift(canvas, manager.menuPanel);
@@ -63,6 +65,13 @@ public static class MenuScene
         music.Clip = SoundBank.MenuMusic;
         music.Loop = true;
         music.PlayOnCreated = true;
+    }
+
+    private static void PlaceSwitches(SceneObject managerObject, MenuManager manager)
+    {
+        var placement = managerObject.AddComponent<SwitchPlacement>();
+        placement.MusicOffButton = manager.musicOffBtn;
+        placement.SoundOffButton = manager.soundOffBtn;
     }
 
     private static SceneObject BuildMenuPanel(SceneObject canvas)
@@ -140,14 +149,26 @@ public static class MenuScene
         return card.Parent;
     }
 
+    // Rate us and More games say so here when the build has no usable store address.
+    private static SceneObject BuildStoreMissingPanel(SceneObject canvas)
+    {
+        var card = MenuStyle.Dialog(canvas, "StoreMissingPanel", new Vector2(640, 320), "Store page");
+        var layer = card.Parent!;
+        UiFactory.Text(card, "StoreMissingText", "No store page is set up for this game.", UiFactory.Center, new Vector2(0, 10), new Vector2(560, 90), 30, MenuStyle.Ink);
+        var ok = MenuStyle.Button(card, "StoreMissingOkBtn", "OK", UiFactory.Bottom, new Vector2(0, 70), new Vector2(220, 80), () => layer.SetActive(false), MenuStyle.Orange);
+        UiFactory.Focus(layer, ok, ok);
+        layer.SetActive(false);
+        return layer;
+    }
+
     // How the player reaches the name panel is the scene's choice: the "Our family" button swaps it in.
     private static SceneObject BuildNamePanel(SceneObject canvas, SceneObject menuPanel)
     {
         var card = MenuStyle.Dialog(canvas, "NamePanel", PanelSize, "Our family");
         var layer = card.Parent!;
         var confirm = layer.AddComponent<naming>();
-        UiFactory.Text(card, "GirlName", "Girl: " + naming.DefaultGirlName, UiFactory.Center, new Vector2(0, 50), new Vector2(500, 60), 38, MenuStyle.Ink);
-        UiFactory.Text(card, "BoyName", "Boy: " + naming.DefaultBoyName, UiFactory.Center, new Vector2(0, -20), new Vector2(500, 60), 38, MenuStyle.Ink);
+        UiFactory.Text(card, "GirlName", MenuTexts.GirlLine, UiFactory.Center, new Vector2(0, 50), new Vector2(500, 60), 38, MenuStyle.Ink);
+        UiFactory.Text(card, "BoyName", MenuTexts.BoyLine, UiFactory.Center, new Vector2(0, -20), new Vector2(500, 60), 38, MenuStyle.Ink);
         var ok = MenuStyle.Button(card, "NameOkBtn", "Let's go", UiFactory.Bottom, new Vector2(-130, 70), new Vector2(240, 80), confirm.submit, MenuStyle.Orange);
         var back = MenuStyle.Button(card, "NameBackBtn", "Back", UiFactory.Bottom, new Vector2(130, 70), new Vector2(240, 80), () => Swap(layer, menuPanel), MenuStyle.Grey);
         UiFactory.Focus(layer, ok, back);

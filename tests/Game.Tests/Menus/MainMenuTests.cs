@@ -114,11 +114,45 @@ public class MainMenuTests
         Assert.False(game.World.Audio.ListenerPaused);
     }
 
-    [Fact]
-    public void MenuManager_OffButtonsShowAsPlacedWhateverTheSavedSettings()
+    // A restart opens the menu anew from the store: each off button shows exactly while its switch is saved on.
+    [Theory]
+    [InlineData(1, 1, true, true)]
+    [InlineData(0, 1, false, true)]
+    [InlineData(1, 0, true, false)]
+    [InlineData(0, 0, false, false)]
+    [InlineData(2, 1, false, true)]
+    public void Menu_PlacesTheSwitchesFromTheSavedValuesWhenItOpens(int music, int sound, bool musicOffShown, bool soundOffShown)
     {
-        var game = SecondRun(music: 0);
+        var game = SecondRun(music: music, sound: sound);
         game.Open(SceneNames.Menu);
+
+        Assert.Equal(musicOffShown, game.Object("MusicOffBtn").ActiveSelf);
+        Assert.Equal(soundOffShown, game.Object("SoundOffBtn").ActiveSelf);
+    }
+
+    [Fact]
+    public void Menu_SwitchTurnedOffStaysOffAfterARestart()
+    {
+        var game = SecondRun();
+        game.Open(SceneNames.Menu);
+        ClickAt(game, ScreenCentreOf(game, "SettingBtn"));
+        ClickAt(game, ScreenCentreOf(game, "MusicOffBtn"));
+
+        var restarted = new MenuHarness(game.Store);
+        restarted.Open(SceneNames.Menu);
+        ClickAt(restarted, ScreenCentreOf(restarted, "SettingBtn"));
+
+        Assert.False(restarted.Object("MusicOffBtn").ActiveInHierarchy);
+        Assert.True(restarted.Object("MusicOnBtn").ActiveInHierarchy);
+        Assert.True(restarted.Object("SoundOffBtn").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Menu_FirstRunShowsBothSwitchesOn()
+    {
+        var game = new MenuHarness();
+        game.Open(SceneNames.Menu);
+
         Assert.True(game.Object("MusicOffBtn").ActiveSelf);
         Assert.True(game.Object("SoundOffBtn").ActiveSelf);
     }
@@ -177,8 +211,10 @@ public class MainMenuTests
 
     public static TheoryData<GameSettings, string, string?> StoreLinkCases() => new()
     {
-        { new GameSettings(), "RateBtn", "https://store.example.com/store/apps/details?id=org.tenerrands.game" },
-        { new GameSettings(), "MoreGamesBtn", "https://store.example.com/store/apps/developer?id=TenErrandsStudio" },
+        { new GameSettings { StoreAddress = "https://store.example.com" }, "RateBtn", "https://store.example.com/store/apps/details?id=org.tenerrands.game" },
+        { new GameSettings { StoreAddress = "https://store.example.com" }, "MoreGamesBtn", "https://store.example.com/store/apps/developer?id=TenErrandsStudio" },
+        { new GameSettings(), "RateBtn", null },
+        { new GameSettings(), "MoreGamesBtn", null },
         { new GameSettings { StoreAddress = "http://shop.test", ApplicationId = "a.b&x=1" }, "RateBtn", "http://shop.test/store/apps/details?id=a.b%26x%3D1" },
         { new GameSettings { StoreAddress = "file:///etc" }, "RateBtn", null },
         { new GameSettings { StoreAddress = "" }, "MoreGamesBtn", null },
@@ -186,21 +222,25 @@ public class MainMenuTests
 
     [Theory]
     [MemberData(nameof(StoreLinkCases))]
-    public void MenuManager_StoreLinksOpenOnlyWebAddresses(GameSettings settings, string button, string? expected)
+    public void MenuManager_StoreLinksOpenOnlyWebAddressesAndSaySoWhenThereIsNone(GameSettings settings, string button, string? expected)
     {
         var game = new MenuHarness(settings: settings);
         var log = game.World.Log.Capture();
         game.Open(SceneNames.Menu);
-        game.Click(button);
+        ClickAt(game, ScreenCentreOf(game, button));
 
         if (expected is null)
         {
             Assert.Empty(game.World.App.OpenedUrls);
             Assert.Contains(log, line => line.StartsWith("Store page not opened", StringComparison.Ordinal));
+            Assert.True(game.Object("StoreMissingPanel").ActiveSelf);
+            ClickAt(game, ScreenCentreOf(game, "StoreMissingOkBtn"));
+            Assert.False(game.Object("StoreMissingPanel").ActiveSelf);
         }
         else
         {
             Assert.Equal([expected], game.World.App.OpenedUrls);
+            Assert.False(game.Object("StoreMissingPanel").ActiveSelf);
         }
     }
 

@@ -11,6 +11,7 @@ public class MenuLayoutTests
     [InlineData(SceneNames.Menu, "SettingPanelCard")]
     [InlineData(SceneNames.Menu, "ExitPanelCard")]
     [InlineData(SceneNames.Menu, "NamePanelCard")]
+    [InlineData(SceneNames.Menu, "StoreMissingPanelCard")]
     [InlineData(SceneNames.LevelSelection, "LevelPanel")]
     public void Panels_ButtonsLieOnScreenAndApartExceptStackedSwitches(string scene, string panel)
     {

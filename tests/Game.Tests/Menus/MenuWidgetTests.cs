@@ -85,6 +85,25 @@ public class MenuWidgetTests
         Assert.Equal(play, game.Object("PlayBtn").FindChild("Text")!.GetComponent<UIText>()!.Text);
     }
 
+    // The stored default names stay Chinese whatever the region; only the English build's panel reads them in English.
+    [Theory]
+    [InlineData(ADManager.gnhw.EN, "Girl: Lucy", "Boy: Bing")]
+    [InlineData(ADManager.gnhw.CN, "女孩：露西", "男孩：宾格")]
+    public void NamePanel_ShowsTheFamilysNamesInTheBuildsLanguage(ADManager.gnhw region, string girl, string boy)
+    {
+        var game = Menu(region);
+        var names = game.Component<UIRect>("NamesBtn").Rectangle;
+        float scale = game.World.UI.Canvases[0].Scale;
+        float x = (names.X + names.Width / 2) * scale, y = game.World.Screen.Height - (names.Y + names.Height / 2) * scale;
+        game.World.UI.PointerDown(x, y);
+        game.World.UI.PointerUp(x, y);
+        game.World.Step();
+
+        Assert.True(game.Object("GirlName").ActiveInHierarchy);
+        Assert.Equal(girl, game.Component<UIText>("GirlName").Text);
+        Assert.Equal(boy, game.Component<UIText>("BoyName").Text);
+    }
+
     [Theory]
     [InlineData(SceneNames.Splash)]
     [InlineData(SceneNames.Menu)]
