@@ -38,7 +38,7 @@ public static class MenuStyle
         // Sun and clouds keep to the strip between the corner buttons, the title and the first row of content.
         Decor(back, "Sun", UiFactory.TopRight, new Vector2(-310, -80), new Vector2(110, 110), Sun, 0.5f);
         Decor(back, "CloudA", UiFactory.TopLeft, new Vector2(330, -135), new Vector2(180, 54), Cloud, 0.5f);
-        Decor(back, "CloudB", UiFactory.TopRight, new Vector2(-200, -150), new Vector2(150, 46), Cloud, 0.5f);
+        Decor(back, "CloudB", UiFactory.TopRight, new Vector2(-275, -150), new Vector2(150, 46), Cloud, 0.5f);
         // Hills are tall rounded shapes sunk below the bottom edge, so only their domes show.
         Decor(back, "HillFar", UiFactory.BottomLeft, new Vector2(260, -150), new Vector2(760, 620), HillFar, 0.5f);
         Decor(back, "HillFar2", UiFactory.BottomRight, new Vector2(-280, -180), new Vector2(880, 640), HillFar, 0.5f);

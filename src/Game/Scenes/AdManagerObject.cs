@@ -37,10 +37,11 @@ public static class AdManagerObject
     {
         var canvas = new SceneObject(root, "Canvas_AD");
         canvas.AddComponent<Engine.UI.Canvas>().SortOrder = CanvasSortOrder;
-        // A corner badge: the logo shows while a domestic build starts, and must not hide the screen's own texts.
-        var logo = UiFactory.Image(canvas, "Image", UiFactory.TopRight, new Vector2(-160, -140), new Vector2(280, 84), new Rgba(255, 248, 235, 235), roundness: 0.3f);
+        // A corner badge: the logo shows while a domestic build starts. It sits in the one corner that every
+        // screen leaves free: right of the panels' cards, below the pause and exit buttons, clear of the splash's sun.
+        var logo = UiFactory.Image(canvas, "Image", UiFactory.TopRight, new Vector2(-105, -135), new Vector2(170, 70), new Rgba(255, 248, 235, 235), roundness: 0.3f);
         logo.RaycastTarget = false;
-        Translation.Add(UiFactory.Label(logo.Owner, "Ten Errands", 38, new Rgba(230, 120, 40)), "十件差事");
+        Translation.Add(UiFactory.Label(logo.Owner, "Ten Errands", 28, new Rgba(230, 120, 40)), "十件差事");
         var adTest = UiFactory.FullScreen(canvas, "ADTest");
         foreach (var name in Placeholders)
         {

@@ -77,7 +77,7 @@ public static class MenuScene
     private static SceneObject BuildMenuPanel(SceneObject canvas)
     {
         var panel = UiFactory.FullScreen(canvas, "MenuPanel");
-        UiFactory.Text(panel, "Title", "Ten Errands", UiFactory.Top, new Vector2(0, -120), new Vector2(1000, 120), 96, MenuStyle.Title);
+        UiFactory.Text(panel, "Title", "Ten Errands", UiFactory.Top, new Vector2(0, -120), new Vector2(900, 120), 96, MenuStyle.Title);
         UiFactory.Text(panel, "Tagline", "Ten small jobs before the day is done", UiFactory.Top, new Vector2(0, -200), new Vector2(900, 50), 32, MenuStyle.Ink);
         return panel;
     }

@@ -15,8 +15,8 @@ public static class SplashScene
         scene.Create("Splash").AddComponent<splash>();
         var canvas = UiFactory.Canvas(scene, "SplashCanvas");
         MenuStyle.Backdrop(canvas);
-        // Title and tagline stay above the centre, where the domestic build shows the ad manager's logo card.
-        UiFactory.Text(canvas, "Title", "Ten Errands", UiFactory.Top, new Vector2(0, -150), new Vector2(1000, 130), 104, MenuStyle.Title);
+        // The title stops short of the top-right corner, where the domestic build shows the ad manager's logo card.
+        UiFactory.Text(canvas, "Title", "Ten Errands", UiFactory.Top, new Vector2(0, -150), new Vector2(900, 130), 104, MenuStyle.Title);
         UiFactory.Text(canvas, "Tagline", "A busy day in a small town", UiFactory.Top, new Vector2(0, -235), new Vector2(900, 60), 36, MenuStyle.Ink);
         UiFactory.Text(canvas, "Loading", "Loading...", UiFactory.Bottom, new Vector2(0, 150), new Vector2(600, 50), 30, MenuStyle.Ink);
         MenuTexts.TranslateCanvas(canvas);

@@ -192,10 +192,12 @@ internal static class GamePlayUiBuilder
             UiFactory.Label(stars[i].Owner, "★", 60, new Rgba(255, 255, 255));
             stars[i].Owner.SetActive(false);
         }
-        Button(card, N.CompleteHome, T.Home, UiFactory.Bottom, new Vector2(-230, 70), ButtonSize, ui.Home, new Rgba(120, 170, 255));
-        // Next in the middle: where it is hidden (the next level still locked) the other two stay balanced.
-        var next = Button(card, N.Next, T.Next, UiFactory.Bottom, new Vector2(0, 70), ButtonSize, ui.Next);
-        var restart = Button(card, N.CompleteRestart, T.Restart, UiFactory.Bottom, new Vector2(230, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
+        // A row, so that where Next is hidden (level 8) the other two close up around the middle.
+        var row = UiFactory.Group(card, "CompleteButtons", UiFactory.Bottom, new Vector2(0, 70), new Vector2(720, ButtonSize.Y));
+        row.AddComponent<UIRow>().Gap = 30;
+        Button(row, N.CompleteHome, T.Home, UiFactory.Center, Vector2.Zero, ButtonSize, ui.Home, new Rgba(120, 170, 255));
+        var next = Button(row, N.Next, T.Next, UiFactory.Center, Vector2.Zero, ButtonSize, ui.Next);
+        var restart = Button(row, N.CompleteRestart, T.Restart, UiFactory.Center, Vector2.Zero, ButtonSize, ui.Restart, new Rgba(120, 200, 140));
         UiFactory.Focus(card.Parent!, next).Primary.Add(restart);
         ui.stars = stars;
         ui.completePanel = Hidden(card);
