@@ -228,6 +228,15 @@ internal sealed class SnapshotTaker(ShapeMeshes meshes, TextureCache textures, W
         var font = LayoutFont(path, text.Text);
         float size = text.FontSize * _scale;
         var block = new TextBlock(text, rect, size, font, _lines);
+        if (text.Backing is { } backing)
+        {
+            var bounds = block.Bounds(_lines);
+            float pad = backing.Padding * _scale;
+            var card = new Rectangle(bounds.X - pad, bounds.Y - pad, bounds.Width + 2 * pad, bounds.Height + 2 * pad);
+            var c = backing.Color;
+            Add(0, _snapshot.Panels.Count);
+            _snapshot.Panels.Add(new PanelItem(card, UiGeometry.RaylibRoundness(backing.Roundness), new Color(c.R, c.G, c.B, c.A)));
+        }
         _snapshot.TextCount++;
         for (int l = 0; l < _lines.Count; l++)
         {

@@ -1,4 +1,5 @@
 using TenErrands.Desktop.UI;
+using TenErrands.Engine.UI;
 
 namespace TenErrands.Desktop.Tests;
 
@@ -8,6 +9,8 @@ public sealed class TextLayoutTests
     private sealed class FixedMetrics : IGlyphMetrics
     {
         public float Advance(int codepoint) => codepoint >= 0x2E80 ? 20 : 10;
+
+        public int BaseSize => 10;
     }
 
     public static TheoryData<string, float, string[]> Cases => new()
@@ -33,5 +36,31 @@ public sealed class TextLayoutTests
 
         Assert.Equal(expected, lines.Select(l => text[l.Start..l.End]));
         Assert.All(lines, l => Assert.True(width <= 0 || l.Width <= width, $"line '{text[l.Start..l.End]}' overflows"));
+    }
+
+    // A card fitted to the text: as wide as its widest line and as tall as its lines, wherever the rectangle's edges lie.
+    [Theory]
+    [InlineData("", TextAlignment.UpperLeft, 10, 100, 0, 20)]
+    [InlineData("one", TextAlignment.UpperLeft, 10, 100, 60, 20)]
+    [InlineData("one two three four five", TextAlignment.UpperLeft, 10, 100, 360, 44)]
+    [InlineData("one two", TextAlignment.MiddleCenter, 140, 190, 140, 20)]
+    [InlineData("你好世界", TextAlignment.UpperRight, 250, 100, 160, 20)]
+    public void TextBlock_BoundsHugTheLaidOutLines(string text, TextAlignment alignment, float left, float top, float width, float height)
+    {
+        // A 400 × 200 rectangle at (10, 100), drawn at twice the metrics' base size: 20 pixels per glyph.
+        var lines = new List<TextLine>();
+        var block = new TextBlock(new UIText { Text = text, FontSize = 20, Alignment = alignment }, new Raylib_cs.Rectangle(10, 100, 400, 200), 20, new NarrowMetrics(), lines);
+
+        var bounds = block.Bounds(lines);
+
+        Assert.Equal(new[] { left, top, width, height }, new[] { bounds.X, bounds.Y, bounds.Width, bounds.Height });
+    }
+
+    // Ten units a glyph, twenty an ideograph, at a base size of 10.
+    private sealed class NarrowMetrics : IGlyphMetrics
+    {
+        public float Advance(int codepoint) => codepoint >= 0x2E80 ? 20 : 10;
+
+        public int BaseSize => 10;
     }
 }

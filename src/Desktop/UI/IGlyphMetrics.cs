@@ -5,4 +5,7 @@ public interface IGlyphMetrics
 {
     /// <summary>How far the pen moves after <paramref name="codepoint"/>.</summary>
     float Advance(int codepoint);
+
+    /// <summary>The size the advances are given at.</summary>
+    int BaseSize { get; }
 }

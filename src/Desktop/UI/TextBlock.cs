@@ -13,11 +13,13 @@ public readonly struct TextBlock
     private readonly float _top;
     private readonly float _toUnits;
     private readonly float _lineHeight;
+    private readonly float _size;
 
     /// <summary>Breaks <paramref name="text"/> into <paramref name="lines"/> for <paramref name="rect"/> at <paramref name="size"/> pixels.</summary>
-    public TextBlock(UIText text, Rectangle rect, float size, FontAtlas font, List<TextLine> lines)
+    public TextBlock(UIText text, Rectangle rect, float size, IGlyphMetrics font, List<TextLine> lines)
     {
         _rect = rect;
+        _size = size;
         _toUnits = font.BaseSize / size;
         TextLayout.Break(text.Text, text.Wrap ? rect.Width * _toUnits : 0, font, lines);
         _lineHeight = size * LineSpacing;
@@ -33,5 +35,19 @@ public readonly struct TextBlock
         float width = line.Width / _toUnits;
         float x = _rect.X + _column switch { 0 => 0, 1 => (_rect.Width - width) / 2, _ => _rect.Width - width };
         return new Vector2(x, _top + index * _lineHeight);
+    }
+
+    /// <summary>The smallest rectangle holding every line of <paramref name="lines"/> (as broken by this block).</summary>
+    public Rectangle Bounds(List<TextLine> lines)
+    {
+        float left = float.MaxValue;
+        float right = float.MinValue;
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var origin = Origin(lines[l], l);
+            left = MathF.Min(left, origin.X);
+            right = MathF.Max(right, origin.X + lines[l].Width / _toUnits);
+        }
+        return new Rectangle(left, _top, right - left, _lineHeight * (lines.Count - 1) + _size);
     }
 }

@@ -220,6 +220,10 @@ public sealed class UiRenderer : IDisposable
         var font = FontFor(text);
         float size = text.FontSize * _scale;
         var block = new TextBlock(text, rect, size, font, _lines);
+        if (text.Backing is { } backing)
+        {
+            DrawBacking(block.Bounds(_lines), backing);
+        }
         var tint = ToColor(color);
         for (int l = 0; l < _lines.Count; l++)
         {
@@ -227,6 +231,13 @@ public sealed class UiRenderer : IDisposable
             var origin = block.Origin(line, l);
             DrawLine(font, text.Text, line, origin.X, origin.Y, size, tint);
         }
+    }
+
+    private void DrawBacking(Rectangle bounds, TextBacking backing)
+    {
+        float pad = backing.Padding * _scale;
+        var card = new Rectangle(bounds.X - pad, bounds.Y - pad, bounds.Width + 2 * pad, bounds.Height + 2 * pad);
+        Raylib.DrawRectangleRounded(card, UiGeometry.RaylibRoundness(backing.Roundness), 8, ToColor(backing.Color));
     }
 
     private static void DrawLine(FontAtlas font, string text, TextLine line, float x, float y, float size, Color tint)

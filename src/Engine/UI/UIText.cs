@@ -21,4 +21,10 @@ public sealed class UIText : UIGraphic
 
     /// <summary>Break lines to fit the rectangle's width.</summary>
     public bool Wrap { get; set; } = true;
+
+    /// <summary>
+    /// A rounded card drawn behind the text, fitted to the laid-out lines (not to the rectangle), so it grows
+    /// with the text; none when null or while the text is empty.
+    /// </summary>
+    public TextBacking? Backing { get; set; }
 }

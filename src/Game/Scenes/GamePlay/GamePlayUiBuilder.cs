@@ -49,9 +49,9 @@ internal static class GamePlayUiBuilder
     {
         UiFactory.Image(hud, "TimeBack", UiFactory.Top, new Vector2(0, -50), new Vector2(150, 70), new Rgba(40, 40, 60, 170), 0.4f).RaycastTarget = false;
         var time = UiFactory.Text(hud, N.TimeText, "", UiFactory.Top, new Vector2(0, -50), new Vector2(150, 70), 44);
-        // A dark card behind the story line keeps it readable over the bright sky.
-        UiFactory.Image(hud, "StoryBack", UiFactory.TopLeft, new Vector2(270, -80), new Vector2(520, 124), new Rgba(40, 40, 60, 150), 0.15f).RaycastTarget = false;
         var typed = UiFactory.Text(hud, N.StoryText, "", UiFactory.TopLeft, new Vector2(270, -80), new Vector2(492, 104), 26, Rgba.White, TextAlignment.UpperLeft);
+        // A dark card fitted to the typed lines keeps them readable over the bright sky.
+        typed.Backing = new TextBacking(new Rgba(40, 40, 60, 150), 12, 0.3f);
         story = typed.Owner;
         var source = story.AddComponent<AudioSource>();
         var translate = story.AddComponent<StoryTranslate>();
