@@ -237,12 +237,91 @@ public class DesktopHostTests
         rig.Manager.showVideo(() => { }, null);
 
         Assert.Equal([sample, banner], SampleText(rig, "HostBanner"));
-        Assert.Equal([title, sample, countdown, skip], SampleText(rig, "HostRewardedVideo"));
+        var advert = HostTexts.For(region);
+        Assert.Equal([title, sample, advert.AdvertHeadline, advert.AdvertLine, advert.AdvertAction, countdown, skip], SampleText(rig, "HostRewardedVideo"));
         var countdownText = rig.World.FindActive("HostVideoCountdown")!.GetComponent<UIText>()!;
         rig.World.RunFor(1);
         Assert.Equal(countdownLater, countdownText.Text);
 
         Assert.True(rig.World.UI.ClickByName("HostVideoSkip"));
+    }
+
+    // Ads carry the "Sample ad" label and a drawn advert; the host's own pages and toasts are no ads and carry neither.
+    public static TheoryData<string, bool> Overlays => new()
+    {
+        { "HostInterstitial", true },
+        { "HostFullScreenVideo", true },
+        { "HostRewardedVideo", true },
+        { "HostNative", true },
+        { "HostPrivacyPolicy", false },
+        { "HostMoreGames", false },
+        { "HostGameCenter", false },
+        { "HostExit", false },
+    };
+
+    private static readonly Dictionary<string, Action<ADManager>> Requests = new()
+    {
+        ["HostInterstitial"] = m => m.showInsert(),
+        ["HostFullScreenVideo"] = m => m.showFullScreenVideo(),
+        ["HostRewardedVideo"] = m => m.showVideo(() => { }, null),
+        ["HostNative"] = m => m.showNative(10, 10, 40),
+        ["HostPrivacyPolicy"] = m => m.yizc(),
+        ["HostMoreGames"] = m => m.more(),
+        ["HostGameCenter"] = m => m.enterLumoGameCenter(() => { }),
+        ["HostExit"] = m => m.exitGame(),
+    };
+
+    // Ads carry the "Sample ad" label and a drawn advert; the host's own pages are no ads and carry neither.
+    [Theory]
+    [MemberData(nameof(Overlays))]
+    public void DesktopHost_LabelsAndDrawsAdvertsOnAdsOnly(string overlay, bool isAd)
+    {
+        var rig = new Rig(new GameSettings { Region = ADManager.gnhw.EN });
+        Requests[overlay](rig.Manager);
+
+        var texts = SampleText(rig, overlay).ToList();
+        Assert.Equal(isAd, texts.Contains("Sample ad"));
+        Assert.Equal(isAd, texts.Contains(HostTexts.English.AdvertHeadline));
+    }
+
+    [Fact]
+    public void DesktopHost_PrivacyPageSaysTheGameKeepsProgressLocallyAndSendsNothing()
+    {
+        var rig = new Rig(new GameSettings { Region = ADManager.gnhw.EN });
+        rig.Manager.yizc();
+
+        var body = string.Join(" ", SampleText(rig, "HostPrivacyPolicy"));
+        Assert.Contains("progress on this computer only", body);
+        Assert.Contains("sends nothing", body);
+        Assert.DoesNotContain("Sample ad", body);
+    }
+
+    [Fact]
+    public void DesktopHost_MoreGamesTilesCarryTheirNames()
+    {
+        var rig = new Rig(new GameSettings { Region = ADManager.gnhw.EN });
+        rig.Manager.more();
+
+        var card = rig.World.FindActive("HostMoreGames")!.FindChild("Card")!;
+        for (int i = 0; i < HostTexts.English.SampleGames.Count; i++)
+        {
+            var tile = card.FindChild("Game" + i)!;
+            var labels = new List<SceneObject>();
+            tile.CollectHierarchy(labels);
+            Assert.Contains(HostTexts.English.SampleGames[i], labels.Select(l => l.GetComponent<UIText>()?.Text));
+        }
+    }
+
+    [Fact]
+    public void DesktopHost_GameCenterNamesTheGiftAndSaysWhatItGave()
+    {
+        var rig = new Rig(new GameSettings { Region = ADManager.gnhw.EN });
+        rig.Manager.enterLumoGameCenter(() => { });
+
+        Assert.Contains(HostTexts.English.TodaysGift, SampleText(rig, "HostGameCenter"));
+        Assert.True(rig.World.UI.ClickByName("HostGameCenterEnter"));
+        rig.World.Step();
+        Assert.Contains("Gift received: a bunch of flowers", rig.Toasts());
     }
 
     [Fact]

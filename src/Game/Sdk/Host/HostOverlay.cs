@@ -73,13 +73,16 @@ public sealed partial class HostOverlay : Component, IAdNetwork
         overlay = null;
     }
 
-    // A full-window dimmed layer with a centred card titled and labelled as a sample.
-    private SceneObject Modal(string name, string title, Vector2 cardSize, out SceneObject card)
+    // A full-window dimmed layer with a centred titled card; ads are labelled as samples, the host's own pages are not.
+    private SceneObject Modal(string name, string title, Vector2 cardSize, out SceneObject card, bool isAd = false)
     {
         var layer = UiFactory.Backdrop(Owner, name, Dim).Owner;
         card = UiFactory.Image(layer, "Card", UiFactory.Center, Vector2.Zero, cardSize, Paper, roundness: 0.06f).Owner;
         UiFactory.Text(card, "Title", title, UiFactory.Top, new Vector2(0, -40), new Vector2(cardSize.X - 40, 50), 32, Ink);
-        SampleTag(card);
+        if (isAd)
+        {
+            SampleTag(card);
+        }
         UiFactory.Focus(layer, null);
         return layer;
     }

@@ -45,7 +45,8 @@ public sealed partial class HostOverlay
     public void ShowInterstitial(int closeSize)
     {
         Dismiss(ref _interstitial);
-        _interstitial = Modal("HostInterstitial", Texts.Interstitial, new Vector2(1000, 560), out var card);
+        _interstitial = Modal("HostInterstitial", Texts.Interstitial, new Vector2(1000, 560), out var card, isAd: true);
+        SampleAdvert(card, new Vector2(0, -10), new Vector2(860, 400));
         float side = Math.Max(24, closeSize);
         _interstitialClose = Closes(Button(card, "HostInterstitialClose", "X", UiFactory.TopRight, new Vector2(-side, -side), new Vector2(side, side), () => Dismiss(ref _interstitial))).Owner;
         _interstitialClose.SetActive(false);
@@ -56,7 +57,8 @@ public sealed partial class HostOverlay
     public void ShowFullScreenVideo()
     {
         Dismiss(ref _fullVideo);
-        _fullVideo = Modal("HostFullScreenVideo", Texts.FullScreenVideo, new Vector2(1240, 680), out var card);
+        _fullVideo = Modal("HostFullScreenVideo", Texts.FullScreenVideo, new Vector2(1240, 680), out var card, isAd: true);
+        SampleAdvert(card, new Vector2(0, -20), new Vector2(1100, 540));
         _fullVideoClose = Closes(Button(card, "HostFullScreenVideoClose", "X", UiFactory.TopRight, new Vector2(-40, -40), new Vector2(48, 48), () => Dismiss(ref _fullVideo))).Owner;
         _fullVideoClose.SetActive(false);
         _fullVideoAge = 0;
@@ -74,9 +76,10 @@ public sealed partial class HostOverlay
             return;
         }
         Dismiss(ref _video);
-        _video = Modal("HostRewardedVideo", Texts.RewardedVideo, new Vector2(900, 520), out var card);
-        _videoCountdown = UiFactory.Text(card, "HostVideoCountdown", "", UiFactory.Center, new Vector2(0, 40), new Vector2(800, 60), 36, Ink);
-        var track = UiFactory.Image(card, "HostVideoTrack", UiFactory.Center, new Vector2(0, -40), new Vector2(700, 24), new Rgba(220, 220, 220), roundness: 0.5f).Owner;
+        _video = Modal("HostRewardedVideo", Texts.RewardedVideo, new Vector2(900, 560), out var card, isAd: true);
+        SampleAdvert(card, new Vector2(0, 85), new Vector2(760, 220));
+        _videoCountdown = UiFactory.Text(card, "HostVideoCountdown", "", UiFactory.Center, new Vector2(0, -65), new Vector2(800, 50), 32, Ink);
+        var track = UiFactory.Image(card, "HostVideoTrack", UiFactory.Center, new Vector2(0, -115), new Vector2(700, 24), new Rgba(220, 220, 220), roundness: 0.5f).Owner;
         var fill = UiFactory.Image(track, "HostVideoProgress", UiFactory.BottomLeft, Vector2.Zero, Vector2.Zero, Accent, roundness: 0.5f);
         _videoProgress = fill.Owner.GetComponent<UIRect>()!;
         _videoProgress.Pivot = Vector2.Zero;
@@ -108,8 +111,8 @@ public sealed partial class HostOverlay
         var box = new Vector2(width, width / 2);
         var position = new Vector2(x / 100f * 1280 + box.X / 2, -(y / 100f * 720 + box.Y / 2));
         _native = UiFactory.Image(Owner, "HostNative", UiFactory.TopLeft, position, box, Paper, roundness: 0.08f).Owner;
+        SampleAdvert(_native, Vector2.Zero, box * 0.9f);
         SampleTag(_native);
-        UiFactory.Label(_native, Texts.NativeAd, 24, Ink);
     }
 
     public void HideNative() => Dismiss(ref _native);

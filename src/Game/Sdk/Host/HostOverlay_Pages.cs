@@ -20,13 +20,14 @@ public sealed partial class HostOverlay
     private SceneObject? _gameCenter;
     private SceneObject? _exit;
 
+    private static readonly Rgba[] TileColours = [new(90, 160, 220), new(240, 130, 90), new(120, 190, 110)];
+
     /// <summary>Shows a short message near the bottom of the window for about two seconds.</summary>
     public void Toast(string text)
     {
         var pill = UiFactory.Image(Owner, "HostToast", UiFactory.Bottom, new Vector2(0, 170 + 70 * _toasts.Count), new Vector2(640, 60), new Rgba(30, 30, 30, 220), roundness: 0.5f);
         pill.RaycastTarget = false;
         UiFactory.Label(pill.Owner, text, 24);
-        SampleTag(pill.Owner);
         _toasts.Add(pill.Owner);
         _toastLeft.Add(ToastSeconds);
     }
@@ -46,8 +47,11 @@ public sealed partial class HostOverlay
         var games = Texts.SampleGames;
         for (int i = 0; i < games.Count; i++)
         {
-            UiFactory.Image(card, "Game" + i.ToString(CultureInfo.InvariantCulture), UiFactory.Center, new Vector2(-260 + 260 * i, 20), new Vector2(220, 180), new Rgba(90, 160, 220), roundness: 0.1f);
-            UiFactory.Text(card, "GameName" + i.ToString(CultureInfo.InvariantCulture), games[i], UiFactory.Center, new Vector2(-260 + 260 * i, -100), new Vector2(240, 40), 22, Ink);
+            string number = i.ToString(CultureInfo.InvariantCulture);
+            var tile = UiFactory.Image(card, "Game" + number, UiFactory.Center, new Vector2(-260 + 260 * i, 0), new Vector2(220, 220), TileColours[i % TileColours.Length], roundness: 0.12f).Owner;
+            Shape(tile, "GameIcon" + number, UiFactory.Center, new Vector2(0, 30), new Vector2(90, 90), new Rgba(255, 255, 255, 220), 1);
+            UiFactory.Text(tile, "GameIconLetter" + number, games[i][..1], UiFactory.Center, new Vector2(0, 30), new Vector2(90, 90), 48, TileColours[i % TileColours.Length]);
+            UiFactory.Text(tile, "GameName" + number, games[i], UiFactory.Center, new Vector2(0, -60), new Vector2(200, 60), 24, Rgba.White);
         }
         Closes(Button(card, "HostMoreClose", Texts.Close, UiFactory.Bottom, new Vector2(0, 60), new Vector2(200, 64), () => Dismiss(ref _moreGames)));
     }
@@ -66,7 +70,8 @@ public sealed partial class HostOverlay
     {
         Dismiss(ref _gameCenter);
         _gameCenter = Modal("HostGameCenter", Texts.GameCenter, new Vector2(760, 420), out var card);
-        UiFactory.Text(card, "Body", Texts.GameCenterBody, UiFactory.Center, new Vector2(0, 20), new Vector2(680, 120), 26, Ink);
+        UiFactory.Text(card, "Body", Texts.GameCenterBody, UiFactory.Center, new Vector2(0, 50), new Vector2(680, 60), 26, Ink);
+        UiFactory.Text(card, "HostGameCenterGift", Texts.TodaysGift, UiFactory.Center, new Vector2(0, -10), new Vector2(680, 50), 28, AdvertInk);
         Button(card, "HostGameCenterEnter", Texts.Enter, UiFactory.Bottom, new Vector2(-130, 60), new Vector2(200, 64), EnterGameCenter);
         Closes(Button(card, "HostGameCenterClose", Texts.Close, UiFactory.Bottom, new Vector2(130, 60), new Vector2(200, 64), () => Dismiss(ref _gameCenter)));
     }
@@ -91,6 +96,7 @@ public sealed partial class HostOverlay
     private void EnterGameCenter()
     {
         Dismiss(ref _gameCenter);
+        Toast(Texts.GiftReceived);
         Send("enterLumoGameCenterSucccess");
     }
 

@@ -43,10 +43,17 @@ internal sealed class HostTexts
         "进入游戏中心，领取今天的奖励。");
 
     public string PrivacyBody => Pick(
-        "This sample host keeps no personal data. The game stores its settings and progress on this computer only. " +
-        "Event reports are written to a local file and never sent anywhere.",
-        "本示例宿主不保存任何个人数据。游戏的设置和进度只保存在这台电脑上。" +
-        "事件记录写入本地文件，从不发送到任何地方。");
+        "Ten Errands keeps your settings and progress on this computer only, in its data folder. " +
+        "It keeps no personal data and sends nothing anywhere: event reports, too, are written to a local file only.",
+        "十件差事只在这台电脑上保存你的设置和进度，不保存任何个人数据，从不发送任何东西。" +
+        "事件记录只写入本地文件。");
+
+    public string TodaysGift => Pick("Today's gift: a bunch of flowers", "今天的礼物：一束花");
+    public string GiftReceived => Pick("Gift received: a bunch of flowers", "获得礼物：一束花");
+
+    public string AdvertHeadline => Pick("Town Bakery", "小镇蛋糕店");
+    public string AdvertLine => Pick("Fresh cakes every morning", "每天早上的新鲜蛋糕");
+    public string AdvertAction => Pick("Learn more", "了解更多");
 
     public IReadOnlyList<string> SampleGames => _chinese ? ChineseGames : EnglishGames;
 
