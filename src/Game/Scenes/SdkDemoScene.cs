@@ -44,7 +44,7 @@ public static class SdkDemoScene
         UiFactory.Text(canvas, "Title", "SDK test panel", UiFactory.Top, new Vector2(0, -40), new Vector2(800, 60), 40);
         UiFactory.Text(canvas, "RewardsLabel", "Rewards (gooditme):", UiFactory.TopLeft, new Vector2(170, -100), new Vector2(300, 40), 26, alignment: Engine.UI.TextAlignment.MiddleRight);
         demo.goodnum = UiFactory.Text(canvas, "goodnum", "0", UiFactory.TopLeft, new Vector2(380, -100), new Vector2(100, 40), 30, new Rgba(255, 200, 90), Engine.UI.TextAlignment.MiddleLeft);
-        demo.btnName = UiFactory.Text(canvas, "btnName", "", UiFactory.TopRight, new Vector2(-200, -100), new Vector2(360, 40), 22);
+        demo.btnName = UiFactory.Text(canvas, "btnName", "", UiFactory.TopRight, new Vector2(-380, -100), new Vector2(360, 40), 22);
         demo.menu = BuildMenu(canvas, demo);
         demo.nativeImg = BuildNativePreview(canvas);
         var back = UiFactory.Button(canvas, "Back", "Back", UiFactory.BottomLeft, new Vector2(110, 50), new Vector2(180, 56), null);

@@ -9,7 +9,7 @@ using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 
 namespace TenErrands.Game.Tests.GamePlay;
 
-/// <summary>Where the real game scene's panels put their parts.</summary>
+/// <summary>Where the real scenes put their panels, buttons and badges.</summary>
 [Collection("Statics")]
 public sealed class GamePlayLayoutTests : IDisposable
 {
@@ -80,6 +80,7 @@ public sealed class GamePlayLayoutTests : IDisposable
         { SceneNames.LevelSelection, 0 },
         { SceneNames.GamePlay, 2 },
         { SceneNames.GamePlay, 5 },
+        { SceneNames.SdkDemo, 0 },
     };
 
     // The domestic build's logo badge must not cover any panel, button or piece of art of any screen, shown or not;
