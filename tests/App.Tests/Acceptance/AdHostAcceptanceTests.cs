@@ -10,6 +10,7 @@ public sealed class AdHostAcceptanceTests(VirtualDisplay display)
     private static readonly string[] DomesticAds = ["--host", "desktop", "--ad-type", "2", "--region", "CN"];
     private static readonly Rgba Banner = new(60, 90, 160);
     private static readonly Rgba Paper = new(250, 248, 242);
+    private static readonly Rgba AdvertSky = new(255, 214, 150);
 
     [AcceptanceFact]
     public void Host_BannerStaysAndAnInterstitialFollowsThePausePanel()
@@ -22,7 +23,9 @@ public sealed class AdHostAcceptanceTests(VirtualDisplay display)
         Assert.True(run.LogCount("==showBanner==") >= 1, run.ToString());
         Assert.True(run.LogCount("==showInsert==") >= 1, run.ToString());
         var shot = new Screenshot(run.ShotFile);
-        Assert.True(shot.IsNear(640, 400, Paper), $"no interstitial card at the centre: {shot.At(640, 400)}");
+        // The card's paper shows round the drawn sample advert, whose warm sky fills the centre.
+        Assert.True(shot.IsNear(175, 400, Paper), $"no interstitial card: {shot.At(175, 400)}");
+        Assert.True(shot.IsNear(640, 400, AdvertSky), $"no sample advert at the centre: {shot.At(640, 400)}");
         // The banner strip runs along the bottom edge, dimmed by the interstitial's veil above it.
         Assert.True(shot.IsNear(400, 705, Dimmed(Banner)), $"no banner strip at the bottom: {shot.At(400, 705)}");
     }
