@@ -109,6 +109,40 @@ public sealed class WindowTests(WindowEnvironment display)
         Assert.Null(world.Audio.Output);
     }
 
+    // A text's backing card hugs its lines: a short word in a wide, tall rectangle gets a small card.
+    [WindowFact]
+    public void Window_TextBackingIsDrawnAroundTheLinesNotTheRectangle()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"te-backing-{Guid.NewGuid():N}.png");
+        var world = NewWorld(static () => { });
+        var canvas = world.FindActive("Canvas")!;
+        var text = Game.Content.UiFactory.Text(canvas, "Backed", "Hi there", Game.Content.UiFactory.TopLeft, new System.Numerics.Vector2(420, -250), new System.Numerics.Vector2(800, 300), 30, Engine.Rendering.Rgba.White, Engine.UI.TextAlignment.UpperLeft);
+        text.Backing = new Engine.UI.TextBacking(new Engine.Rendering.Rgba(255, 0, 255), 10, 0.2f);
+
+        DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands backing", ScreenshotPath = path, ScreenshotAt = 0.3f, Hidden = true });
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        File.Delete(path);
+        var (left, top, right, bottom) = (int.MaxValue, int.MaxValue, -1, -1);
+        for (int y = 0; y < image.Height; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                if (image.Data[i] > 230 && image.Data[i + 1] < 30 && image.Data[i + 2] > 230)
+                {
+                    (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+                }
+            }
+        }
+        // The rectangle starts at (20, 100) and is 800 × 300; "Hi there" at 30 px is well under 200 px wide and one line high.
+        Assert.True(right > left, "no backing drawn");
+        Assert.InRange(left, 5, 15);
+        Assert.InRange(top, 85, 95);
+        Assert.InRange(right - left, 60, 200);
+        Assert.InRange(bottom - top, 40, 70);
+    }
+
     private static World NewWorld(Action onClick)
     {
         var scenes = new SceneCatalog().Add(TestScene.Name, scene => TestScene.Build(scene, onClick));
