@@ -24,12 +24,36 @@ internal static class Cli
         return parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr, EnableDefaultExceptionHandler = false });
     }
 
-    /// <summary>Writes one "error: ..." line (line breaks in the message folded) and returns <paramref name="code"/>.</summary>
+    /// <summary>
+    /// Writes one "error: ..." line and returns <paramref name="code"/>. Line breaks in the message are folded and
+    /// other control characters (terminal escapes from a hostile file or argument) are written as \xNN.
+    /// </summary>
     public static int Error(TextWriter stderr, string message, int code)
     {
-        stderr.WriteLine("error: " + string.Join(' ', message.Split((char[])['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)));
+        var folded = string.Join(' ', message.Split((char[])['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        stderr.WriteLine("error: " + Printable(folded));
         return code;
     }
+
+    /// <summary>
+    /// <paramref name="text"/> with every control character written as \xNN, and every invisible format character
+    /// (such as a right-to-left override) as \uNNNN.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        if (!text.Any(IsHidden))
+        {
+            return text;
+        }
+        var printable = new System.Text.StringBuilder(text.Length + 8);
+        foreach (char c in text)
+        {
+            printable.Append(!IsHidden(c) ? c.ToString() : c <= 0xFF ? $"\\x{(int)c:X2}" : $"\\u{(int)c:X4}");
+        }
+        return printable.ToString();
+    }
+
+    private static bool IsHidden(char c) => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format;
 
     private static RootCommand Build(TextWriter stdout, TextWriter stderr)
     {

@@ -15,12 +15,8 @@ internal static class ExportTextsCommand
 
     public static Command Build(TextWriter stdout, TextWriter stderr)
     {
-        var output = new Option<string>("--out")
-        {
-            HelpName = "FILE",
-            Description = $"File to write (default {DefaultOut}).",
-            DefaultValueFactory = _ => DefaultOut,
-        };
+        var output = OptionParsers.Make<string>("--out", "FILE", $"File to write (default {DefaultOut}).", OptionParsers.NotAFileName, OptionParsers.FileName);
+        output.DefaultValueFactory = _ => DefaultOut;
         var command = new Command("export-texts", "Write every scene text, once each, as language-table rows.") { output };
         command.SetAction(parsed => Run(parsed.GetValue(output) ?? DefaultOut, stdout, stderr));
         return command;
@@ -42,10 +38,9 @@ internal static class ExportTextsCommand
                 LanguageExportPath = outPath,
                 DataDir = scratch.FullName,
             };
-            var world = GameBoot.CreateWorld(settings, new FixedStepClock());
+            var world = GameBoot.CreateWorld(settings, new FixedStepClock(), line => GameRunner.Warn(stderr, line));
             world.Log.AddSink(stdout.WriteLine);
-            TextExport.Run(world, outPath);
-            return File.Exists(outPath) ? Cli.Ok : Cli.Error(stderr, $"no texts were written to {outPath}", Cli.Failed);
+            return TextExport.Run(world, outPath) ? Cli.Ok : Cli.Error(stderr, $"no texts were written to {outPath}", Cli.Failed);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or BootException)
         {

@@ -14,9 +14,12 @@ internal sealed class GameOptions
     public readonly Option<double?> Seconds = OptionParsers.Make<double?>("--seconds", "N",
         "Run N seconds of real time, then stop; headless runs then print \"frames F game-time G\".", "is not a number of seconds above 0",
         t => OptionParsers.Number(t, 1e-6, 1e7));
-    public readonly Option<string?> Log = new("--log") { HelpName = "FILE", Description = "Write every engine log line to FILE (truncated at start)." };
-    public readonly Option<string?> Replay = new("--replay") { HelpName = "FILE", Description = "Play a script of timed input events (see README); headless runs stop 1 s after its last event unless --seconds is given." };
-    public readonly Option<string?> DataDir = new("--data-dir") { HelpName = "DIR", Description = $"Folder of the saved game (default {DataFolder.DefaultPath()})." };
+    public readonly Option<string?> Log = OptionParsers.Make<string?>("--log", "FILE", "Write every engine log line to FILE (truncated at start).",
+        OptionParsers.NotAFileName, OptionParsers.FileName);
+    public readonly Option<string?> Replay = OptionParsers.Make<string?>("--replay", "FILE",
+        "Play a script of timed input events (see README); headless runs stop 1 s after its last event unless --seconds is given.", OptionParsers.NotAFileName, OptionParsers.FileName);
+    public readonly Option<string?> DataDir = OptionParsers.Make<string?>("--data-dir", "DIR", $"Folder of the saved game (default {DataFolder.DefaultPath()}).",
+        OptionParsers.NotAFileName, OptionParsers.FileName);
     public readonly Option<string?> Scene = new("--scene") { HelpName = "NAME", Description = $"Scene to start in (default {SceneNames.Splash}): {SceneNames.Splash}, {SceneNames.Menu}, {SceneNames.LevelSelection}, {SceneNames.GamePlay}, {SceneNames.SdkDemo}." };
     public readonly Option<int?> Level = OptionParsers.Make<int?>("--level", "N",
         "Write level index N (0..9) under \"Level\" and start in GamePlay.", "is not a level index 0..9", t => OptionParsers.Integer(t, 0, 9));
@@ -35,7 +38,8 @@ internal sealed class GameOptions
         "Window size, for example 1600x900.", "is not a size WxH such as 1600x900", t => WindowSize.TryParse(t, out var s) ? s : null);
     public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
     public readonly Option<bool> Msaa = new("--msaa") { Description = "Smooth edges with 4x multisampling." };
-    public readonly Option<string?> Screenshot = new("--screenshot") { HelpName = "FILE", Description = "Save a PNG of the window to FILE, then quit." };
+    public readonly Option<string?> Screenshot = OptionParsers.Make<string?>("--screenshot", "FILE", "Save a PNG of the window to FILE, then quit.",
+        OptionParsers.NotAFileName, OptionParsers.FileName);
     public readonly Option<double?> ScreenshotAt = OptionParsers.Make<double?>("--screenshot-at", "SECONDS",
         "When to take the screenshot, in seconds of real time (default 2).", "is not a number of seconds 0 or above", t => OptionParsers.Number(t, 0, 1e7));
     public readonly Option<int?> Seed = OptionParsers.Make<int?>("--seed", "N",

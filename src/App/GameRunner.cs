@@ -1,4 +1,5 @@
 using TenErrands.Engine;
+using TenErrands.Engine.Storage;
 using TenErrands.Engine.Timing;
 using TenErrands.Game.Autoplay;
 using TenErrands.Game.Boot;
@@ -11,6 +12,9 @@ internal static class GameRunner
 {
     /// <summary>Seconds a headless replay keeps running after its last event, so the event's effects show.</summary>
     private const double ReplayTail = 1.0;
+
+    /// <summary>The longest replay script read, far above any script of <see cref="ReplayParser.MaxTime"/> seconds.</summary>
+    private const int MaxReplayChars = 4 << 20;
 
     /// <summary>Seconds a headless autoplay run may take at most when no --seconds bounds it.</summary>
     private const double AutoplayLimit = 3600.0;
@@ -29,7 +33,7 @@ internal static class GameRunner
         }
         try
         {
-            return settings.Headless ? RunHeadless(request, replay, stdout) : WindowRunner.Run(request, replay, stdout, stderr);
+            return settings.Headless ? RunHeadless(request, replay, stdout, stderr) : WindowRunner.Run(request, replay, stdout, stderr);
         }
         catch (BootException error)
         {
@@ -47,8 +51,12 @@ internal static class GameRunner
         }
         try
         {
-            events = ReplayParser.Parse(File.ReadAllText(file));
+            events = ReplayParser.Parse(ReadBounded(file));
             return null;
+        }
+        catch (InvalidDataException error)
+        {
+            return Cli.Error(stderr, $"cannot read replay file '{file}': {error.Message}", Cli.Failed);
         }
         catch (ReplayFormatException error)
         {
@@ -60,9 +68,18 @@ internal static class GameRunner
         }
     }
 
-    private static int RunHeadless(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay, TextWriter stdout)
+    // A device that never ends (or a huge file) must not fill the memory before the parser sees a line.
+    private static string ReadBounded(string file)
     {
-        var world = GameBoot.CreateWorld(request.Settings, new FixedStepClock(1f / 60f));
+        using var reader = new StreamReader(file);
+        var text = new char[MaxReplayChars + 1];
+        int read = reader.ReadBlock(text, 0, text.Length);
+        return read <= MaxReplayChars ? new string(text, 0, read) : throw new InvalidDataException($"it is longer than {MaxReplayChars} characters");
+    }
+
+    private static int RunHeadless(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay, TextWriter stdout, TextWriter stderr)
+    {
+        var world = GameBoot.CreateWorld(request.Settings, new FixedStepClock(1f / 60f), line => Warn(stderr, line));
         var bot = AttachBot(request, world, stdout);
         double seconds = request.Seconds ?? (bot is null ? 0 : AutoplayLimit);
         if (replay is not null)
@@ -72,8 +89,12 @@ internal static class GameRunner
         }
         world.RunFor((float)seconds);
         stdout.WriteLine(Summary(world));
-        return ExitCode(bot, Cli.Ok);
+        // A run whose progress was not saved did not do what it was asked; the reason is on stderr already.
+        return world.Store is SqliteStore { SaveProblem: not null } ? Cli.Failed : ExitCode(bot, Cli.Ok);
     }
+
+    /// <summary>Writes a problem the game goes on after as one "error: ..." line.</summary>
+    public static void Warn(TextWriter stderr, string line) => Cli.Error(stderr, line, Cli.Ok);
 
     /// <summary>The autoplay bot when the request asks for one; it reports each level outcome on a line of its own.</summary>
     public static AutoplayBot? AttachBot(LaunchRequest request, World world, TextWriter stdout) =>

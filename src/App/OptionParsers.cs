@@ -26,6 +26,12 @@ internal static class OptionParsers
     public static int? Integer(string text, int min, int max) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max ? value : null;
 
+    /// <summary>What a path option says of an empty value.</summary>
+    public const string NotAFileName = "is not a file name";
+
+    /// <summary>A path that is not empty (an empty one would mean the working folder or fail deep inside).</summary>
+    public static string? FileName(string text) => text.Length > 0 ? text : null;
+
     /// <summary>One of <paramref name="choices"/>, by name, case-insensitive.</summary>
     public static T? Choice<T>(string text, params (string Name, T Value)[] choices) where T : struct =>
         choices.Where(c => c.Name.Equals(text, StringComparison.OrdinalIgnoreCase)).Select(c => (T?)c.Value).FirstOrDefault();

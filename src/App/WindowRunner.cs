@@ -24,13 +24,13 @@ internal static class WindowRunner
             return Cli.Error(stderr, $"missing asset '{font}' (tools/make-font-subset.sh makes it)", Cli.Failed);
         }
         AutoplayBot? bot = null;
-        int code = DesktopWindow.Run(() => Boot(request, replay, stdout, out bot), Options(request));
+        int code = DesktopWindow.Run(() => Boot(request, replay, stdout, stderr, out bot), Options(request));
         return GameRunner.ExitCode(bot, code);
     }
 
-    private static Engine.World Boot(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay, TextWriter stdout, out AutoplayBot? bot)
+    private static Engine.World Boot(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay, TextWriter stdout, TextWriter stderr, out AutoplayBot? bot)
     {
-        var world = GameBoot.CreateWorld(request.Settings, new WallClock());
+        var world = GameBoot.CreateWorld(request.Settings, new WallClock(), line => GameRunner.Warn(stderr, line));
         bot = GameRunner.AttachBot(request, world, stdout);
         if (replay is not null)
         {

@@ -305,8 +305,8 @@ public sealed partial class World
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            var withText = Component.FindMethod(component.GetType(), method, [typeof(string)]);
-            var plain = withText is null ? Component.FindMethod(component.GetType(), method, Type.EmptyTypes) : null;
+            var withText = Component.FindReceiver(component.GetType(), method, [typeof(string)]);
+            var plain = withText is null ? Component.FindReceiver(component.GetType(), method, Type.EmptyTypes) : null;
             var chosen = withText ?? plain;
             if (chosen is null)
             {

@@ -117,6 +117,19 @@ public abstract class Component
         return bound;
     }
 
+    /// <summary>
+    /// The operation of <paramref name="type"/> that a host message by this name reaches: a public instance method
+    /// with these parameters declared by the game's own component class. The engine's methods (lifecycle steps
+    /// included), overrides of them, property accessors and private methods are never reached.
+    /// </summary>
+    internal static MethodInfo? FindReceiver(Type type, string name, Type[] parameters) =>
+        FindMethod(type, name, parameters) is { IsPublic: true, IsSpecialName: false, ContainsGenericParameters: false } method
+        && method.GetBaseDefinition().DeclaringType is { } origin
+        && origin.IsSubclassOf(typeof(Component))
+        && origin.Assembly != typeof(Component).Assembly
+            ? method
+            : null;
+
     /// <summary>An instance method of <paramref name="type"/> (public or not, inherited too) with these parameters.</summary>
     internal static MethodInfo? FindMethod(Type type, string name, Type[] parameters)
     {

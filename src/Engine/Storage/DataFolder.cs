@@ -29,6 +29,12 @@ public sealed class DataFolder
     public static DataFolder Open(string? overridePath = null) =>
         Prepare(string.IsNullOrEmpty(overridePath) ? DefaultPath() : overridePath);
 
+    /// <summary>
+    /// Makes this process the folder's only game until it ends. Throws <see cref="IOException"/> when another
+    /// process holds the folder.
+    /// </summary>
+    public void Lock() => DataFolderLock.Take(Path);
+
     /// <summary>The default folder for this user.</summary>
     public static string DefaultPath() =>
         DefaultPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));

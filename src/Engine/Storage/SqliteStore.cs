@@ -22,6 +22,15 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>False when the file could not be used and this run's writes are kept in memory only.</summary>
     public bool IsPersistent => _connection is not null;
 
+    /// <summary>
+    /// Why progress of this run is not, or no longer, all saved: the first log line of a store kept in memory or of a
+    /// write the file refused. Null while every write has reached the file.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Raised once, with <see cref="SaveProblem"/>, when the first write is refused after the store opened.</summary>
+    public event Action<string>? SaveProblemFound;
+
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var value) && !value.IsText ? value.Int : defaultValue;
 
@@ -101,7 +110,17 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         catch (SqliteException error)
         {
             // The value stays readable for this run; a failing disk must not stop the game.
-            _log($"Save file '{Path}': writing '{key}' failed: {error.Message}");
+            NotSaving($"Save file '{Path}': writing '{key}' failed: {error.Message}");
+        }
+    }
+
+    private void NotSaving(string line)
+    {
+        _log(line);
+        if (SaveProblem is null)
+        {
+            SaveProblem = line;
+            SaveProblemFound?.Invoke(line);
         }
     }
 }

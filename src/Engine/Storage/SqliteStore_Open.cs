@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using TenErrands.Engine.Platform;
 
 namespace TenErrands.Engine.Storage;
 
@@ -7,14 +8,18 @@ public sealed partial class SqliteStore
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
     private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
     private const int BusyTimeoutSeconds = 2;
     private static readonly string[] SideFiles = ["-wal", "-shm"];
+    private static readonly string[] CheckedSuffixes = ["", "-wal", "-shm", "-journal"];
 
     /// <summary>
-    /// Opens (or creates) the store at <paramref name="path"/> and checks its integrity. A file SQLite cannot
-    /// read, or that fails the check, is renamed to "&lt;name&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;" and a fresh
-    /// store is created in its place. A file held by another process is left alone and this run keeps its
-    /// writes in memory. Each of these cases writes one line to <paramref name="log"/>.
+    /// Opens (or creates) the store at <paramref name="path"/> and checks its integrity. A file SQLite reports
+    /// as corrupt or as no database, or that fails the check, is renamed to "&lt;name&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;"
+    /// and a fresh store is created in its place. A file held by another process is left alone and this run keeps
+    /// its writes in memory. Each of these cases writes one line to <paramref name="log"/>. Any other failure to
+    /// open (a read error, a side file that is a folder), and a store or side file that is not a regular file
+    /// (a link, device or FIFO), throws <see cref="IOException"/> and leaves every file as it was.
     /// </summary>
     public SqliteStore(string path, Action<string>? log = null)
     {
@@ -25,6 +30,7 @@ public sealed partial class SqliteStore
 
     private void Open()
     {
+        RefuseOddNodes();
         bool wasEmpty = File.Exists(Path) && new FileInfo(Path).Length == 0;
         string reason;
         try
@@ -39,27 +45,39 @@ public sealed partial class SqliteStore
         catch (SqliteException error) when (error.SqliteErrorCode is SqliteBusy or SqliteLocked)
         {
             Disconnect();
-            _log($"Save file '{Path}' is locked by another process; progress of this run will not be saved");
+            NotSaving($"Save file '{Path}' is locked by another process; progress of this run will not be saved");
             return;
         }
-        catch (SqliteException error)
+        catch (SqliteException error) when ((error.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
         {
             Disconnect();
             reason = error.Message;
         }
+        catch (SqliteException error)
+        {
+            Disconnect();
+            throw new IOException($"Save file '{Path}' cannot be opened ({error.Message}); it was left as it is", error);
+        }
         Recover(reason);
+    }
+
+    // SQLite follows links and opens devices; the save and its side files must be files of the data folder itself.
+    private void RefuseOddNodes()
+    {
+        foreach (var suffix in CheckedSuffixes)
+        {
+            if (FileNode.KindOf(Path + suffix) is not (FileNodeKind.Missing or FileNodeKind.Regular) and var kind)
+            {
+                throw new IOException($"Save file '{Path + suffix}' is {FileNode.Describe(kind)}; it must be a regular file in the data folder");
+            }
+        }
     }
 
     private void Recover(string reason)
     {
-        if (!File.Exists(Path))
-        {
-            _log($"Save file '{Path}' cannot be created ({reason}); progress of this run will not be saved");
-            return;
-        }
         if (MoveAside() is not { } aside)
         {
-            _log($"Save file '{Path}' is unreadable ({reason}) and cannot be moved aside; progress of this run will not be saved");
+            NotSaving($"Save file '{Path}' is unreadable ({reason}) and cannot be moved aside; progress of this run will not be saved");
             return;
         }
         try
@@ -70,7 +88,7 @@ public sealed partial class SqliteStore
         catch (SqliteException error)
         {
             Disconnect();
-            _log($"Save file '{Path}' was unreadable ({reason}) and kept as '{aside}'; a new one cannot be created ({error.Message}); progress of this run will not be saved");
+            NotSaving($"Save file '{Path}' was unreadable ({reason}) and kept as '{aside}'; a new one cannot be created ({error.Message}); progress of this run will not be saved");
         }
     }
 

@@ -12,24 +12,30 @@ namespace TenErrands.Game.Boot;
 /// <summary>Builds the running game from its settings, with or without a window (no drawing here).</summary>
 public static class GameBoot
 {
+    private const string NotSavingLead = "progress is not being saved: ";
+
     /// <summary>
     /// Creates the world (clearing the game's class-wide references first): saved store in the data folder,
-    /// resources, scenes, log file and host, then loads the start scene. Throws <see cref="BootException"/> when the data folder, the log file or the assets
-    /// are unusable.
+    /// resources, scenes, log file and host, then loads the start scene. Throws <see cref="BootException"/> when the
+    /// data folder, the save file, the log file or the assets are unusable, or another copy of the game holds the
+    /// data folder. <paramref name="warn"/> receives one line each when progress is not being saved and when the
+    /// log file stops taking lines; the game goes on in both cases.
     /// </summary>
-    public static World CreateWorld(GameSettings settings, IClockSource clock)
+    public static World CreateWorld(GameSettings settings, IClockSource clock, Action<string>? warn = null)
     {
         var assets = RequireFolder(settings.AssetsRoot);
+        warn ??= static _ => { };
         GameStatics.Reset();
         var storeLog = new DeferredLog();
-        var store = new SqliteStore(OpenDataFolder(settings.DataDir).StorePath, storeLog.Write);
+        var store = OpenStore(settings.DataDir, storeLog.Write);
+        WatchSaving(store, warn);
         var world = new World(store, GameScenes.Catalog(settings), settings.Seed, clock)
         {
             Resources = new ResourceStore(Path.Combine(assets, "Resources")),
         };
         if (settings.LogFile is { } logFile)
         {
-            AttachLogFile(world.Log, logFile);
+            AttachLogFile(world.Log, logFile, warn);
         }
         storeLog.Forward(world.Log);
         DesktopHost.Install(world, settings);
@@ -50,11 +56,13 @@ public static class GameBoot
         return Directory.Exists(full) ? full : throw new BootException($"missing asset folder '{full}'");
     }
 
-    private static DataFolder OpenDataFolder(string path)
+    private static SqliteStore OpenStore(string dataDir, Action<string> log)
     {
         try
         {
-            return DataFolder.Open(path);
+            var folder = DataFolder.Open(dataDir);
+            folder.Lock();
+            return new SqliteStore(folder.StorePath, log);
         }
         catch (IOException error)
         {
@@ -62,17 +70,27 @@ public static class GameBoot
         }
     }
 
-    private static void AttachLogFile(Log log, string path)
+    private static void WatchSaving(SqliteStore store, Action<string> warn)
+    {
+        if (store.SaveProblem is { } problem)
+        {
+            warn(NotSavingLead + problem);
+        }
+        else
+        {
+            store.SaveProblemFound += found => warn(NotSavingLead + found);
+        }
+    }
+
+    private static void AttachLogFile(Log log, string path, Action<string> warn)
     {
         try
         {
-            File.WriteAllText(path, "");
+            log.AddSink(new FileLogSink(path, warn).Write);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             throw new BootException($"cannot write log file '{Path.GetFullPath(path)}': {error.Message}");
         }
-        // Appending line by line keeps every line already logged when the process is killed.
-        log.AddSink(line => File.AppendAllText(path, line + "\n"));
     }
 }

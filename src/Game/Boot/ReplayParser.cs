@@ -18,6 +18,12 @@ public static class ReplayParser
     /// <summary>Height of the frame that pointer verbs are written in.</summary>
     public const float ReferenceHeight = 720;
 
+    /// <summary>The latest time an event may have: a replay drives runs of minutes, and a run must end.</summary>
+    public const double MaxTime = 3600;
+
+    /// <summary>The largest axis movement an event may give, far above a mouse sweep across a screen.</summary>
+    public const double MaxAxisValue = 10000;
+
     private static readonly string[] Axes = [InputState.MouseXAxis, InputState.MouseYAxis, InputState.HorizontalAxis, InputState.VerticalAxis];
 
     /// <summary>The events of a script, ordered by time (events of equal time keep their line order).</summary>
@@ -42,7 +48,7 @@ public static class ReplayParser
         {
             throw new ReplayFormatException(line, "expected TIME VERB ARGS");
         }
-        var time = ParseNumber(tokens[0], line, "time");
+        var time = ParseBounded(tokens[0], line, "time", MaxTime);
         if (time < 0)
         {
             throw new ReplayFormatException(line, $"time '{tokens[0]}' is negative");
@@ -70,7 +76,7 @@ public static class ReplayParser
         var name = args[0].Replace('_', ' ');
         var axis = Axes.FirstOrDefault(a => a.Equals(name, StringComparison.OrdinalIgnoreCase))
             ?? throw new ReplayFormatException(line, $"unknown axis '{args[0]}' (Mouse_X, Mouse_Y, Horizontal, Vertical)");
-        return new ReplayEvent(time, ReplayVerb.Axis, line) { Name = axis, Value = (float)ParseNumber(args[1], line, "axis value") };
+        return new ReplayEvent(time, ReplayVerb.Axis, line) { Name = axis, Value = (float)ParseBounded(args[1], line, "axis value", MaxAxisValue) };
     }
 
     private static ReplayEvent ParseMessage(double time, List<string> args, int line)
@@ -107,6 +113,13 @@ public static class ReplayParser
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
             ? value
             : throw new ReplayFormatException(line, $"{what} '{text}' is not a number");
+
+    /// <summary>A number of at most <paramref name="limit"/> in size, either sign.</summary>
+    private static double ParseBounded(string text, int line, string what, double limit)
+    {
+        var value = ParseNumber(text, line, what);
+        return Math.Abs(value) <= limit ? value : throw new ReplayFormatException(line, $"{what} '{text}' is beyond {limit}");
+    }
 
     private static List<string> Tokenize(string line, int number)
     {

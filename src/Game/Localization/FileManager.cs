@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using TenErrands.Engine.Platform;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
 
@@ -18,15 +19,27 @@ public sealed partial class FileManager : Component
     public static readonly Dictionary<string, string> addht = new(StringComparer.Ordinal);
 
     /// <summary>Deletes the output file. Texts handled before stay handled.</summary>
-    public static void addRootText(SceneObject gopart) => addRootText(gopart, DefaultPath);
+    public static void addRootText(SceneObject? gopart) => addRootText(gopart, DefaultPath);
 
-    public static void addRootText(SceneObject gopart, string path)
+    /// <summary>As <see cref="addRootText(SceneObject)"/>, at another path; only a regular file is ever deleted.</summary>
+    public static void addRootText(SceneObject? gopart, string path)
     {
-        if (File.Exists(path))
+        if (IsReplaceableFile(path))
         {
             File.Delete(path);
         }
     }
+
+    /// <summary>
+    /// True when a regular file is at <paramref name="path"/>, false when nothing is. Anything else (a device,
+    /// FIFO, link or folder) throws <see cref="IOException"/>: the export never deletes or replaces it.
+    /// </summary>
+    public static bool IsReplaceableFile(string path) => FileNode.KindOf(path) switch
+    {
+        FileNodeKind.Missing => false,
+        FileNodeKind.Regular => true,
+        var other => throw new IOException($"'{path}' is {FileNode.Describe(other)}, not a text file; it was left alone"),
+    };
 
     /// <summary>Exports the texts of <paramref name="gopart"/> and all its descendants, inactive ones included.</summary>
     public static void partText(SceneObject gopart) => partText(gopart, DefaultPath);

@@ -11,18 +11,43 @@ namespace TenErrands.Game.Localization;
 public static class TextExport
 {
     /// <summary>
-    /// Starts a fresh file, then builds each scene in turn and exports every branch of it. The
-    /// <paramref name="leadScene"/> (when the world has it) goes first: it carries the language manager that
+    /// Writes a fresh file: builds each scene in turn and exports every branch of it into a file beside
+    /// <paramref name="outPath"/>, then moves that file into place, so a failed export leaves the old file whole.
+    /// The <paramref name="leadScene"/> (when the world has it) goes first: it carries the language manager that
     /// lets the others be written, and a text handled before that manager exists would be lost for good.
+    /// Returns whether a file was written. Throws <see cref="IOException"/> when <paramref name="outPath"/>
+    /// names anything but a regular file (a device, FIFO, link or folder is never replaced).
     /// </summary>
-    public static void Run(World world, string outPath, string leadScene = SceneNames.Splash)
+    public static bool Run(World world, string outPath, string leadScene = SceneNames.Splash)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(outPath));
-        if (!string.IsNullOrEmpty(folder))
+        var full = Path.GetFullPath(outPath);
+        var folder = Path.GetDirectoryName(full)!;
+        _ = FileManager.IsReplaceableFile(full);
+        Directory.CreateDirectory(folder);
+        var draft = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.part");
+        try
         {
-            Directory.CreateDirectory(folder);
+            int collected = ExportScenes(world, draft, leadScene);
+            bool written = File.Exists(draft);
+            if (written)
+            {
+                // Checked again: the path may have changed while the scenes were built.
+                _ = FileManager.IsReplaceableFile(full);
+                File.Move(draft, full, overwrite: true);
+            }
+            world.Log.Write(LanguageManager._instance is { printTextArrr: true }
+                ? $"Exported {collected} texts to {outPath}"
+                : $"No language manager allows writing: {collected} texts collected, none written to {outPath}");
+            return written;
         }
-        File.Delete(outPath);
+        finally
+        {
+            File.Delete(draft);
+        }
+    }
+
+    private static int ExportScenes(World world, string path, string leadScene)
+    {
         int before = FileManager.addht.Count;
         foreach (var name in LeadFirst(world.Scenes.Names, leadScene))
         {
@@ -34,13 +59,10 @@ public static class TextExport
             }
             foreach (var root in scene.Roots.ToArray())
             {
-                FileManager.partText(root, outPath);
+                FileManager.partText(root, path);
             }
         }
-        int collected = FileManager.addht.Count - before;
-        world.Log.Write(LanguageManager._instance is { printTextArrr: true }
-            ? $"Exported {collected} texts to {outPath}"
-            : $"No language manager allows writing: {collected} texts collected, none written to {outPath}");
+        return FileManager.addht.Count - before;
     }
 
     private static string[] LeadFirst(IEnumerable<string> names, string leadScene)

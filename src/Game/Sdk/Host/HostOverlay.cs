@@ -27,6 +27,7 @@ public sealed partial class HostOverlay : Component, IAdNetwork
     private readonly HashSet<string> _cachedLocations = new(StringComparer.Ordinal);
     private GameSettings? _settings;
     private PictureServer? _pictures;
+    private Action<string>? _writeLog;
     private long? _quitAfterFrame;
 
     /// <summary>Ad-network locations cached so far.</summary>
@@ -47,6 +48,7 @@ public sealed partial class HostOverlay : Component, IAdNetwork
         float step = World.RealTime.DeltaTime;
         AdvanceAds(step);
         AdvanceToasts(step);
+        _pictures?.DrainLog(_writeLog ??= World.Log.Write);
         if (_quitAfterFrame is { } frame && World.RealTime.FrameCount > frame)
         {
             _quitAfterFrame = null;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -7,21 +8,40 @@ namespace TenErrands.Game.Sdk.Host;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 (ephemeral port) that serves the host's generated sample-ad pictures,
-/// so native ads download real pictures over loopback. Only GET of a known path is answered.
+/// so native ads download real pictures over loopback. Only GET of a known path is answered. Any local
+/// program can connect, so it serves a bounded number of connections at once (the others are closed at
+/// once), gives each a bounded time, and survives failing accepts; what went wrong is queued for the log.
 /// </summary>
 public sealed class PictureServer : IDisposable
 {
+    public const int DefaultMaxConnections = 16;
+    private const int MaxQueuedLines = 64;
+    private static readonly TimeSpan DefaultRequestTimeout = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan AcceptRetryDelay = TimeSpan.FromMilliseconds(100);
+
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _stop = new();
+    private readonly SemaphoreSlim _slots;
+    private readonly int _maxConnections;
+    private readonly TimeSpan _requestTimeout;
+    private readonly ConcurrentQueue<string> _lines = new();
+    private int _open;
+    private bool _refusalReported;
 
-    /// <summary>Starts serving the given files (path without leading slash to bytes).</summary>
-    public PictureServer(IReadOnlyDictionary<string, byte[]> files)
+    /// <summary>
+    /// Starts serving the given files (path without leading slash to bytes), at most <paramref name="maxConnections"/>
+    /// at once, each closed after <paramref name="requestTimeout"/> (default 5 s) however far it got.
+    /// </summary>
+    public PictureServer(IReadOnlyDictionary<string, byte[]> files, int maxConnections = DefaultMaxConnections, TimeSpan? requestTimeout = null)
     {
         foreach (var (path, bytes) in files)
         {
             _files["/" + path] = bytes;
         }
+        _maxConnections = maxConnections;
+        _slots = new SemaphoreSlim(maxConnections, maxConnections);
+        _requestTimeout = requestTimeout ?? DefaultRequestTimeout;
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
         _ = AcceptLoopAsync();
@@ -29,6 +49,18 @@ public sealed class PictureServer : IDisposable
 
     /// <summary>The port the server listens on.</summary>
     public int Port { get; }
+
+    /// <summary>Connections being served now.</summary>
+    public int OpenConnections => Volatile.Read(ref _open);
+
+    /// <summary>Hands every queued problem line to <paramref name="log"/>; call it from the thread that owns the log.</summary>
+    public void DrainLog(Action<string> log)
+    {
+        while (_lines.TryDequeue(out var line))
+        {
+            log(line);
+        }
+    }
 
     /// <summary>The address of a served file.</summary>
     public string UrlOf(string path) => $"http://127.0.0.1:{Port}/{path}";
@@ -64,49 +96,85 @@ public sealed class PictureServer : IDisposable
 
     private async Task AcceptLoopAsync()
     {
-        try
+        while (!_stop.IsCancellationRequested)
         {
-            while (!_stop.IsCancellationRequested)
+            try
             {
                 var client = await _listener.AcceptTcpClientAsync(_stop.Token).ConfigureAwait(false);
-                _ = ServeAsync(client);
+                if (_slots.Wait(0))
+                {
+                    _ = ServeAsync(client);
+                }
+                else
+                {
+                    client.Dispose();
+                    Refused();
+                }
+            }
+            catch (Exception error) when (error is OperationCanceledException or ObjectDisposedException)
+            {
+                return;
+            }
+            catch (SocketException error)
+            {
+                // Out of file handles, for example: the listener stays, and tries again shortly.
+                Report($"Picture server: accepting a connection failed: {error.Message}");
+                await Task.Delay(AcceptRetryDelay).ConfigureAwait(false);
             }
         }
-        catch (Exception error) when (error is OperationCanceledException or ObjectDisposedException or SocketException)
+    }
+
+    private void Refused()
+    {
+        if (!_refusalReported)
         {
-            // Stopped.
+            _refusalReported = true;
+            Report($"Picture server: more than {_maxConnections} connections at once; the others are closed");
+        }
+    }
+
+    private void Report(string line)
+    {
+        if (_lines.Count < MaxQueuedLines)
+        {
+            _lines.Enqueue(line);
         }
     }
 
     private async Task ServeAsync(TcpClient client)
     {
+        Interlocked.Increment(ref _open);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
+        deadline.CancelAfter(_requestTimeout);
         using (client)
         {
             try
             {
                 var stream = client.GetStream();
-                string? path = await ReadRequestPathAsync(stream).ConfigureAwait(false);
+                string? path = await ReadRequestPathAsync(stream, deadline.Token).ConfigureAwait(false);
                 byte[] body = path is not null && _files.TryGetValue(path, out var file) ? file : [];
                 string status = body.Length > 0 ? "200 OK" : "404 Not Found";
                 string head = $"HTTP/1.1 {status}\r\nContent-Type: image/png\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token).ConfigureAwait(false);
-                await stream.WriteAsync(body, _stop.Token).ConfigureAwait(false);
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), deadline.Token).ConfigureAwait(false);
+                await stream.WriteAsync(body, deadline.Token).ConfigureAwait(false);
             }
-            catch (Exception error) when (error is IOException or OperationCanceledException or ObjectDisposedException)
+            catch (Exception error) when (error is IOException or OperationCanceledException or ObjectDisposedException or SocketException)
             {
-                // The client went away or the server stopped.
+                // The client went away, was too slow, or the server stopped.
             }
         }
+        Interlocked.Decrement(ref _open);
+        _slots.Release();
     }
 
     // Reads the request head (bounded) and returns the path of a GET, or null.
-    private async Task<string?> ReadRequestPathAsync(NetworkStream stream)
+    private static async Task<string?> ReadRequestPathAsync(NetworkStream stream, CancellationToken cancel)
     {
         var head = new StringBuilder();
         var buffer = new byte[1024];
         while (head.Length < 8192 && !head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
         {
-            int read = await stream.ReadAsync(buffer, _stop.Token).ConfigureAwait(false);
+            int read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false);
             if (read == 0)
             {
                 break;
@@ -120,8 +188,8 @@ public sealed class PictureServer : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        // The token source stays undisposed: connections still ending may read its token.
         _stop.Cancel();
         _listener.Stop();
-        _stop.Dispose();
     }
 }
