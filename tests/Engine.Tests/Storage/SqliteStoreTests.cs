@@ -88,7 +88,7 @@ public sealed partial class SqliteStoreTests : IDisposable
         Assert.Empty(_log);
     }
 
-    public static TheoryData<string> BadFiles => ["garbage", "truncated", "foreign schema"];
+    public static TheoryData<string> BadFiles => ["garbage", "truncated"];
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -154,17 +154,33 @@ public sealed partial class SqliteStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("Music"));
     }
 
+    public static TheoryData<string> SoundButUnusableFiles => ["foreign schema", "entries is a view"];
+
+    // Only corruption moves a file aside: another program's sound database is left exactly as it is.
+    [Theory]
+    [MemberData(nameof(SoundButUnusableFiles))]
+    public void SqliteStore_RefusesASoundFileItCannotUseAndLeavesItAlone(string kind)
+    {
+        byte[] original = MakeBadFile(kind);
+
+        var error = Assert.Throws<IOException>(() => new SqliteStore(StorePath, _log.Add));
+
+        Assert.Contains(StorePath, error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.Equal(original, File.ReadAllBytes(StorePath));
+        Assert.Equal([StorePath], Directory.GetFiles(_folder.Path));
+        Assert.Empty(_log);
+    }
+
     [Fact]
-    public void SqliteStore_KeepsWritesInMemoryWhenTheFileCannotBeCreated()
+    public void SqliteStore_RefusesAFileThatCannotBeCreated()
     {
         string path = _folder.File("missing/save.db");
 
-        using var store = new SqliteStore(path, _log.Add);
-        store.SetInt("Level", 2);
+        var error = Assert.Throws<IOException>(() => new SqliteStore(path, _log.Add));
 
-        Assert.False(store.IsPersistent);
-        Assert.Equal(2, store.GetInt("Level"));
-        Assert.Contains("cannot be created", Assert.Single(_log));
+        Assert.Contains("cannot be opened", error.Message);
+        Assert.False(Directory.Exists(_folder.File("missing")));
     }
 
     private byte[] MakeBadFile(string kind)
@@ -192,6 +208,13 @@ public sealed partial class SqliteStoreTests : IDisposable
                 {
                     other.Open();
                     Execute(other, "CREATE TABLE entries (id INTEGER PRIMARY KEY, note TEXT)");
+                }
+                break;
+            case "entries is a view":
+                using (var other = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+                {
+                    other.Open();
+                    Execute(other, "CREATE TABLE notes (id INTEGER PRIMARY KEY, note TEXT); INSERT INTO notes VALUES (1, 'keep'); CREATE VIEW entries AS SELECT note FROM notes");
                 }
                 break;
         }
