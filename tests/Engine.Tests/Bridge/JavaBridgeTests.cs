@@ -95,6 +95,51 @@ public sealed class JavaBridgeTests
         Assert.Equal(["Message onVideoClose dropped: no active object named ADManager", "Message nothingLikeThis has no receiver on Other"], log);
     }
 
+    // Only the receiver's own public operations: lifecycle steps, private and inherited engine methods,
+    // property accessors and object's methods are dropped like a name that does not exist.
+    [Theory]
+    [InlineData("OnCreated")]
+    [InlineData("OnEnabled")]
+    [InlineData("OnFirstFrame")]
+    [InlineData("OnFrame")]
+    [InlineData("OnPhysicsStep")]
+    [InlineData("OnDisabled")]
+    [InlineData("OnDestroyed")]
+    [InlineData("Secret")]
+    [InlineData("get_Owner")]
+    [InlineData("get_Enabled")]
+    [InlineData("set_Enabled")]
+    [InlineData("set_Flag")]
+    [InlineData("ToString")]
+    [InlineData("GetHashCode")]
+    [InlineData("GetType")]
+    [InlineData("Finalize")]
+    [InlineData("MemberwiseClone")]
+    [InlineData("onVideoShow ")]
+    [InlineData("")]
+    public void JavaBridge_MessageReachesOnlyTheReceiversOwnPublicOperations(string method)
+    {
+        var log = _world.Log.Capture();
+        _world.Bridge.SendMessage("ADManager", method, "x");
+
+        _world.Step();
+
+        Assert.Equal([$"Message {method} has no receiver on ADManager"], log);
+        Assert.Empty(_receiver.Received);
+        Assert.Equal(["OnCreated"], _receiver.Steps);
+        Assert.True(_receiver.Enabled);
+    }
+
+    [Fact]
+    public void JavaBridge_DelayedCallsByNameStillReachPrivateMethods()
+    {
+        _receiver.CallLater("Secret", 0f);
+
+        _world.Step();
+
+        Assert.Equal(["Secret"], _receiver.Received);
+    }
+
     [Fact]
     public async Task JavaBridge_MessageSentFromAnotherThreadArrives()
     {
@@ -116,6 +161,18 @@ public sealed class JavaBridgeTests
         public void onVideoClose(string index) => Received.Add("onVideoClose " + index);
 
         public void onVideoShow() => Received.Add("onVideoShow");
+
+        public bool Flag { get; set; }
+
+        public override string ToString() => "receiver";
+
+        public readonly List<string> Steps = [];
+
+        protected internal override void OnCreated() => Steps.Add("OnCreated");
+
+        protected internal override void OnDestroyed() => Steps.Add("OnDestroyed");
+
+        private void Secret() => Received.Add("Secret");
     }
 
     private sealed class Host : IJavaClass, IJavaObject

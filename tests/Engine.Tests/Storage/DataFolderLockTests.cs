@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using TenErrands.Engine.Storage;
+using TenErrands.Tests.Shared;
+
+namespace TenErrands.Engine.Tests.Storage;
+
+/// <summary>One game per data folder, seen from another process through flock(1), which takes the same kind of lock.</summary>
+public sealed class DataFolderLockTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private string LockFile => _folder.File(".lock");
+
+    [Fact]
+    public void DataFolder_LockKeepsOtherProcessesOutAndLetsThisOneInAgain()
+    {
+        var folder = DataFolder.Open(_folder.Path);
+
+        folder.Lock();
+        folder.Lock();
+
+        Assert.Equal(1, Flock("-n", LockFile, "true"));
+    }
+
+    [Fact]
+    public void DataFolder_LockHeldByAnotherProcessIsRefusedAndDiesWithIt()
+    {
+        var folder = DataFolder.Open(_folder.Path);
+        using var holder = StartHolder();
+        try
+        {
+            WaitUntilHeld();
+
+            var error = Assert.Throws<IOException>(folder.Lock);
+            Assert.Contains("Another copy of the game", error.Message);
+            Assert.Contains(_folder.Path, error.Message);
+        }
+        finally
+        {
+            holder.Kill();
+            holder.WaitForExit();
+        }
+        folder.Lock();
+        Assert.Equal(1, Flock("-n", LockFile, "true"));
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileKinds))]
+    public void DataFolder_LockFileThatIsNoRegularFileIsRefusedAndLeftAlone(string kind)
+    {
+        var folder = DataFolder.Open(_folder.Path);
+        HostileNodes.Make(kind, LockFile);
+        string before = HostileNodes.Describe(LockFile);
+
+        Assert.Throws<IOException>(folder.Lock);
+
+        Assert.Equal(before, HostileNodes.Describe(LockFile));
+    }
+
+    public static TheoryData<string> HostileKinds() => HostileNodes.Kinds();
+
+    // The holder has the lock once a non-blocking try fails; polled on the holder's state, not on a clock.
+    private void WaitUntilHeld()
+    {
+        var waited = Stopwatch.StartNew();
+        while (Flock("-n", LockFile, "true") == 0)
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "flock never took the lock");
+            Thread.Yield();
+        }
+    }
+
+    private static int Flock(params string[] args)
+    {
+        using var flock = Process.Start(new ProcessStartInfo("flock", ["-x", .. args]))!;
+        flock.WaitForExit();
+        return flock.ExitCode;
+    }
+
+    // The shell locks the file on a descriptor and becomes the sleeper, so killing this one process drops the lock.
+    private Process StartHolder() =>
+        Process.Start(new ProcessStartInfo("sh", ["-c", "exec 9>\"$0\"; flock -x 9; exec sleep 600", LockFile]))!;
+}
