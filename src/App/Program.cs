@@ -4,13 +4,19 @@ namespace TenErrands.App;
 public static class Program
 {
     /// <summary>Runs the game; see --help. Exit codes: 0 done, 1 the game could not start, 2 bad command line.</summary>
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>
+    /// Runs the command line on these outputs. Standard output that fails (a full disk, a closed pipe) never ends
+    /// the game; a run that could not write what it had to print ends in one error line and exit code 1.
+    /// </summary>
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        var stdout = new GuardedWriter(Console.Out);
-        int code = Cli.Run(args, stdout, Console.Error);
-        stdout.Flush();
-        return code == Cli.Ok && stdout.Failure is { } failure
-            ? Cli.Error(Console.Error, $"cannot write to standard output: {failure}", Cli.Failed)
+        var guarded = new GuardedWriter(stdout);
+        int code = Cli.Run(args, guarded, stderr);
+        guarded.Flush();
+        return code == Cli.Ok && guarded.Failure is { } failure
+            ? Cli.Error(stderr, $"cannot write to standard output: {failure}", Cli.Failed)
             : code;
     }
 }

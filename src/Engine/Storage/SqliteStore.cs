@@ -56,7 +56,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     {
         if (_values.Remove(key) && _delete is not null)
         {
-            Execute(_delete, key, null);
+            _ = Execute(_delete, key, null);
         }
     }
 
@@ -90,13 +90,15 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
 
     private void Write(string key, object value)
     {
-        if (_upsert is not null)
+        // A trigger can drop a write without an error; an upsert that changed no row was not saved.
+        if (_upsert is not null && Execute(_upsert, key, value) == 0)
         {
-            Execute(_upsert, key, value);
+            NotSaving($"Save file '{Path}': writing '{key}' was ignored by the file");
         }
     }
 
-    private void Execute(SqliteCommand command, string key, object? value)
+    /// <summary>Runs a prepared write; returns the rows it changed, or -1 when it failed (logged).</summary>
+    private int Execute(SqliteCommand command, string key, object? value)
     {
         command.Parameters["$key"].Value = key;
         if (value is not null)
@@ -105,12 +107,13 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         }
         try
         {
-            command.ExecuteNonQuery();
+            return command.ExecuteNonQuery();
         }
         catch (SqliteException error)
         {
             // The value stays readable for this run; a failing disk must not stop the game.
             NotSaving($"Save file '{Path}': writing '{key}' failed: {error.Message}");
+            return -1;
         }
     }
 

@@ -20,6 +20,8 @@ public class ReplayParserTests
         { "7.5 press 12.5 700", new ReplayEvent(7.5, ReplayVerb.Press, 1) { Point = new(12.5f, 700) } },
         { "8 down gamepad_start", new ReplayEvent(8, ReplayVerb.Down, 1) { Key = KeyCode.GamepadStart } },
         { "\t6   down   space  \r", new ReplayEvent(6, ReplayVerb.Down, 1) { Key = KeyCode.Space } },
+        { "3600 up w", new ReplayEvent(3600, ReplayVerb.Up, 1) { Key = KeyCode.W } },
+        { "0 axis Horizontal -10000", new ReplayEvent(0, ReplayVerb.Axis, 1) { Name = "Horizontal", Value = -10000f } },
     };
 
     [Theory]
@@ -40,6 +42,14 @@ public class ReplayParserTests
     [InlineData("1 down 9999", "unknown key '9999'")]
     [InlineData("1 axis Mouse_Z 1", "unknown axis 'Mouse_Z'")]
     [InlineData("1 axis Mouse_X far", "axis value 'far' is not a number")]
+    [InlineData("3600.001 down w", "time '3600.001' is beyond 3600")]
+    [InlineData("1e9 down w", "time '1e9' is beyond 3600")]
+    [InlineData("1e39 down w", "time '1e39' is beyond 3600")]
+    [InlineData("1e400 down w", "time '1e400' is not a number")]
+    [InlineData("-1e39 down w", "time '-1e39' is beyond 3600")]
+    [InlineData("1 axis Mouse_X 1e39", "axis value '1e39' is beyond 10000")]
+    [InlineData("1 axis Vertical -10000.5", "axis value '-10000.5' is beyond 10000")]
+    [InlineData("1 axis Mouse_Y Infinity", "axis value 'Infinity' is not a number")]
     [InlineData("1 message ADManager", "expected message OBJECT METHOD [ARG]")]
     [InlineData("1 click \"Play", "unterminated quote")]
     [InlineData("1", "expected TIME VERB ARGS")]

@@ -1,13 +1,14 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using TenErrands.Tests.Shared;
 
 namespace TenErrands.Game.Tests.Faults;
 
 /// <summary>
 /// A picture server on the loopback address that misbehaves by path: "/ok.png" serves a real picture,
 /// "/missing.png" a 404, "/garbage.jpg" random bytes, "/huge.png" announces 64 MiB, "/endless.png" streams
-/// without a length until the client gives up (at most 32 MiB), "/cut.png" closes halfway. Stops on dispose.
+/// without a length until the client gives up (at most 32 MiB), "/cut.png" closes halfway, "/bomb.png" is a whole PNG of 16384×16384 pixels in about 260 KB. Stops on dispose.
 /// </summary>
 internal sealed class LoopbackPictureServer : IDisposable
 {
@@ -15,6 +16,9 @@ internal sealed class LoopbackPictureServer : IDisposable
         "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNk+M9QDwADhgGAWjR9awAAAABJRU5ErkJggg==");
 
     private const int EndlessLimit = 32 << 20;
+
+    // A whole picture: about 260 KB that decode to 1 GiB unless the header is read first.
+    private static readonly Lazy<byte[]> Bomb = new(() => TestPictures.Png(16384, 16384, complete: true));
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
 
@@ -103,6 +107,10 @@ internal sealed class LoopbackPictureServer : IDisposable
                 {
                     await stream.WriteAsync(chunk, _stop.Token);
                 }
+                break;
+            case "/bomb.png":
+                var bomb = Bomb.Value;
+                await SendAsync(stream, "200 OK", bomb.Length, bomb);
                 break;
             case "/cut.png":
                 await SendAsync(stream, "200 OK", Png.Length * 10L, Png[..20]);

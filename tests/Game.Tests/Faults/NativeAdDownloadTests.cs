@@ -21,6 +21,7 @@ public sealed class NativeAdDownloadTests : IDisposable
     [InlineData("huge.png", false)]
     [InlineData("endless.png", false)]
     [InlineData("cut.png", false)]
+    [InlineData("bomb.png", false)]
     [InlineData("nobody-listens.png", false)]
     public void NativeSelfad_BadDownloadsLeaveAnEmptyPicture(string picture, bool served)
     {

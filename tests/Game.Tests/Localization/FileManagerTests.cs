@@ -3,6 +3,7 @@ using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Localization;
 using TenErrands.Game.Scenes;
+using TenErrands.Tests.Shared;
 
 namespace TenErrands.Game.Tests.Localization;
 
@@ -149,6 +150,69 @@ public sealed class FileManagerTests : IDisposable
 
         Assert.Equal(["Loading...", "Rewards", "Next"], ExportedTexts());
         Assert.Equal($"Exported 3 texts to {OutPath}", _fixture.Lines[^1]);
+    }
+
+    public static TheoryData<string> HostileKinds() => HostileNodes.Kinds();
+
+    // The delete removes only a regular file: anything else at the path is refused and left exactly as it was.
+    [Theory]
+    [MemberData(nameof(HostileKinds))]
+    public void FileManager_DeletesOnlyARegularFile(string kind)
+    {
+        HostileNodes.Make(kind, OutPath);
+        string before = HostileNodes.Describe(OutPath);
+
+        Assert.Throws<IOException>(() => FileManager.addRootText(null, OutPath));
+
+        Assert.Equal(before, HostileNodes.Describe(OutPath));
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileKinds))]
+    public void TextExport_RefusesADestinationThatIsNoRegularFileAndWritesNothing(string kind)
+    {
+        var settings = new GameSettings { PrintTexts = true };
+        _fixture.World.Scenes.Add("One", s =>
+        {
+            LanguageManagerObject.Create(s, settings);
+            new SceneObject(s.Create("Canvas"), "A").AddComponent<UIText>().Text = "Play";
+        });
+        HostileNodes.Make(kind, OutPath);
+        string before = HostileNodes.Describe(OutPath);
+        var entries = Directory.GetFileSystemEntries(_folder);
+
+        Assert.Throws<IOException>(() => TextExport.Run(_fixture.World, OutPath));
+
+        Assert.Equal(before, HostileNodes.Describe(OutPath));
+        Assert.Equal(entries, Directory.GetFileSystemEntries(_folder));
+    }
+
+    [Fact]
+    public void TextExport_WritesBesideTheFileAndMovesItIntoPlace()
+    {
+        var settings = new GameSettings { PrintTexts = true };
+        var seen = new List<string[]>();
+        _fixture.World.Scenes
+            .Add("One", s =>
+            {
+                LanguageManagerObject.Create(s, settings);
+                new SceneObject(s.Create("Canvas"), "A").AddComponent<UIText>().Text = "Play";
+            })
+            .Add("Two", s =>
+            {
+                // While the scenes are exported the old file is still whole.
+                seen.Add([File.ReadAllText(OutPath), .. Directory.GetFiles(_folder).Select(Path.GetFileName)!]);
+                new SceneObject(s.Create("Canvas"), "B").AddComponent<UIText>().Text = "Next";
+            });
+        File.WriteAllText(OutPath, "old");
+
+        Assert.True(TextExport.Run(_fixture.World, OutPath));
+
+        var during = Assert.Single(seen);
+        Assert.Equal("old", during[0]);
+        Assert.Equal(2, during.Length - 1);
+        Assert.Equal(["Play", "Next"], ExportedTexts());
+        Assert.Equal([OutPath], Directory.GetFileSystemEntries(_folder));
     }
 
     private SceneObject StartWithTexts(bool printTexts, params string[] texts)

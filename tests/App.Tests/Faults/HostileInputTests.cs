@@ -1,0 +1,239 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using TenErrands.Tests.Shared;
+
+namespace TenErrands.App.Tests.Faults;
+
+/// <summary>
+/// Hostile paths, nodes, save files and outputs given to the game as a player would: each ends in one
+/// "error: " line and exit code 1 or 2, with the node left as it was and the save file losing nothing.
+/// </summary>
+[Collection("Game runs")]
+public sealed class HostileInputTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("ten-errands-hostile-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string Node => Path.Combine(_folder, "node");
+    private string DataDir => Path.Combine(_folder, "data");
+
+    public static TheoryData<string> Kinds() => HostileNodes.Kinds();
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void ExportTexts_AnythingButARegularFileAtOutIsLeftAlone(string kind)
+    {
+        HostileNodes.Make(kind, Node);
+        string before = HostileNodes.Describe(Node);
+
+        var (code, _, errors) = Run("export-texts", "--out", Node);
+
+        Assert.Equal(1, code);
+        Assert.Contains(Node, OneErrorLine(errors));
+        Assert.Equal(before, HostileNodes.Describe(Node));
+        Assert.DoesNotContain(Directory.GetFiles(_folder), f => f.EndsWith(".part", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--log")]
+    [InlineData("--replay")]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    [InlineData("export-texts", "--out")]
+    public void Cli_EmptyPathIsABadValue(params string[] option)
+    {
+        string[] args = option[0] == "export-texts" ? [.. option, ""] : ["--seconds", "0.1", .. option, ""];
+
+        var (code, output, errors) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Contains("'' is not a file name", OneErrorLine(errors));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Game_DataFolderThatIsNoFolderIsRefused(string kind)
+    {
+        if (kind == HostileNodes.Folder)
+        {
+            return; // a folder is what the option wants
+        }
+        HostileNodes.Make(kind, Node);
+        string before = HostileNodes.Describe(Node);
+
+        var (code, _, errors) = Run("--headless", "--seconds", "0.1", "--data-dir", Node);
+
+        Assert.Equal(1, code);
+        Assert.Contains(Node, OneErrorLine(errors));
+        Assert.Equal(before, HostileNodes.Describe(Node));
+    }
+
+    public static TheoryData<string, string> SaveNodes()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var name in new[] { "save.db", "save.db-wal", ".lock" })
+        {
+            foreach (string kind in HostileNodes.Kinds())
+            {
+                cases.Add(name, kind);
+            }
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(SaveNodes))]
+    public void Game_SaveOrLockFileThatIsNoRegularFileIsRefusedAndLeftAlone(string name, string kind)
+    {
+        Directory.CreateDirectory(DataDir);
+        string node = Path.Combine(DataDir, name);
+        HostileNodes.Make(kind, node);
+        string before = HostileNodes.Describe(node);
+        var entries = Directory.GetFileSystemEntries(DataDir).Append(Path.Combine(DataDir, ".lock")).Distinct().Order();
+
+        var (code, _, errors) = Headless();
+
+        Assert.Equal(1, code);
+        Assert.Contains(node, OneErrorLine(errors));
+        Assert.Equal(before, HostileNodes.Describe(node));
+        // The game's own lock file is all that may appear.
+        Assert.Equal(entries, Directory.GetFileSystemEntries(DataDir).Order());
+    }
+
+    [Fact]
+    public void Game_SecondCopyOnOneDataFolderSaysSoAndTheLockDiesWithTheFirst()
+    {
+        Directory.CreateDirectory(DataDir);
+        string lockFile = Path.Combine(DataDir, ".lock");
+        // Another process holds the data folder as a running game does (this process never held it); the shell
+        // becomes the sleeper that keeps the lock, so killing it drops the lock.
+        using var other = Process.Start(new ProcessStartInfo("sh", ["-c", "exec 9>>\"$0\"; flock -n -x 9 || exit 1; echo held; exec sleep 600", lockFile]) { RedirectStandardOutput = true })!;
+        try
+        {
+            Assert.Equal("held", other.StandardOutput.ReadLine());
+
+            var (code, output, errors) = Headless();
+
+            Assert.Equal(1, code);
+            Assert.Equal("", output);
+            Assert.Contains("Another copy of the game", OneErrorLine(errors));
+        }
+        finally
+        {
+            other.Kill();
+            other.WaitForExit();
+        }
+        Assert.Equal(0, Headless().Code);
+    }
+
+    // A table that refuses writes lets the run play on and fails it; a view in its place is refused at the start.
+    [Theory]
+    [InlineData("CREATE TRIGGER a BEFORE INSERT ON entries BEGIN SELECT RAISE(ABORT, 'refused'); END; CREATE TRIGGER b BEFORE UPDATE ON entries BEGIN SELECT RAISE(ABORT, 'refused'); END", "progress is not being saved")]
+    [InlineData("CREATE TRIGGER a BEFORE INSERT ON entries BEGIN SELECT RAISE(IGNORE); END; CREATE TRIGGER b BEFORE UPDATE ON entries BEGIN SELECT RAISE(IGNORE); END", "progress is not being saved")]
+    [InlineData("ALTER TABLE entries RENAME TO kept; CREATE VIEW entries AS SELECT key, value FROM kept", "cannot be opened")]
+    public void Game_SaveFileThatRefusesWritesSaysSoOnceAndFailsTheRun(string refusal, string said)
+    {
+        Assert.Equal(0, Headless("--level", "3").Code);
+        string save = Path.Combine(DataDir, "save.db");
+        var kept = Rows(save, refusal);
+
+        var (code, output, errors) = Headless("--level", "5");
+
+        Assert.Equal(1, code);
+        Assert.Contains(said, OneErrorLine(errors));
+        Assert.Equal(said != "cannot be opened", output.StartsWith("frames ", StringComparison.Ordinal));
+        Assert.Equal(kept, Rows(save, null));
+    }
+
+    [Fact]
+    public void Game_FailingStandardOutputEndsInOneLineAndExit1()
+    {
+        var errors = new StringWriter();
+
+        int code = Program.Run(["--headless", "--seconds", "0.1", "--data-dir", DataDir], new FullDisk(), errors);
+
+        Assert.Equal(1, code);
+        Assert.Contains("cannot write to standard output", OneErrorLine(errors.ToString()));
+    }
+
+    // Raw escapes from a hostile file or argument would reach the player's terminal.
+    [Theory]
+    [InlineData("1 click Play\n2 jump\u001b]0;owned\u0007\n", "line 2", "\\x1B]0;owned\\x07")]
+    [InlineData("1 down w\u202e\n", "line 1", "\\u202E")]
+    public void Game_ErrorLinesShowControlCharactersEscaped(string script, string where, string shown)
+    {
+        string replay = Path.Combine(_folder, "bad\u001b[2J.replay");
+        File.WriteAllText(replay, script);
+
+        var (code, _, errors) = Headless("--replay", replay);
+
+        Assert.Equal(2, code);
+        string line = OneErrorLine(errors);
+        Assert.Contains(where, line);
+        Assert.Contains(shown, line);
+        Assert.Contains("bad\\x1B[2J.replay", line);
+        Assert.DoesNotContain(line, char.IsControl);
+    }
+
+    [Fact]
+    public void Game_ReplayFileBeyondReasonIsRefused()
+    {
+        string replay = Path.Combine(_folder, "long.replay");
+        File.WriteAllText(replay, new string('\n', 5 << 20));
+
+        var (code, _, errors) = Headless("--replay", replay);
+
+        Assert.Equal(1, code);
+        Assert.Contains("longer than", OneErrorLine(errors));
+    }
+
+    private (int Code, string Out, string Err) Headless(params string[] args) =>
+        Run(["--headless", "--seconds", "0.1", "--data-dir", DataDir, .. args]);
+
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = Program.Run(args, stdout, stderr);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    private static string OneErrorLine(string errors)
+    {
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("error: ", line);
+        return line;
+    }
+
+    // Every row of the save file, after running sql on it first when given.
+    private static List<string> Rows(string save, string? sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={save};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        if (sql is not null)
+        {
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
+        command.CommandText = "SELECT key || '=' || value FROM entries ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read())
+        {
+            rows.Add(reader.GetString(0));
+        }
+        return rows;
+    }
+
+    private sealed class FullDisk : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw new IOException("No space left on device");
+
+        public override void Write(string? value) => throw new IOException("No space left on device");
+    }
+}
