@@ -28,6 +28,43 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void GameBoot_LogFileThatStopsTakingLinesIsReportedOnceAndTheGameGoesOn()
+    {
+        var logFile = Path.Combine(_folder, "game.log");
+        var warnings = new List<string>();
+        var world = GameBoot.CreateWorld(Settings with { LogFile = logFile }, new FixedStepClock(), warnings.Add);
+        // The file is swapped for a folder: every later append fails, as on a disk that filled up.
+        File.Move(logFile, logFile + ".old");
+        Directory.CreateDirectory(logFile);
+
+        world.Log.Write("lost");
+        world.RunFor(3f);
+        world.Log.Write("lost too");
+
+        Assert.Contains(logFile, Assert.Single(warnings));
+        Assert.Equal("Menu", world.CurrentScene?.Name);
+    }
+
+    [Fact]
+    public void GameBoot_SaveFileHeldByAnotherProgramIsReportedOnce()
+    {
+        var warnings = new List<string>();
+        Directory.CreateDirectory(Settings.DataDir);
+        using var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(Settings.DataDir, "save.db")};Pooling=False");
+        holder.Open();
+        using (var hold = holder.CreateCommand())
+        {
+            hold.CommandText = "CREATE TABLE entries (key TEXT NOT NULL PRIMARY KEY, value) WITHOUT ROWID; BEGIN EXCLUSIVE; INSERT INTO entries VALUES ('Level', 2)";
+            hold.ExecuteNonQuery();
+        }
+
+        var world = GameBoot.CreateWorld(Settings, new FixedStepClock(), warnings.Add);
+        world.RunFor(3f);
+
+        Assert.StartsWith("progress is not being saved: ", Assert.Single(warnings));
+    }
+
+    [Fact]
     public void GameBoot_LevelIsSavedInTheDataFolderAndStartsGamePlay()
     {
         var settings = Settings with { Level = 7 };
