@@ -3,8 +3,11 @@ namespace TenErrands.App;
 /// <summary>The game's entry point.</summary>
 public static class Program
 {
-    /// <summary>Runs the game; see --help. Exit codes: 0 done, 1 the game could not start, 2 bad command line.</summary>
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    /// <summary>
+    /// Runs the game; see --help. Exit codes: 0 done, 1 the game could not start, 2 bad command line. A standard
+    /// error that cannot be written is ignored: there is nowhere left to say so.
+    /// </summary>
+    public static int Main(string[] args) => Run(args, Console.Out, new GuardedWriter(Console.Error));
 
     /// <summary>
     /// Runs the command line on these outputs. Standard output that fails (a full disk, a closed pipe) never ends

@@ -1,4 +1,5 @@
 using TenErrands.Desktop;
+using TenErrands.Engine.Platform;
 using TenErrands.Engine.Timing;
 using TenErrands.Game.Autoplay;
 using TenErrands.Game.Boot;
@@ -14,6 +15,10 @@ internal static class WindowRunner
 
     public static int Run(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay, TextWriter stdout, TextWriter stderr)
     {
+        if (request.ScreenshotFile is { } shot && FileNode.KindOf(shot) is not (FileNodeKind.Missing or FileNodeKind.Regular) and var kind)
+        {
+            return Cli.Error(stderr, $"--screenshot: '{shot}' is {FileNode.Describe(kind)}; a screenshot replaces only a regular file", Cli.Failed);
+        }
         if (NoDisplay() is { } reason)
         {
             return Cli.Error(stderr, reason, Cli.Failed);

@@ -36,6 +36,20 @@ public sealed class HostileInputTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Window_ScreenshotTargetThatIsNoRegularFileIsRefusedBeforeTheWindowOpens(string kind)
+    {
+        HostileNodes.Make(kind, Node);
+        string before = HostileNodes.Describe(Node);
+
+        var (code, _, errors) = Run("--screenshot", Node, "--data-dir", DataDir);
+
+        Assert.Equal(1, code);
+        Assert.Contains("--screenshot", OneErrorLine(errors));
+        Assert.Equal(before, HostileNodes.Describe(Node));
+    }
+
+    [Theory]
     [InlineData("--log")]
     [InlineData("--replay")]
     [InlineData("--data-dir")]
