@@ -3,7 +3,7 @@ using System.Text;
 namespace TenErrands.App;
 
 /// <summary>
-/// Standard output that cannot end the game: the first failed write (a full disk, a closed pipe) is kept in
+/// Standard output that cannot end the game: the first failed write (a full disk, a closed descriptor) is kept in
 /// <see cref="Failure"/> and every later write is dropped.
 /// </summary>
 internal sealed class GuardedWriter(TextWriter inner) : TextWriter
@@ -31,9 +31,10 @@ internal sealed class GuardedWriter(TextWriter inner) : TextWriter
         {
             write();
         }
-        catch (IOException error)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
-            Failure = error.Message;
+            // A closed descriptor reports as access denied; the system's own words are inside.
+            Failure = (error.InnerException ?? error).Message;
         }
     }
 }

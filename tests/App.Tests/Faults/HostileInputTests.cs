@@ -161,15 +161,21 @@ public sealed class HostileInputTests : IDisposable
         Assert.Equal(kept, Rows(save, null));
     }
 
-    [Fact]
-    public void Game_FailingStandardOutputEndsInOneLineAndExit1()
+    // As when standard output is a full disk, or a descriptor closed before the start.
+    [Theory]
+    [InlineData(false, "--headless", "--seconds", "0.1")]
+    [InlineData(true, "--headless", "--seconds", "0.1")]
+    [InlineData(false, "--help")]
+    [InlineData(true, "export-texts")]
+    public void Game_FailingStandardOutputEndsInOneLineAndExit1(bool closed, params string[] args)
     {
         var errors = new StringWriter();
+        string[] withData = args[0] == "export-texts" ? [.. args, "--out", Path.Combine(_folder, "texts.txt")] : [.. args, "--data-dir", DataDir];
 
-        int code = Program.Run(["--headless", "--seconds", "0.1", "--data-dir", DataDir], new FullDisk(), errors);
+        int code = Program.Run(withData, new FailingOutput(closed), errors);
 
         Assert.Equal(1, code);
-        Assert.Contains("cannot write to standard output", OneErrorLine(errors.ToString()));
+        Assert.Contains($"cannot write to standard output: {FailingOutput.Reason(closed)}", OneErrorLine(errors.ToString()));
     }
 
     // Raw escapes from a hostile file or argument would reach the player's terminal.
@@ -242,12 +248,16 @@ public sealed class HostileInputTests : IDisposable
         return rows;
     }
 
-    private sealed class FullDisk : TextWriter
+    private sealed class FailingOutput(bool closed) : TextWriter
     {
         public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
 
-        public override void Write(char value) => throw new IOException("No space left on device");
+        public static string Reason(bool closed) => closed ? "Bad file descriptor" : "No space left on device";
 
-        public override void Write(string? value) => throw new IOException("No space left on device");
+        public override void Write(char value) => Fail();
+
+        public override void Write(string? value) => Fail();
+
+        private void Fail() => throw (closed ? new UnauthorizedAccessException("Access to the path is denied.", new IOException(Reason(closed))) : new IOException(Reason(closed)));
     }
 }
