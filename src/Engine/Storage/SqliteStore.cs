@@ -5,8 +5,8 @@ namespace TenErrands.Engine.Storage;
 /// <summary>
 /// The saved store in one SQLite file. Reads come from an in-memory copy loaded at open; every write goes
 /// to the file in its own transaction and is durable when it returns (write-ahead log, full sync).
-/// Keys are compared byte for byte. A file that cannot be read is kept aside and the store starts empty
-/// (see <see cref="SqliteStore(string, Action{string}?)"/>). Used from the main thread only.
+/// Keys are compared byte for byte. A corrupt file is kept aside and the store starts empty; a file it cannot
+/// use otherwise is refused (see <see cref="SqliteStore(string, Action{string}?)"/>). Used from the main thread only.
 /// </summary>
 public sealed partial class SqliteStore : IKeyValueStore, IDisposable
 {
