@@ -48,7 +48,20 @@ internal static class ExportTextsCommand
         }
         finally
         {
+            DeleteScratch(scratch);
+        }
+    }
+
+    // The store and the folder's lock still hold files open there, which Windows refuses to delete; a leftover
+    // temporary folder must not turn a finished export into a crash.
+    private static void DeleteScratch(DirectoryInfo scratch)
+    {
+        try
+        {
             scratch.Delete(recursive: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
         }
     }
 }
