@@ -29,8 +29,15 @@ internal static class WindowRunner
             return Cli.Error(stderr, $"missing asset '{font}' (tools/make-font-subset.sh makes it)", Cli.Failed);
         }
         AutoplayBot? bot = null;
-        int code = DesktopWindow.Run(() => Boot(request, replay, stdout, stderr, out bot), Options(request));
-        return GameRunner.ExitCode(bot, code);
+        try
+        {
+            int code = DesktopWindow.Run(() => Boot(request, replay, stdout, stderr, out bot), Options(request));
+            return GameRunner.ExitCode(bot, code);
+        }
+        catch (IOException error) when (request.ScreenshotFile is not null)
+        {
+            return Cli.Error(stderr, error.Message, Cli.Failed);
+        }
     }
 
     private static Engine.World Boot(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay, TextWriter stdout, TextWriter stderr, out AutoplayBot? bot)

@@ -129,10 +129,10 @@ public static class DesktopWindow
                 ui.Draw(world);
                 if (options.ScreenshotPath is { } path && world.RealTime.Time >= options.ScreenshotAt)
                 {
-                    bool saved = Screenshot.Save(path);
-                    world.Log.Write(saved ? $"Screenshot written to {path}" : $"Screenshot could not be written to {path}");
+                    Screenshot.Save(path);
+                    world.Log.Write($"Screenshot written to {path}");
                     Raylib.EndDrawing();
-                    return saved ? 0 : 1;
+                    return 0;
                 }
             Raylib.EndDrawing();
         }

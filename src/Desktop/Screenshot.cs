@@ -7,28 +7,62 @@ namespace TenErrands.Desktop;
 public static class Screenshot
 {
     /// <summary>
-    /// Saves the back buffer (call after drawing, before EndDrawing); false when the file could not be written
-    /// or the path names a device, FIFO, link or folder, which are never written through.
+    /// Saves the back buffer (call after drawing, before EndDrawing) as a PNG. It is written beside the target
+    /// and moved into place, so a failed write never leaves half a file; a device, FIFO, link or folder is
+    /// never written through. Throws <see cref="IOException"/> saying why when the file cannot be written.
     /// </summary>
-    public static bool Save(string path)
+    public static void Save(string path)
     {
-        if (FileNode.KindOf(path) is not (FileNodeKind.Missing or FileNodeKind.Regular))
+        var target = Path.GetFullPath(path);
+        if (FileNode.KindOf(target) is not (FileNodeKind.Missing or FileNodeKind.Regular) and var kind)
         {
-            return false;
+            throw new IOException($"cannot write screenshot '{target}': it is {FileNode.Describe(kind)}; a screenshot replaces only a regular file");
         }
         Rlgl.DrawRenderBatchActive();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        // raylib picks the format by the extension: the file beside the target must end in .png.
+        var beside = Path.Combine(Path.GetDirectoryName(target) ?? ".", $".{Path.GetFileName(target)}.{Environment.ProcessId}.png");
+        try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(Path.GetDirectoryName(beside)!);
+            // Creating the file first gives a failure its reason; raylib's export would only say that it failed.
+            File.Create(beside).Dispose();
+            Export(beside);
+            File.Move(beside, target, overwrite: true);
         }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            RemoveQuietly(beside);
+            throw new IOException($"cannot write screenshot '{target}': {error.Message}", error);
+        }
+    }
+
+    private static void RemoveQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The folder itself is unusable; the caller reports why.
+        }
+    }
+
+    private static void Export(string path)
+    {
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            return Raylib.ExportImage(image, path);
+            // A failure is reported by the caller in one line; raylib's own warning would only repeat it.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            if (!Raylib.ExportImage(image, path))
+            {
+                throw new IOException("the image could not be encoded or written");
+            }
         }
         finally
         {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.UnloadImage(image);
         }
     }

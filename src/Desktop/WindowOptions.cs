@@ -15,7 +15,7 @@ public sealed record WindowOptions
     /// <summary>4x multisampling; it costs several milliseconds per frame on software rendering, so it is off by default.</summary>
     public bool Msaa { get; init; }
 
-    /// <summary>When set, a PNG of the window is written here at <see cref="ScreenshotAt"/> and the run ends with 0.</summary>
+    /// <summary>When set, a PNG of the window is written here at <see cref="ScreenshotAt"/> and the run ends with 0; a failed write ends it with an <see cref="IOException"/>.</summary>
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Seconds of real game time from the start at which the screenshot is taken.</summary>
