@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
 """Draws the game's UI sprites with their words baked in: English ones for the scenes and Chinese ones of
-the same names (button states named after the English sprite and its size) for the language manager.
+the same names (button states named after the English sprite and its size) for the language manager; and the
+icon the Linux release archive carries.
 
-Usage: make-sprites.py [--out assets/Resources] [--font PATH] [--font-index N]
+Usage: make-sprites.py [--out assets/Resources] [--icon tools/release/ten-errands.png] [--font PATH] [--font-index N]
 """
 import argparse
 import os
@@ -17,6 +18,7 @@ BUTTON = (320, 96)
 LEVEL_ICON = (160, 160)
 TITLE = (720, 220)
 NOTICE = (900, 320)
+ICON = (256, 256)
 
 # name, English label, Chinese label, top colour, bottom colour
 BUTTONS = [
@@ -175,6 +177,21 @@ def notice(painter, size):
     return finish(image, size)
 
 
+def app_icon(painter, size):
+    """The title's orange face, square, with the ten of the ten errands on it."""
+    image = canvas(size)
+    width, height = image.size
+    lip = height // 14
+    rounded(image, (0, lip, width, height), width // 5, (150, 60, 20), (120, 40, 10))
+    face = (0, 0, width, height - lip)
+    rounded(image, face, width // 5, (255, 210, 90), (250, 120, 40))
+    gloss(image, (width // 10, height // 20, width - width // 10, height // 3))
+    draw = ImageDraw.Draw(image)
+    font = painter.fitted("10", int(height * 0.62), int(width * 0.8))
+    centred_text(draw, face, "10", font, outline=(140, 50, 10))
+    return finish(image, size)
+
+
 def save(image, folder, name):
     os.makedirs(folder, exist_ok=True)
     image.save(os.path.join(folder, name + ".png"), optimize=True)
@@ -183,6 +200,7 @@ def save(image, folder, name):
 def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--out", default=os.path.join(os.path.dirname(__file__), "..", "assets", "Resources"))
+    parser.add_argument("--icon", default=os.path.join(os.path.dirname(__file__), "release", "ten-errands.png"))
     parser.add_argument("--font", default=DEFAULT_FONT)
     parser.add_argument("--font-index", type=int, default=SIMPLIFIED_CHINESE)
     args = parser.parse_args()
@@ -206,6 +224,8 @@ def main():
         save(level_icon(painter, LEVEL_ICON, level, chinese=False), english, f"level_{level}")
         save(level_icon(painter, LEVEL_ICON, level, chinese=True), icons, f"level_{level}")
     save(notice(painter, NOTICE), textures, "health_notice")
+    icon, _ = os.path.splitext(os.path.abspath(args.icon))
+    save(app_icon(painter, ICON), os.path.dirname(icon), os.path.basename(icon))
 
 
 if __name__ == "__main__":

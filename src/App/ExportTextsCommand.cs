@@ -17,12 +17,13 @@ internal static class ExportTextsCommand
     {
         var output = OptionParsers.Make<string>("--out", "FILE", $"File to write (default {DefaultOut}).", OptionParsers.NotAFileName, OptionParsers.FileName);
         output.DefaultValueFactory = _ => DefaultOut;
-        var command = new Command("export-texts", "Write every scene text, once each, as language-table rows.") { output };
-        command.SetAction(parsed => Run(parsed.GetValue(output) ?? DefaultOut, stdout, stderr));
+        var log = new Option<string?>("--log") { HelpName = "FILE", Description = "Write the engine's log lines to FILE." };
+        var command = new Command("export-texts", "Write every scene text, once each, as language-table rows.") { output, log };
+        command.SetAction(parsed => Run(parsed.GetValue(output) ?? DefaultOut, parsed.GetValue(log), stdout, stderr));
         return command;
     }
 
-    private static int Run(string outPath, TextWriter stdout, TextWriter stderr)
+    private static int Run(string outPath, string? logFile, TextWriter stdout, TextWriter stderr)
     {
         // The scenes write first-start defaults when they are built; a throwaway data folder keeps them out of the user's save.
         var scratch = Directory.CreateTempSubdirectory("ten-errands-export-");
@@ -37,14 +38,23 @@ internal static class ExportTextsCommand
                 PrintTexts = true,
                 LanguageExportPath = outPath,
                 DataDir = scratch.FullName,
+                LogFile = logFile,
             };
             var world = GameBoot.CreateWorld(settings, new FixedStepClock(), line => GameRunner.Warn(stderr, line));
-            world.Log.AddSink(stdout.WriteLine);
-            return TextExport.Run(world, outPath) ? Cli.Ok : Cli.Error(stderr, $"no texts were written to {outPath}", Cli.Failed);
+            if (!TextExport.Run(world, outPath, out string summary))
+            {
+                return Cli.Error(stderr, $"no texts were written to {outPath}", Cli.Failed);
+            }
+            stdout.WriteLine(summary);
+            return Cli.Ok;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or BootException)
+        catch (BootException error)
         {
             return Cli.Error(stderr, error.Message, Cli.Failed);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return Cli.Error(stderr, $"cannot write texts to '{Path.GetFullPath(outPath)}': {error.Message}", Cli.Failed);
         }
         finally
         {

@@ -18,7 +18,10 @@ public static class TextExport
     /// Returns whether a file was written. Throws <see cref="IOException"/> when <paramref name="outPath"/>
     /// names anything but a regular file (a device, FIFO, link or folder is never replaced).
     /// </summary>
-    public static bool Run(World world, string outPath, string leadScene = SceneNames.Splash)
+    public static bool Run(World world, string outPath, string leadScene = SceneNames.Splash) => Run(world, outPath, out _, leadScene);
+
+    /// <summary>As <see cref="Run(World, string, string)"/>; <paramref name="summary"/> is the line it logs last: how many texts went where.</summary>
+    public static bool Run(World world, string outPath, out string summary, string leadScene = SceneNames.Splash)
     {
         var full = Path.GetFullPath(outPath);
         var folder = Path.GetDirectoryName(full)!;
@@ -35,9 +38,10 @@ public static class TextExport
                 _ = FileManager.IsReplaceableFile(full);
                 File.Move(draft, full, overwrite: true);
             }
-            world.Log.Write(LanguageManager._instance is { printTextArrr: true }
+            summary = LanguageManager._instance is { printTextArrr: true }
                 ? $"Exported {collected} texts to {outPath}"
-                : $"No language manager allows writing: {collected} texts collected, none written to {outPath}");
+                : $"No language manager allows writing: {collected} texts collected, none written to {outPath}";
+            world.Log.Write(summary);
             return written;
         }
         finally

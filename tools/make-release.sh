@@ -1,0 +1,50 @@
+#!/usr/bin/env bash
+# Builds the release archives: TenErrands-VERSION-linux-x64.tar.gz and TenErrands-VERSION-win-x64.zip, in
+# artifacts/release or the folder given with --out. Both are self-contained (the player needs no .NET) and
+# compiled ahead of time, and carry the README, the game's licence, the font's licence and the third-party
+# notices; the Linux one also a .desktop file, its icon and add-to-menu.sh.
+# Needs: the .NET SDK (the runtime packs come from NuGet), tar, gzip and zip.
+set -euo pipefail
+
+root="$(cd "$(dirname "$0")/.." && pwd)"
+out="$root/artifacts/release"
+while (($# > 0)); do
+    case "$1" in
+        --out) out="$2"; shift 2 ;;
+        *) echo "usage: tools/make-release.sh [--out DIR]" >&2; exit 2 ;;
+    esac
+done
+for tool in dotnet tar gzip zip; do
+    command -v "$tool" >/dev/null || { echo "error: $tool is not installed" >&2; exit 1; }
+done
+mkdir -p "$out"
+out="$(cd "$out" && pwd)"
+
+project="$root/src/App/App.csproj"
+version="$(dotnet msbuild "$project" -getProperty:Version)"
+runtime_version="$(dotnet msbuild "$project" -getProperty:BundledNETCoreAppPackageVersion)"
+packages="$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')"
+stage="$(mktemp -d)"
+trap 'rm -rf "$stage"' EXIT
+
+# Publishes one system's build into the stage and adds the papers every archive carries.
+stage_build() {
+    local rid="$1" folder="$stage/TenErrands-$version-$1"
+    dotnet publish "$project" -c Release -r "$rid" --self-contained true -o "$folder" -nologo -v quiet >"$stage/publish-$rid.log" 2>&1 \
+        || { cat "$stage/publish-$rid.log" >&2; echo "error: publishing for $rid failed" >&2; exit 1; }
+    cp "$root/README.md" "$root/LICENSE.txt" "$root/THIRD-PARTY-NOTICES.txt" "$folder/"
+    cp "$packages/microsoft.netcore.app.runtime.$rid/$runtime_version/THIRD-PARTY-NOTICES.TXT" "$folder/DOTNET-THIRD-PARTY-NOTICES.txt"
+    echo "$folder"
+}
+
+linux="$(stage_build linux-x64)"
+cp "$root/tools/release/ten-errands.desktop" "$root/tools/release/ten-errands.png" "$root/tools/release/add-to-menu.sh" "$linux/"
+chmod +x "$linux/TenErrands" "$linux/add-to-menu.sh"
+tar -C "$stage" --owner=0 --group=0 --numeric-owner -czf "$out/$(basename "$linux").tar.gz" "$(basename "$linux")"
+
+windows="$(stage_build win-x64)"
+rm -f "$out/$(basename "$windows").zip"
+(cd "$stage" && zip -q -r -X "$out/$(basename "$windows").zip" "$(basename "$windows")")
+
+echo "$out/$(basename "$linux").tar.gz"
+echo "$out/$(basename "$windows").zip"
