@@ -1,0 +1,23 @@
+using System.Reflection.PortableExecutable;
+using TenErrands.App.Tests.Acceptance;
+
+namespace TenErrands.App.Tests.Shipping;
+
+/// <summary>The folder `dotnet publish` gives, moved away from where it was published.</summary>
+[Collection(ShippingCollection.Name)]
+public sealed class PublishedBuildTests(VirtualDisplay display, PublishedBuild build) : InstalledGameTests(display), IClassFixture<PublishedBuild>
+{
+    protected override InstalledGame Game => build.Game;
+
+    [Theory]
+    [InlineData("TenErrands.dll")]
+    [InlineData("TenErrands.Engine.dll")]
+    [InlineData("TenErrands.Game.dll")]
+    [InlineData("TenErrands.Desktop.dll")]
+    public void Published_GameAssembliesAreCompiledAheadOfTime(string assembly)
+    {
+        using var reader = new PEReader(File.OpenRead(Path.Combine(build.Game.Folder, assembly)));
+
+        Assert.True(reader.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0, $"{assembly} holds no ahead-of-time code");
+    }
+}
