@@ -12,7 +12,7 @@ internal sealed class GameOptions
 {
     public readonly Option<bool> Headless = new("--headless") { Description = "Run without a window, at a fixed 1/60 s step (for tests and bots)." };
     public readonly Option<double?> Seconds = OptionParsers.Make<double?>("--seconds", "N",
-        "Run N seconds of real time, then stop; headless runs then print \"frames F game-time G\".", "is not a number of seconds above 0",
+        "Run N seconds, then stop: real time in the window; headless, N×60 steps of 1/60 s however fast they run, then print \"frames F game-time G\".", "is not a number of seconds above 0",
         t => OptionParsers.Number(t, 1e-6, 1e7));
     public readonly Option<string?> Log = OptionParsers.Make<string?>("--log", "FILE", "Write every engine log line to FILE (truncated at start).",
         OptionParsers.NotAFileName, OptionParsers.FileName);
@@ -20,20 +20,20 @@ internal sealed class GameOptions
         "Play a script of timed input events (see README); headless runs stop 1 s after its last event unless --seconds is given.", OptionParsers.NotAFileName, OptionParsers.FileName);
     public readonly Option<string?> DataDir = OptionParsers.Make<string?>("--data-dir", "DIR", $"Folder of the saved game (default {DataFolder.DefaultPath()}).",
         OptionParsers.NotAFileName, OptionParsers.FileName);
-    public readonly Option<string?> Scene = new("--scene") { HelpName = "NAME", Description = $"Scene to start in (default {SceneNames.Splash}): {SceneNames.Splash}, {SceneNames.Menu}, {SceneNames.LevelSelection}, {SceneNames.GamePlay}, {SceneNames.SdkDemo}." };
+    public readonly Option<string?> Scene = new("--scene") { HelpName = "NAME", Description = $"Scene to start in (default {SceneNames.Splash}): {SceneNames.Splash}, {SceneNames.Menu}, {SceneNames.LevelSelection}, {SceneNames.GamePlay}, {SceneNames.SdkDemo}, or {ShapesDemoScene.Name} (the renderer's sandbox)." };
     public readonly Option<int?> Level = OptionParsers.Make<int?>("--level", "N",
         "Write level index N (0..9) under \"Level\" and start in GamePlay.", "is not a level index 0..9", t => OptionParsers.Integer(t, 0, 9));
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the bot play the levels." };
     public readonly Option<ADManager.gnhw?> Region = OptionParsers.Make<ADManager.gnhw?>("--region", "EN|CN|APP",
-        "Region of the build: EN overseas (English), CN or APP domestic (Chinese). Default: the scene's.", "is not EN, CN or APP",
+        "Region of the build: EN overseas (English), CN or APP domestic (Chinese). Default CN.", "is not EN, CN or APP",
         t => OptionParsers.Choice(t, ("EN", ADManager.gnhw.EN), ("CN", ADManager.gnhw.CN), ("APP", ADManager.gnhw.APP)));
     public readonly Option<HostMode?> Host = OptionParsers.Make<HostMode?>("--host", "desktop|none",
         "desktop: the window shows ads, dialogs and toasts (default); none: no host, as on a phone without it.", "is not desktop or none",
         t => OptionParsers.Choice(t, ("desktop", HostMode.Desktop), ("none", HostMode.None)));
     public readonly Option<int?> AdType = OptionParsers.Make<int?>("--ad-type", "N",
-        "Ad type the host reports: 0 ads off, 1/2/3 interstitial cooldowns of 60/20/1 s.", "is not an ad type 0 or above", t => OptionParsers.Integer(t, 0, int.MaxValue));
+        "Ad type the host reports to a domestic build: 0 ads off, 1/2/3 interstitial cooldowns of 60/20/1 s (default 2). Overseas (EN) builds always take type 3.", "is not an ad type 0 or above", t => OptionParsers.Integer(t, 0, int.MaxValue));
     public readonly Option<double?> FillRate = OptionParsers.Make<double?>("--fill-rate", "F",
-        "Share of ad requests the desktop host fills, 0..1 (default 1).", "is not a fill rate 0..1", t => OptionParsers.Number(t, 0, 1));
+        "Share of rewarded-video requests the desktop host fills, 0..1 (default 1); other ads are always filled.", "is not a fill rate 0..1", t => OptionParsers.Number(t, 0, 1));
     public readonly Option<WindowSize?> Window = OptionParsers.Make<WindowSize?>("--window", "WxH",
         "Window size, for example 1600x900.", "is not a size WxH such as 1600x900", t => WindowSize.TryParse(t, out var s) ? s : null);
     public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };

@@ -91,7 +91,7 @@ public sealed class CliTests : IDisposable
         var (code, stdout, _) = Run("--help");
         Assert.Equal(0, code);
         string[] options = ["--headless", "--seconds", "--log", "--replay", "--data-dir", "--scene", "--level", "--autoplay", "--region",
-            "--host", "--ad-type", "--fill-rate", "--window", "--fullscreen", "--msaa", "--screenshot", "--screenshot-at", "--seed", "export-texts"];
+            "--host", "--ad-type", "--fill-rate", "--window", "--fullscreen", "--msaa", "--screenshot", "--screenshot-at", "--seed", "--version", "export-texts", "ShapesDemo"];
         Assert.All(options, o => Assert.Contains(o, stdout));
     }
 }

@@ -19,6 +19,25 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(PngSignature, File.ReadAllBytes(shot).Take(4));
     }
 
+    [WindowTheory]
+    [InlineData("folder")]
+    [InlineData("file/shot.png")]
+    public void Window_ScreenshotThatCannotBeWrittenEndsWithOneErrorLineAndLeavesNothing(string path)
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "folder"));
+        File.WriteAllText(Path.Combine(_folder, "file"), "a file, not a folder");
+        string shot = Path.Combine(_folder, path);
+
+        var (code, stderr) = RunGame("--level", "0", "--window", "640x360", "--screenshot", shot, "--screenshot-at", "0.5",
+            "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"error: cannot write screenshot '{shot}': ", line);
+        // No half-written picture is left beside the target.
+        Assert.Empty(Directory.GetFiles(_folder, "*.png", SearchOption.AllDirectories));
+    }
+
     /// <summary>Runs the built game as its own process on a private virtual display.</summary>
     private static (int Code, string Stderr) RunGame(params string[] args)
     {
