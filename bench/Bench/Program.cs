@@ -122,14 +122,14 @@ static void RunStartup(Report report)
     {
         missing.Add(new StartupResult(label, double.NaN, double.NaN, double.NaN, $"not built ({game}); build with -c {Configuration()}"));
     }
-    Console.Error.WriteLine("bench: publishing the game ahead-of-time compiled (ReadyToRun)");
+    Console.Error.WriteLine("bench: publishing the game (dotnet publish src/App -c Release)");
     if (Publish(root) is { } published)
     {
-        programs.Add(new(label + " (published, ReadyToRun)", published, gameArgs));
+        programs.Add(new(label + " (published)", published, gameArgs, Targeted: true));
     }
     else
     {
-        missing.Add(new StartupResult(label + " (published, ReadyToRun)", double.NaN, double.NaN, double.NaN, "dotnet publish failed"));
+        missing.Add(new StartupResult(label + " (published)", double.NaN, double.NaN, double.NaN, "dotnet publish failed", Targeted: true));
     }
     Console.Error.WriteLine("bench: timing start-up");
     var rows = run.Measure(programs);
@@ -141,7 +141,7 @@ static void RunStartup(Report report)
     report.AddStartup(rows, File.Exists(font) ? "" : "The game's font is not in assets/fonts yet: both programs drew with the default font.");
 }
 
-// The game as it would ship: compiled ahead of time, so start-up does not wait for the JIT.
+// The game as a player gets it: the published build, which the project compiles ahead of time.
 static string? Publish(string root)
 {
     string output = Path.Combine(root, "bench", "results", "publish");
@@ -150,7 +150,7 @@ static string? Publish(string root)
         RedirectStandardOutput = true,
         RedirectStandardError = true,
     };
-    foreach (var arg in new[] { "publish", Path.Combine(root, "src", "App"), "-c", "Release", "-r", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output })
+    foreach (var arg in new[] { "publish", Path.Combine(root, "src", "App"), "-c", "Release", "-o", output })
     {
         publish.ArgumentList.Add(arg);
     }

@@ -82,7 +82,7 @@ public sealed class Report(string[] args)
     }
 
     /// <summary>Start-up the game may take, as a multiple of the bare window's.</summary>
-    public const double StartupTargetRatio = 1.5;
+    public const double StartupTargetRatio = 1.1;
 
     /// <summary>Adds the start-up table, the bare window first.</summary>
     public void AddStartup(IReadOnlyList<StartupResult> rows, string note)
@@ -102,7 +102,8 @@ public sealed class Report(string[] args)
             foreach (var game in rows.Skip(1).Where(r => r.Failure is null))
             {
                 double ratio = game.MedianMs / bare.MedianMs;
-                _text.AppendLine(Invariant($"Start-up ratio {game.Label} / bare window: {ratio:F2} (target ≤ {StartupTargetRatio}: {(ratio <= StartupTargetRatio ? "met" : "missed")})."));
+                string target = game.Targeted ? Invariant($" (target ≤ {StartupTargetRatio}: {(ratio <= StartupTargetRatio ? "met" : "missed")})") : "";
+                _text.AppendLine(Invariant($"Start-up ratio {game.Label} / bare window: {ratio:F2}{target}."));
             }
         }
         _text.AppendLine(note).AppendLine();

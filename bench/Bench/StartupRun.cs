@@ -66,8 +66,8 @@ public sealed class StartupRun : IDisposable
             }
         }
         return programs.Select((program, p) => failures[p] is { } failure
-            ? new StartupResult(program.Label, double.NaN, double.NaN, double.NaN, failure)
-            : new StartupResult(program.Label, Stats.Percentile([.. times[p]], 0.5), times[p].Min(), peaks[p])).ToList();
+            ? new StartupResult(program.Label, double.NaN, double.NaN, double.NaN, failure, program.Targeted)
+            : new StartupResult(program.Label, Stats.Percentile([.. times[p]], 0.5), times[p].Min(), peaks[p], Targeted: program.Targeted)).ToList();
     }
 
     public void Dispose()
