@@ -30,7 +30,9 @@ trap 'rm -rf "$stage"' EXIT
 # Publishes one system's build into the stage and adds the papers every archive carries.
 stage_build() {
     local rid="$1" folder="$stage/TenErrands-$version-$1"
-    dotnet publish "$project" -c Release -r "$rid" --self-contained true -o "$folder" -nologo -v quiet >"$stage/publish-$rid.log" 2>&1 \
+    # Built in the stage, so the source tree's own build folders are neither used nor changed.
+    dotnet publish "$project" -c Release -r "$rid" --self-contained true -o "$folder" --artifacts-path "$stage/build-$rid" \
+        -nologo -v quiet >"$stage/publish-$rid.log" 2>&1 \
         || { cat "$stage/publish-$rid.log" >&2; echo "error: publishing for $rid failed" >&2; exit 1; }
     cp "$root/README.md" "$root/LICENSE.txt" "$root/THIRD-PARTY-NOTICES.txt" "$folder/"
     cp "$packages/microsoft.netcore.app.runtime.$rid/$runtime_version/THIRD-PARTY-NOTICES.TXT" "$folder/DOTNET-THIRD-PARTY-NOTICES.txt"
