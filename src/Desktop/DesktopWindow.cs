@@ -27,27 +27,34 @@ public static class DesktopWindow
     }
 
     /// <summary>
-    /// Opens the window while <paramref name="boot"/> builds the world on a worker thread (booting draws
-    /// nothing, and both take about as long), then runs it. A failing boot closes the window and is rethrown.
+    /// Opens the window while <paramref name="boot"/> builds the world on a worker thread and the UI font's
+    /// first glyphs are rasterised there (neither draws, and together they take about as long), then runs it.
+    /// A failing boot closes the window and is rethrown.
     /// </summary>
     public static int Run(Func<World> boot, WindowOptions options)
     {
-        var booting = Task.Run(boot);
+        var booting = Task.Run(() =>
+        {
+            var world = boot();
+            var ui = new UiRenderer(DefaultFontPath, world.Log);
+            ui.RasterizeFonts();
+            return (world, ui);
+        });
         Open(options);
-        World world;
+        (World World, UiRenderer Ui) booted;
         try
         {
-            world = booting.GetAwaiter().GetResult();
+            booted = booting.GetAwaiter().GetResult();
         }
         catch
         {
             Raylib.CloseWindow();
             throw;
         }
-        return RunOpen(world, options);
+        return RunOpen(booted.World, options, booted.Ui);
     }
 
-    private static int RunOpen(World world, WindowOptions options)
+    private static int RunOpen(World world, WindowOptions options, UiRenderer? preparedUi = null)
     {
         world.App.UrlOpener = UrlLauncher.Create(world.Log);
         IInputSource[] sources = [new KeyboardSource(), new MouseSource(world), new GamepadSource()];
@@ -58,7 +65,7 @@ public static class DesktopWindow
         var audio = RaylibAudioOutput.TryOpen(world.Log);
         world.Audio.Output = audio;
         var scene = new SceneRenderer();
-        var ui = new UiRenderer(DefaultFontPath, world.Log);
+        var ui = preparedUi ?? new UiRenderer(DefaultFontPath, world.Log);
         try
         {
             return Loop(world, options, scene, ui);

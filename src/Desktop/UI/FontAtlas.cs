@@ -7,7 +7,11 @@ namespace TenErrands.Desktop.UI;
 /// One font rasterised at a single size large enough for the biggest titles and filtered bilinearly
 /// (mipmaps read slightly softer and cost about 130 ms per rebuild on a software renderer). It holds only
 /// the codepoints seen so far: texts are scanned before drawing and the atlas is rebuilt at most once per
-/// frame when new ones appear. Glyphs the font lacks draw as a box and are logged once each.
+/// frame when new ones appear; only the new glyphs are rasterised, the old ones are packed again. Glyphs
+/// the font lacks draw as a box and are logged once each.
+/// Building it and <see cref="Rasterize"/> touch no GPU state, so they may run on another thread while the
+/// window opens; <see cref="Refresh"/> (on the window's thread) uploads the atlas and must come before any
+/// measuring or drawing.
 /// </summary>
 public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 {
@@ -15,18 +19,21 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     private const int RasterSize = 96;
     private const int GlyphPadding = 4;
     private const int SkylinePacking = 1;
-    private readonly string? _path;
+    private string? _path;
     private readonly Log _log;
     private readonly HashSet<int> _requested = [];
     private readonly List<int> _codepoints = [];
     private readonly Dictionary<int, int> _glyphs = [];
     private readonly HashSet<int> _reportedMissing = [];
+    private string? _unreadable;
     private byte[]? _fileBytes;
     private Font _font;
     private bool _ownsFont;
     private bool _dirty;
+    private int _rasterized;
+    private PackedAtlas? _pending;
 
-    /// <summary>Loads the font at <paramref name="path"/>, or raylib's default font when it is null or absent.</summary>
+    /// <summary>Uses the font at <paramref name="path"/>, or raylib's default font when it is null or absent.</summary>
     public FontAtlas(string? path, Log log)
     {
         _log = log;
@@ -37,12 +44,10 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
             {
                 Request(c);
             }
-            Reload();
         }
         else
         {
             log.Write($"Font {path ?? "(none)"} not found; texts use the default font");
-            UseDefault();
         }
     }
 
@@ -66,12 +71,52 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         }
     }
 
-    /// <summary>Rebuilds the atlas when texts brought new codepoints (once per frame at most, by the caller).</summary>
+    /// <summary>
+    /// Rasterises the codepoints requested since the last call and packs them with the earlier ones into an
+    /// atlas image, without touching the GPU; <see cref="Refresh"/> uploads it.
+    /// </summary>
+    public void Rasterize()
+    {
+        if (!_dirty || _path is null)
+        {
+            return;
+        }
+        _dirty = false;
+        _fileBytes ??= File.ReadAllBytes(_path);
+        var fresh = _codepoints.GetRange(_rasterized, _codepoints.Count - _rasterized).ToArray();
+        GlyphInfo* added;
+        fixed (byte* file = _fileBytes)
+        fixed (int* points = fresh)
+        {
+            added = Raylib.LoadFontData(file, _fileBytes.Length, RasterSize, points, fresh.Length, FontType.Default);
+        }
+        if (added == null)
+        {
+            _unreadable = _path;
+            _path = null;
+            return;
+        }
+        _pending = PackedAtlas.Extend(_pending, _ownsFont ? _font.Glyphs : null, _rasterized, added, fresh.Length, RasterSize, GlyphPadding, SkylinePacking);
+        _rasterized += fresh.Length;
+    }
+
+    /// <summary>Rebuilds the atlas when texts brought new codepoints (once per frame at most, by the caller); on the window's thread.</summary>
     public void Refresh()
     {
-        if (_dirty)
+        Rasterize();
+        if (_unreadable is { } unreadable)
         {
-            Reload();
+            _unreadable = null;
+            _log.Write($"Font {unreadable} could not be read; texts use the default font");
+            Dispose();
+        }
+        if (_pending is { } pending)
+        {
+            Upload(pending);
+        }
+        else if (!_ownsFont && _font.GlyphCount == 0)
+        {
+            UseDefault();
         }
     }
 
@@ -110,11 +155,18 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 
     public void Dispose()
     {
-        if (_ownsFont)
+        if (_pending is { } pending)
         {
-            Raylib.UnloadFont(_font);
-            _ownsFont = false;
+            // The pending atlas holds every glyph image, the uploaded font's among them.
+            pending.Release(withGlyphImages: true);
+            _pending = null;
+            ReleaseUploaded(withGlyphImages: false);
         }
+        else
+        {
+            ReleaseUploaded(withGlyphImages: true);
+        }
+        _rasterized = 0;
     }
 
     private void Request(int codepoint)
@@ -124,52 +176,45 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         _dirty = _path is not null;
     }
 
-    private void Reload()
+    private void Upload(PackedAtlas pending)
     {
-        _dirty = false;
-        var font = LoadPacked();
-        if (font.GlyphCount == 0)
+        var texture = Raylib.LoadTextureFromImage(pending.Atlas);
+        Raylib.UnloadImage(pending.Atlas);
+        // The new glyph array took over the old one's glyph images.
+        ReleaseUploaded(withGlyphImages: false);
+        _font = new Font
         {
-            _log.Write($"Font {_path} could not be read; texts use the default font");
-            Dispose();
-            UseDefault();
-            return;
-        }
-        Dispose();
-        _font = font;
+            BaseSize = RasterSize,
+            GlyphCount = pending.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = pending.Glyphs,
+            Recs = pending.Recs,
+            Texture = texture,
+        };
         _ownsFont = true;
+        _pending = null;
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         IndexGlyphs();
     }
 
-    // The plain loader packs glyphs in rows and runs out of room once a few hundred large glyphs are
-    // loaded (some then fail to pack and vanish); skyline packing fits them in the same atlas.
-    private Font LoadPacked()
+    private void ReleaseUploaded(bool withGlyphImages)
     {
-        _fileBytes ??= File.ReadAllBytes(_path!);
-        var codepoints = _codepoints.ToArray();
-        fixed (byte* file = _fileBytes)
-        fixed (int* points = codepoints)
+        if (!_ownsFont)
         {
-            GlyphInfo* glyphs = Raylib.LoadFontData(file, _fileBytes.Length, RasterSize, points, codepoints.Length, FontType.Default);
-            if (glyphs == null)
-            {
-                return default;
-            }
-            Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, GlyphPadding, SkylinePacking);
-            var font = new Font
-            {
-                BaseSize = RasterSize,
-                GlyphCount = codepoints.Length,
-                GlyphPadding = GlyphPadding,
-                Glyphs = glyphs,
-                Recs = recs,
-                Texture = Raylib.LoadTextureFromImage(atlas),
-            };
-            Raylib.UnloadImage(atlas);
-            return font;
+            return;
         }
+        if (withGlyphImages)
+        {
+            Raylib.UnloadFont(_font);
+        }
+        else
+        {
+            Raylib.UnloadTexture(_font.Texture);
+            Raylib.MemFree(_font.Recs);
+            Raylib.MemFree(_font.Glyphs);
+        }
+        _font = default;
+        _ownsFont = false;
     }
 
     private void UseDefault()

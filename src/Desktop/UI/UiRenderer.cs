@@ -28,12 +28,18 @@ public sealed class UiRenderer : IDisposable
     private int _screenHeight;
     private SceneObject? _focused;
 
-    /// <summary>Creates the renderer with the font file that texts without a font of their own use.</summary>
+    /// <summary>
+    /// Creates the renderer with the font file that texts without a font of their own use. Touches no GPU
+    /// state: it may be built, and <see cref="RasterizeFonts"/> called, on another thread before the window is open.
+    /// </summary>
     public UiRenderer(string? defaultFontPath, Log log)
     {
         _log = log;
         _defaultFont = new FontAtlas(defaultFontPath, log);
     }
+
+    /// <summary>Rasterises the glyphs the default font has been asked for so far, leaving the upload to the first draw.</summary>
+    public void RasterizeFonts() => _defaultFont.Rasterize();
 
     /// <summary>Draws every canvas (call after the 3D view, before EndDrawing).</summary>
     public void Draw(World world)
