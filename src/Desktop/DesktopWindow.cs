@@ -37,7 +37,7 @@ public static class DesktopWindow
         {
             var world = boot();
             var ui = new UiRenderer(DefaultFontPath, world.Log);
-            ui.RasterizeFonts();
+            ui.RasterizeFonts(world);
             return (world, ui);
         });
         Open(options);

@@ -17,7 +17,8 @@ namespace TenErrands.Desktop.UI;
 public sealed class UiRenderer : IDisposable
 {
     private readonly FontAtlas _defaultFont;
-    private readonly Dictionary<FontAsset, FontAtlas> _fonts = [];
+    private readonly string? _defaultFontPath;
+    private readonly Dictionary<string, FontAtlas> _fonts = [];
     private readonly TextureCache _textures = new();
     private readonly List<TextLine> _lines = [];
     private readonly Dictionary<UIGraphic, UIButton> _targets = [];
@@ -35,11 +36,28 @@ public sealed class UiRenderer : IDisposable
     public UiRenderer(string? defaultFontPath, Log log)
     {
         _log = log;
+        _defaultFontPath = defaultFontPath is null ? null : Path.GetFullPath(defaultFontPath);
         _defaultFont = new FontAtlas(defaultFontPath, log);
     }
 
-    /// <summary>Rasterises the glyphs the default font has been asked for so far, leaving the upload to the first draw.</summary>
-    public void RasterizeFonts() => _defaultFont.Rasterize();
+    /// <summary>
+    /// Rasterises the glyphs of every text <paramref name="world"/> shows now, leaving the upload to the first
+    /// draw. Touches no GPU state.
+    /// </summary>
+    public void RasterizeFonts(World world)
+    {
+        var canvases = world.UI.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Prepare(canvases[i].Owner);
+        }
+        _targets.Clear();
+        _defaultFont.Rasterize();
+        foreach (var font in _fonts.Values)
+        {
+            font.Rasterize();
+        }
+    }
 
     /// <summary>Draws every canvas (call after the 3D view, before EndDrawing).</summary>
     public void Draw(World world)
@@ -264,10 +282,16 @@ public sealed class UiRenderer : IDisposable
         {
             return _defaultFont;
         }
-        if (!_fonts.TryGetValue(asset, out var font))
+        // One atlas per file: fonts named twice, or the default font named by a text, are rasterised once.
+        string path = Path.GetFullPath(asset.Path);
+        if (path == _defaultFontPath)
+        {
+            return _defaultFont;
+        }
+        if (!_fonts.TryGetValue(path, out var font))
         {
             font = new FontAtlas(asset.Path, _log);
-            _fonts[asset] = font;
+            _fonts[path] = font;
         }
         return font;
     }
