@@ -17,7 +17,7 @@ internal static class ExportTextsCommand
     {
         var output = OptionParsers.Make<string>("--out", "FILE", $"File to write (default {DefaultOut}).", OptionParsers.NotAFileName, OptionParsers.FileName);
         output.DefaultValueFactory = _ => DefaultOut;
-        var log = new Option<string?>("--log") { HelpName = "FILE", Description = "Write the engine's log lines to FILE." };
+        var log = OptionParsers.Make<string?>("--log", "FILE", "Write the engine's log lines to FILE.", OptionParsers.NotAFileName, OptionParsers.FileName);
         var command = new Command("export-texts", "Write every scene text, once each, as language-table rows.") { output, log };
         command.SetAction(parsed => Run(parsed.GetValue(output) ?? DefaultOut, parsed.GetValue(log), stdout, stderr));
         return command;

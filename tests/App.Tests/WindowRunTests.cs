@@ -19,14 +19,12 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(PngSignature, File.ReadAllBytes(shot).Take(4));
     }
 
-    [WindowTheory]
-    [InlineData("folder")]
-    [InlineData("file/shot.png")]
-    public void Window_ScreenshotThatCannotBeWrittenEndsWithOneErrorLineAndLeavesNothing(string path)
+    [WindowFact]
+    public void Window_ScreenshotThatCannotBeWrittenEndsWithOneErrorLineAndLeavesNothing()
     {
-        Directory.CreateDirectory(Path.Combine(_folder, "folder"));
+        // The folder the screenshot would go in is a regular file: the write fails only once the frame is drawn.
         File.WriteAllText(Path.Combine(_folder, "file"), "a file, not a folder");
-        string shot = Path.Combine(_folder, path);
+        string shot = Path.Combine(_folder, "file", "shot.png");
 
         var (code, stderr) = RunGame("--level", "0", "--window", "640x360", "--screenshot", shot, "--screenshot-at", "0.5",
             "--data-dir", Path.Combine(_folder, "data"));
