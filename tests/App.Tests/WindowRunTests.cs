@@ -1,15 +1,18 @@
 using System.Diagnostics;
+using TenErrands.App.Tests.Acceptance;
+using TenErrands.TestSupport.Display;
 
 namespace TenErrands.App.Tests;
 
-public sealed class WindowRunTests : IDisposable
+[Collection(AcceptanceCollection.Name)]
+public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
 {
     private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G'];
     private readonly string _folder = Directory.CreateTempSubdirectory("ten-errands-window-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [WindowFact]
+    [DisplayFact]
     public void Window_ScreenshotOfTheGameSceneIsWrittenAndTheRunEndsWith0()
     {
         var shot = Path.Combine(_folder, "shot.png");
@@ -19,7 +22,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(PngSignature, File.ReadAllBytes(shot).Take(4));
     }
 
-    [WindowFact]
+    [DisplayFact]
     public void Window_ScreenshotThatCannotBeWrittenEndsWithOneErrorLineAndLeavesNothing()
     {
         // The folder the screenshot would go in is a regular file: the write fails only once the frame is drawn.
@@ -36,11 +39,12 @@ public sealed class WindowRunTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder, "*.png", SearchOption.AllDirectories));
     }
 
-    /// <summary>Runs the built game as its own process on a private virtual display.</summary>
-    private static (int Code, string Stderr) RunGame(params string[] args)
+    /// <summary>Runs the built game as its own process on the virtual display.</summary>
+    private (int Code, string Stderr) RunGame(params string[] args)
     {
-        var start = new ProcessStartInfo(WindowFactAttribute.XvfbRun) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in new[] { "-a", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", typeof(Program).Assembly.Location }.Concat(args))
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        display.ApplyTo(start);
+        foreach (var argument in new[] { typeof(Program).Assembly.Location }.Concat(args))
         {
             start.ArgumentList.Add(argument);
         }

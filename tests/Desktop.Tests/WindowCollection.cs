@@ -1,8 +1,10 @@
+using TenErrands.TestSupport.Display;
+
 namespace TenErrands.Desktop.Tests;
 
 /// <summary>Window tests share one display and never run at the same time (raylib has one window per process).</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowCollection : ICollectionFixture<WindowEnvironment>
+public sealed class WindowCollection : ICollectionFixture<VirtualDisplay>
 {
     public const string Name = "Window";
 }

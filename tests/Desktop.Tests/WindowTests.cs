@@ -2,16 +2,26 @@ using StbImageSharp;
 using TenErrands.Engine;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
+using TenErrands.TestSupport.Display;
 
 namespace TenErrands.Desktop.Tests;
 
 [Collection(WindowCollection.Name)]
-public sealed class WindowTests(WindowEnvironment display)
+public sealed class WindowTests
 {
-    [WindowFact]
+    // Without any CJK glyph, so the text test sees a missing one.
+    private const string LatinFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    private readonly VirtualDisplay _display;
+
+    public WindowTests(VirtualDisplay display)
+    {
+        _display = display;
+        _display.UseInThisProcess();
+    }
+
+    [DisplayFact]
     public void Window_ScreenshotShowsSceneAndUi()
     {
-        Assert.NotNull(display.Display);
         var path = Path.Combine(Path.GetTempPath(), $"te-window-{Guid.NewGuid():N}.png");
         var world = NewWorld(static () => { });
 
@@ -19,7 +29,6 @@ public sealed class WindowTests(WindowEnvironment display)
 
         Assert.Equal(0, code);
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-        File.Copy(path, "/tmp/te-last-window.png", overwrite: true);
         File.Delete(path);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(DistinctColours(image, 0, 200, 1280, 520) >= 8, "the 3D area is nearly blank");
@@ -29,7 +38,7 @@ public sealed class WindowTests(WindowEnvironment display)
         Assert.True(Count(image, 0, 640, 200, 450, TestScene.Left) > 2000, "the blue sphere is not on the left");
     }
 
-    [WindowFact]
+    [DisplayFact(Needs = VirtualDisplay.XdotoolPath)]
     public void Window_RealMouseClickRunsButtonHandler()
     {
         bool clicked = false;
@@ -42,7 +51,7 @@ public sealed class WindowTests(WindowEnvironment display)
         running = world;
         const string title = "Ten Errands click";
         var clicker = world.CurrentScene!.Create("Clicker").AddComponent<XdotoolClicker>();
-        (clicker.Display, clicker.Title, clicker.X, clicker.Y) = (display.Display!, title, 640, 540);
+        (clicker.Display, clicker.Title, clicker.X, clicker.Y) = (_display.Display, title, 640, 540);
 
         int code = DesktopWindow.Run(world, new WindowOptions { Title = title });
 
@@ -50,7 +59,7 @@ public sealed class WindowTests(WindowEnvironment display)
         Assert.True(clicked, "the click did not reach the button");
     }
 
-    [WindowFact]
+    [DisplayFact]
     public void Window_ShapesDemoRendersEveryRow()
     {
         var path = Path.Combine(Path.GetTempPath(), $"te-demo-{Guid.NewGuid():N}.png");
@@ -60,24 +69,18 @@ public sealed class WindowTests(WindowEnvironment display)
         int code = DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands demo", ScreenshotPath = path, ScreenshotAt = 0.2f, Hidden = true });
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-        File.Copy(path, "/tmp/te-last-demo.png", overwrite: true);
         File.Delete(path);
         Assert.Equal(0, code);
         Assert.True(DistinctColours(image, 0, 150, 1280, 450) >= 30, "the demo's shapes are missing");
     }
 
-    [WindowFact]
+    [DisplayFact(Needs = LatinFont)]
     public void Window_TextFontLoadsSeenCodepointsAndBoxesMissingOnesOnce()
     {
-        const string fontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-        if (!File.Exists(fontPath))
-        {
-            return;
-        }
         var path = Path.Combine(Path.GetTempPath(), $"te-font-{Guid.NewGuid():N}.png");
         var world = NewWorld(static () => { });
         var text = world.FindActive("Title")!.GetComponent<Engine.UI.UIText>()!;
-        text.Font = new Engine.Resources.FontAsset("DejaVu", fontPath);
+        text.Font = new Engine.Resources.FontAsset("DejaVu", LatinFont);
         text.Text = "Añø 你";
         var lines = world.Log.Capture();
 
@@ -87,7 +90,7 @@ public sealed class WindowTests(WindowEnvironment display)
         Assert.Equal(["Font has no glyph for U+4F60; drawn as a box"], lines.Where(l => l.StartsWith("Font has no glyph", StringComparison.Ordinal)));
     }
 
-    [WindowFact]
+    [DisplayFact]
     public void Window_AudioOutputPlaysTheModelOnTheNullDevice()
     {
         var path = Path.Combine(Path.GetTempPath(), $"te-audio-{Guid.NewGuid():N}.png");
@@ -110,7 +113,7 @@ public sealed class WindowTests(WindowEnvironment display)
     }
 
     // A text's backing card hugs its lines: a short word in a wide, tall rectangle gets a small card.
-    [WindowFact]
+    [DisplayFact]
     public void Window_TextBackingIsDrawnAroundTheLinesNotTheRectangle()
     {
         var path = Path.Combine(Path.GetTempPath(), $"te-backing-{Guid.NewGuid():N}.png");

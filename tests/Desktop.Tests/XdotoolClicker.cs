@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using TenErrands.Engine.Scenes;
+using TenErrands.TestSupport.Display;
 
 namespace TenErrands.Desktop.Tests;
 
@@ -18,7 +19,7 @@ internal sealed class XdotoolClicker : Component
     {
         if (_xdotool is null && World.RealTime.FrameCount > 5)
         {
-            var start = new ProcessStartInfo("xdotool") { UseShellExecute = false };
+            var start = new ProcessStartInfo(VirtualDisplay.XdotoolPath) { UseShellExecute = false };
             start.Environment["DISPLAY"] = Display;
             foreach (var argument in new[] { "search", "--sync", "--name", $"^{Title}$", "mousemove", "--window", "%1", X.ToString(), Y.ToString(),
                 "sleep", "0.2", "mousedown", "1", "sleep", "0.3", "mouseup", "1" })

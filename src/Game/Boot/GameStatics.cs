@@ -16,6 +16,7 @@ public static class GameStatics
         AdNetworkScript.instance = null;
         SDKPlatformManager._instance = null;
         InertEnable.intime = 0;
+        Native_Selfad.allAd.Clear();
         LanguageManager._instance = null;
         LanguageManager.changeType = 2;
         guoneishow.hasshow = false;

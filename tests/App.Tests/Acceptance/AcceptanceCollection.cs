@@ -1,3 +1,5 @@
+using TenErrands.TestSupport.Display;
+
 namespace TenErrands.App.Tests.Acceptance;
 
 /// <summary>The acceptance runs share one virtual display and run one after the other (each is a whole game).</summary>

@@ -1,5 +1,6 @@
 using TenErrands.Engine.Rendering;
 using TenErrands.Game.Sdk;
+using TenErrands.TestSupport.Display;
 
 namespace TenErrands.App.Tests.Acceptance;
 
@@ -12,7 +13,7 @@ public sealed class AdHostAcceptanceTests(VirtualDisplay display)
     private static readonly Rgba Paper = new(250, 248, 242);
     private static readonly Rgba AdvertSky = new(255, 214, 150);
 
-    [AcceptanceFact]
+    [DisplayFact]
     public void Host_BannerStaysAndAnInterstitialFollowsThePausePanel()
     {
         using var run = new GameRun(display).With(DomesticAds).With("--level", "0")
@@ -30,7 +31,7 @@ public sealed class AdHostAcceptanceTests(VirtualDisplay display)
         Assert.True(shot.IsNear(400, 705, Dimmed(Banner)), $"no banner strip at the bottom: {shot.At(400, 705)}");
     }
 
-    [AcceptanceFact]
+    [DisplayFact(Needs = VirtualDisplay.XdotoolPath)]
     public void Host_RewardedVideoClickedWithTheMouseRaisesTheDemoCounter()
     {
         // The demo's "showVideo" button, first row third column, on a 1280×720 window; its menu is back from 4 s.

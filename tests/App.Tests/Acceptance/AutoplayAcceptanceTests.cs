@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using TenErrands.TestSupport.Display;
 
 namespace TenErrands.App.Tests.Acceptance;
 
@@ -43,7 +44,7 @@ public sealed partial class AutoplayAcceptanceTests(VirtualDisplay display)
         Assert.Equal(0, run.LogCount("==onVideoComplete=="));
     }
 
-    [AcceptanceFact]
+    [DisplayFact]
     public void Autoplay_InTheWindowPlaysFromTheSplashOnTheWallClock()
     {
         using var run = new GameRun(display).With("--autoplay", "--seconds", "20").Run();

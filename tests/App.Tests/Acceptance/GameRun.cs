@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using TenErrands.Engine.Storage;
+using TenErrands.TestSupport.Display;
 
 namespace TenErrands.App.Tests.Acceptance;
 
@@ -159,9 +160,7 @@ public sealed class GameRun : IDisposable
     private ProcessStartInfo Started(string file)
     {
         var start = new ProcessStartInfo(file) { UseShellExecute = false };
-        start.Environment["DISPLAY"] = _display.Display;
-        start.Environment["HOME"] = _display.Home;
-        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        _display.ApplyTo(start);
         return start;
     }
 

@@ -1,5 +1,6 @@
 using TenErrands.Engine.Rendering;
 using TenErrands.Game.Game;
+using TenErrands.TestSupport.Display;
 
 namespace TenErrands.App.Tests.Acceptance;
 
@@ -15,7 +16,7 @@ public sealed class RewardedUnlockAcceptanceTests(VirtualDisplay display)
     private const string LevelTwoVideo = "415 346";
     private const string CloseInterstitial = "4 press 1092 128";
 
-    [AcceptanceFact]
+    [DisplayFact]
     public void Unlock_WithoutAHostTheLockOpensAtOnceAndNoAdAppears()
     {
         using var run = new GameRun(display).With("--host", "none", "--scene", "LevelSelection")
@@ -31,7 +32,7 @@ public sealed class RewardedUnlockAcceptanceTests(VirtualDisplay display)
         Assert.False(shot.IsNear(400, 705, new Rgba(60, 90, 160)), "a banner strip is shown without a host");
     }
 
-    [AcceptanceFact]
+    [DisplayFact]
     public void Unlock_WatchedVideoOpensTheLevelOnceItsCountdownEnds()
     {
         using var run = new GameRun(display).With("--host", "desktop", "--scene", "LevelSelection", "--seconds", "12")
@@ -43,7 +44,7 @@ public sealed class RewardedUnlockAcceptanceTests(VirtualDisplay display)
         Assert.Equal(1, run.StoredInt(Locked));
     }
 
-    [AcceptanceFact]
+    [DisplayFact(Needs = VirtualDisplay.XdotoolPath)]
     public void Unlock_SkippedVideoLeavesTheLevelLocked()
     {
         // The host's "Skip" button under the video's card, clicked with the mouse mid-countdown.

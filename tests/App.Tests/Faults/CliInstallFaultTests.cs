@@ -1,4 +1,5 @@
 using TenErrands.Game.Content;
+using TenErrands.TestSupport.Saves;
 
 namespace TenErrands.App.Tests.Faults;
 
@@ -49,7 +50,7 @@ public sealed class CliInstallFaultTests : IDisposable
     [Fact]
     public void Cli_GarbageSaveFileIsKeptAsideAndTheGameRuns()
     {
-        File.WriteAllBytes(Path.Combine(_data, "save.db"), [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37))]);
+        BadSaveFile.Write(Path.Combine(_data, "save.db"), BadSaveFile.Garbage);
         string log = Path.Combine(_data, "game.log");
         var stdout = new StringWriter();
         var stderr = new StringWriter();

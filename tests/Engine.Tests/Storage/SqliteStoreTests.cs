@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using TenErrands.Engine.Storage;
+using TenErrands.TestSupport.Saves;
 
 namespace TenErrands.Engine.Tests.Storage;
 
@@ -88,13 +89,13 @@ public sealed partial class SqliteStoreTests : IDisposable
         Assert.Empty(_log);
     }
 
-    public static TheoryData<string> BadFiles => ["garbage", "truncated"];
+    public static TheoryData<string> BadFiles => [BadSaveFile.Garbage, BadSaveFile.Truncated];
 
     [Theory]
     [MemberData(nameof(BadFiles))]
     public void SqliteStore_MovesAnUnreadableFileAsideAndStartsEmpty(string kind)
     {
-        byte[] original = MakeBadFile(kind);
+        byte[] original = BadSaveFile.Write(StorePath, kind);
 
         using (var store = new SqliteStore(StorePath, _log.Add))
         {
@@ -154,14 +155,14 @@ public sealed partial class SqliteStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("Music"));
     }
 
-    public static TheoryData<string> SoundButUnusableFiles => ["foreign schema", "entries is a view"];
+    public static TheoryData<string> SoundButUnusableFiles => [BadSaveFile.ForeignSchema, BadSaveFile.EntriesIsAView];
 
     // Only corruption moves a file aside: another program's sound database is left exactly as it is.
     [Theory]
     [MemberData(nameof(SoundButUnusableFiles))]
     public void SqliteStore_RefusesASoundFileItCannotUseAndLeavesItAlone(string kind)
     {
-        byte[] original = MakeBadFile(kind);
+        byte[] original = BadSaveFile.Write(StorePath, kind);
 
         var error = Assert.Throws<IOException>(() => new SqliteStore(StorePath, _log.Add));
 
@@ -181,44 +182,6 @@ public sealed partial class SqliteStoreTests : IDisposable
 
         Assert.Contains("cannot be opened", error.Message);
         Assert.False(Directory.Exists(_folder.File("missing")));
-    }
-
-    private byte[] MakeBadFile(string kind)
-    {
-        switch (kind)
-        {
-            case "garbage":
-                var noise = new byte[10_000];
-                new Random(7).NextBytes(noise);
-                File.WriteAllBytes(StorePath, noise);
-                break;
-            case "truncated":
-                using (var store = new SqliteStore(StorePath))
-                {
-                    for (int i = 0; i < 400; i++)
-                    {
-                        store.SetString("key" + i, new string('x', 200) + i);
-                    }
-                }
-                var whole = File.ReadAllBytes(StorePath);
-                File.WriteAllBytes(StorePath, whole[..(whole.Length / 2 + 100)]);
-                break;
-            case "foreign schema":
-                using (var other = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
-                {
-                    other.Open();
-                    Execute(other, "CREATE TABLE entries (id INTEGER PRIMARY KEY, note TEXT)");
-                }
-                break;
-            case "entries is a view":
-                using (var other = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
-                {
-                    other.Open();
-                    Execute(other, "CREATE TABLE notes (id INTEGER PRIMARY KEY, note TEXT); INSERT INTO notes VALUES (1, 'keep'); CREATE VIEW entries AS SELECT note FROM notes");
-                }
-                break;
-        }
-        return File.ReadAllBytes(StorePath);
     }
 
     private static void Apply(IKeyValueStore store, string write)

@@ -1,5 +1,6 @@
 using TenErrands.Engine;
 using TenErrands.Engine.Storage;
+using TenErrands.Game.Boot;
 using TenErrands.Game.Game;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
@@ -13,12 +14,7 @@ internal static class BootedGame
 {
     public static World Start(IKeyValueStore store, string? scene = null)
     {
-        UIManager.Static = null;
-        PlayerController.Static = null;
-        animator.Static = null;
-        boyanimator.Static = null;
-        ADManager._instance = null;
-        Native_Selfad.allAd.Clear();
+        GameStatics.Reset();
         var catalog = GameScenes.Catalog(new GameSettings { HostMode = HostMode.Scripted });
         var world = new World(store, catalog);
         ScriptedHost.Install(world, "com.game.common.ZarnMainActivity");

@@ -11,7 +11,6 @@ internal static class NativeAdWorld
 {
     public static AdWorld Create(int widgets)
     {
-        Native_Selfad.allAd.Clear();
         return new AdWorld(2, extra: scene =>
         {
             var canvas = UiFactory.Canvas(scene, "Canvas");

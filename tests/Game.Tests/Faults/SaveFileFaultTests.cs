@@ -2,6 +2,7 @@ using Microsoft.Data.Sqlite;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Game;
 using TenErrands.Game.Scenes;
+using TenErrands.TestSupport.Saves;
 
 namespace TenErrands.Game.Tests.Faults;
 
@@ -27,9 +28,9 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [Theory]
-    [InlineData("truncated", "unreadable")]
-    [InlineData("zero-length", "was empty")]
-    [InlineData("garbage", "unreadable")]
+    [InlineData(BadSaveFile.Truncated, "unreadable")]
+    [InlineData(BadSaveFile.ZeroLength, "was empty")]
+    [InlineData(BadSaveFile.Garbage, "unreadable")]
     [InlineData("locked", "locked")]
     public void SaveFile_FaultEndsInOneLineAndAWorkingGame(string fault, string said)
     {
@@ -58,36 +59,13 @@ public sealed class SaveFileFaultTests : IDisposable
 
     private void MakeFault(string fault)
     {
-        switch (fault)
+        if (fault == "locked")
         {
-            case "truncated":
-                using (var store = new SqliteStore(SavePath))
-                {
-                    for (int i = 0; i < 300; i++)
-                    {
-                        store.SetString("key" + i, new string('x', 200));
-                    }
-                }
-                var whole = File.ReadAllBytes(SavePath);
-                File.WriteAllBytes(SavePath, whole[..(whole.Length / 2 + 100)]);
-                break;
-            case "zero-length":
-                File.WriteAllBytes(SavePath, []);
-                break;
-            case "garbage":
-                var noise = new byte[8192];
-                new Random(11).NextBytes(noise);
-                File.WriteAllBytes(SavePath, noise);
-                break;
-            case "locked":
-                _holder = new SqliteConnection($"Data Source={SavePath};Pooling=False");
-                _holder.Open();
-                using (var hold = _holder.CreateCommand())
-                {
-                    hold.CommandText = "CREATE TABLE entries (key TEXT NOT NULL PRIMARY KEY, value) WITHOUT ROWID; BEGIN EXCLUSIVE; INSERT INTO entries VALUES ('Level', 2)";
-                    hold.ExecuteNonQuery();
-                }
-                break;
+            _holder = BadSaveFile.HoldLocked(SavePath);
+        }
+        else
+        {
+            BadSaveFile.Write(SavePath, fault);
         }
     }
 }

@@ -1,6 +1,7 @@
 using TenErrands.Engine;
 using TenErrands.Engine.Bridge;
 using TenErrands.Engine.Storage;
+using TenErrands.Game.Boot;
 using TenErrands.Game.Game;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
@@ -40,11 +41,7 @@ public class SteadyFrameAllocationTests
 
     private static World GamePlay(int level)
     {
-        UIManager.Static = null;
-        PlayerController.Static = null;
-        animator.Static = null;
-        boyanimator.Static = null;
-        ADManager._instance = null;
+        GameStatics.Reset();
         var store = new MemoryStore();
         store.SetInt(SavedKeys.Level, level);
         var world = new World(store, GameScenes.Catalog(new GameSettings()));

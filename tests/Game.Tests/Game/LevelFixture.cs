@@ -6,6 +6,7 @@ using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
+using TenErrands.Game.Boot;
 using TenErrands.Game.Game;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
@@ -27,9 +28,7 @@ internal sealed class LevelFixture
 
     public LevelFixture(int level, Action<LevelFixture, Scene>? extra = null, int seed = 1)
     {
-        UIManager.Static = null;
-        PlayerController.Static = null;
-        ADManager._instance = null;
+        GameStatics.Reset();
         _extra = extra;
         Store.SetInt(SavedKeys.Level, level);
         Store.SetInt(SavedKeys.Music, 1);

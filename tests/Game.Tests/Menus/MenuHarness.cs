@@ -2,6 +2,7 @@ using TenErrands.Engine;
 using TenErrands.Engine.Audio;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
+using TenErrands.Game.Boot;
 using TenErrands.Game.Localization;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
@@ -18,9 +19,7 @@ internal sealed class MenuHarness
     // adType: the scripted host's answer to the ad-type query; null installs no host.
     public MenuHarness(RecordingStore? store = null, GameSettings? settings = null, int seed = 1, int? adType = 2)
     {
-        ADManager._instance = null;
-        LanguageManager._instance = null;
-        InertEnable.intime = 0;
+        GameStatics.Reset();
         Store = store ?? new RecordingStore();
         var catalog = GameScenes.Catalog(settings ?? new GameSettings());
         catalog.Add(SceneNames.GamePlay, scene =>

@@ -1,4 +1,5 @@
 using TenErrands.Engine;
+using TenErrands.Game.Boot;
 using TenErrands.Game.Autoplay;
 using TenErrands.Game.Game;
 using TenErrands.Game.Localization;
@@ -22,13 +23,7 @@ public class MenuRoadTests
 
     public MenuRoadTests()
     {
-        ADManager._instance = null;
-        LanguageManager._instance = null;
-        InertEnable.intime = 0;
-        UIManager.Static = null;
-        PlayerController.Static = null;
-        animator.Static = null;
-        boyanimator.Static = null;
+        GameStatics.Reset();
         _world = new World(_store, GameScenes.Catalog(new GameSettings()));
         _host = ScriptedHost.Install(_world, "com.game.common.ZarnMainActivity", 2);
     }

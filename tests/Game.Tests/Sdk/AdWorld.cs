@@ -1,6 +1,7 @@
 using TenErrands.Engine;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
+using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;
@@ -12,7 +13,7 @@ internal sealed class AdWorld
 {
     public AdWorld(int? adType = 2, ADManager.gnhw region = ADManager.gnhw.CN, Action<Scene>? extra = null, Action<ADManager>? wire = null, Action<World>? prepare = null)
     {
-        ADManager._instance = null;
+        GameStatics.Reset();
         var settings = new GameSettings { Region = region, HostMode = HostMode.Scripted };
         var catalog = new SceneCatalog().Add("S", scene =>
         {

@@ -3,6 +3,7 @@ using TenErrands.Engine.Bridge;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
+using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;
@@ -16,7 +17,7 @@ public class DesktopHostTests
     {
         public Rig(GameSettings? settings = null, Action<Scene>? extra = null)
         {
-            ADManager._instance = null;
+            GameStatics.Reset();
             Settings = settings ?? new GameSettings();
             World = new World(new MemoryStore(), new SceneCatalog().Add("S", scene =>
             {
@@ -171,7 +172,6 @@ public class DesktopHostTests
     [Fact]
     public void DesktopHost_NativeImageServedOverLoopback()
     {
-        Native_Selfad.allAd.Clear();
         Native_Selfad? widget = null;
         var rig = new Rig(extra: scene =>
         {

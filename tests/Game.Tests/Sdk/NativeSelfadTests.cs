@@ -12,7 +12,6 @@ public class NativeSelfadTests
 {
     private static AdWorld WithWidgets(int count, int adType = 2)
     {
-        Native_Selfad.allAd.Clear();
         return new AdWorld(adType, extra: scene =>
         {
             var canvas = UiFactory.Canvas(scene, "Canvas");

@@ -3,6 +3,7 @@ using TenErrands.Engine.Input;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
+using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;
@@ -14,8 +15,7 @@ public class SdkDemoSceneTests
 {
     private static (World World, ScriptedHost Host) Open(int adType)
     {
-        ADManager._instance = null;
-        Native_Selfad.allAd.Clear();
+        GameStatics.Reset();
         var settings = new GameSettings { HostMode = HostMode.Scripted, AdType = adType };
         var world = new World(new MemoryStore(), GameScenes.Catalog(settings));
         var host = (ScriptedHost)DesktopHost.Install(world, settings)!;
@@ -60,7 +60,7 @@ public class SdkDemoSceneTests
     [Fact]
     public void SdkDemoShortcut_F2LoadsThePanel()
     {
-        ADManager._instance = null;
+        GameStatics.Reset();
         var settings = new GameSettings { HostMode = HostMode.Scripted };
         var catalog = GameScenes.Catalog(settings).Add("Start", s => s.Create("Menu").AddComponent<SdkDemoShortcut>());
         var world = new World(new MemoryStore(), catalog);
