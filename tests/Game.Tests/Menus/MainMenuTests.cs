@@ -7,7 +7,7 @@ namespace TenErrands.Game.Tests.Menus;
 [Collection("Statics")]
 public class MainMenuTests
 {
-    private static MenuHarness SecondRun(int music = 1, int sound = 1, int name = 1)
+    private static MenuHarness SecondRun(int music = 1, int sound = 1, int name = 1, int seed = 1)
     {
         var store = new RecordingStore();
         store.SetInt("Music", music);
@@ -18,7 +18,7 @@ public class MainMenuTests
             store.SetInt("ULockLevel" + level, level == 0 ? 1 : 0);
         }
         store.Writes.Clear();
-        return new MenuHarness(store);
+        return new MenuHarness(store, seed: seed);
     }
 
     [Fact]
@@ -94,14 +94,14 @@ public class MainMenuTests
         var game = SecondRun();
         game.Open(SceneNames.Menu);
         game.Click("SettingBtn");
-        var centre = ScreenCentreOf(game, "MusicOffBtn");
+        var centre = game.ScreenCentreOf("MusicOffBtn");
 
-        ClickAt(game, centre);
+        game.ClickAt(centre);
         Assert.Equal(0, game.Store.GetInt("Music"));
         Assert.True(game.Music("MenuManager").Mute);
         Assert.False(game.Object("MusicOffBtn").ActiveSelf);
 
-        ClickAt(game, centre);
+        game.ClickAt(centre);
         Assert.Equal(1, game.Store.GetInt("Music"));
         Assert.False(game.Music("MenuManager").Mute);
         Assert.True(game.Object("MusicOffBtn").ActiveSelf);
@@ -188,9 +188,11 @@ public class MainMenuTests
     [Fact]
     public void MenuManager_RestoresTimeScaleAtFirstFrameAndShowRunsAfterSettingsCloseQuickly()
     {
+        // Each seed draws another delay for "show".
+        var delays = new HashSet<double>();
         for (int seed = 1; seed <= 8; seed++)
         {
-            var game = SecondRun();
+            var game = SecondRun(seed: seed);
             game.World.TimeScale = 0f;
             game.Open(SceneNames.Menu);
             Assert.Equal(1f, game.World.TimeScale);
@@ -206,7 +208,9 @@ public class MainMenuTests
             }
             double delay = game.World.GameTime.Time - opened;
             Assert.InRange(delay, 0.2, 1.5 + 2 / 60.0);
+            delays.Add(delay);
         }
+        Assert.True(delays.Count > 4, "the seeds drew the same few delays: " + string.Join(", ", delays));
     }
 
     public static TheoryData<GameSettings, string, string?> StoreLinkCases() => new()
@@ -258,20 +262,5 @@ public class MainMenuTests
         Assert.Equal(SceneNames.LevelSelection, game.SceneName);
         Assert.Equal(["girlname=露西", "boyname=宾格"], game.Store.Writes);
         Assert.Equal(["露西", "宾格"], linesAtClick);
-    }
-
-    private static System.Numerics.Vector2 ScreenCentreOf(MenuHarness game, string name)
-    {
-        var rect = game.Component<TenErrands.Engine.UI.UIRect>(name).Rectangle;
-        var canvas = game.World.UI.Canvases[^1];
-        float scale = canvas.Scale;
-        return new((rect.X + rect.Width / 2) * scale, game.World.Screen.Height - (rect.Y + rect.Height / 2) * scale);
-    }
-
-    private static void ClickAt(MenuHarness game, System.Numerics.Vector2 point)
-    {
-        game.World.UI.PointerDown(point.X, point.Y);
-        game.World.UI.PointerUp(point.X, point.Y);
-        game.World.Step();
     }
 }

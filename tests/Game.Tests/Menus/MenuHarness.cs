@@ -59,6 +59,25 @@ internal sealed class MenuHarness
         return clicked;
     }
 
+    /// <summary>The screen point at the centre of the named object's rectangle, in pointer coordinates.</summary>
+    public System.Numerics.Vector2 ScreenCentreOf(string name)
+    {
+        var rect = Component<UIRect>(name).Rectangle;
+        float scale = World.UI.Canvases[^1].Scale;
+        return new((rect.X + rect.Width / 2) * scale, World.Screen.Height - (rect.Y + rect.Height / 2) * scale);
+    }
+
+    /// <summary>Presses and releases the pointer at a screen point, as a player's click, and runs one frame.</summary>
+    public void ClickAt(System.Numerics.Vector2 point)
+    {
+        World.UI.PointerDown(point.X, point.Y);
+        World.UI.PointerUp(point.X, point.Y);
+        World.Step();
+    }
+
+    /// <summary>Clicks the pointer on the centre of the named object.</summary>
+    public void PointerClick(string objectName) => ClickAt(ScreenCentreOf(objectName));
+
     public SceneObject Object(string name) =>
         World.CurrentScene!.Roots.Select(r => r.Name == name ? r : r.FindDescendant(name)).First(o => o is not null)!;
 

@@ -1,5 +1,6 @@
 using TenErrands.Game.Menus;
 using TenErrands.Game.Scenes;
+using TenErrands.Game.Sdk;
 
 namespace TenErrands.Game.Tests.Menus;
 
@@ -100,17 +101,26 @@ public class UnlockByVideoTests
         Assert.Equal([hostCall], game.Host.Calls.Select(c => c.Method));
     }
 
+    /// <summary>The menu's "show" follows the settings button; the level selection's follows its opening.</summary>
     [Theory]
-    [InlineData(SceneNames.Menu)]
-    [InlineData(SceneNames.LevelSelection)]
-    public void Managers_DelayedShowAsksTheHostForAnInterstitial(string scene)
+    [InlineData(SceneNames.Menu, true)]
+    [InlineData(SceneNames.LevelSelection, false)]
+    public void Managers_DelayedShowAsksTheHostForAnInterstitial(string scene, bool throughSettings)
     {
-        var game = new MenuHarness(adType: 2);
+        // Ad type 4 has no cooldown, so the request the settings panel makes when it is enabled (0.01 s
+        // later) cannot hide or stand in for the delayed one, which comes 0.2 to 1.5 s later.
+        var game = new MenuHarness(settings: new GameSettings { Region = ADManager.gnhw.CN }, adType: 4);
         game.Open(scene);
-        game.World.UI.ClickByName("SettingBtn");
-        game.World.UI.ClickByName("SettingBackBtn");
+        if (throughSettings)
+        {
+            game.PointerClick("SettingBtn");
+            game.PointerClick("SettingBackBtn");
+        }
+        game.World.RunFor(0.1f);
         game.Host!.ClearCalls();
-        game.World.RunFor(1.55f);
-        Assert.Contains(game.Host.Calls, call => call.Method == "showInsert");
+
+        game.World.RunFor(1.45f);
+
+        Assert.Equal(["showInsert"], game.Host.Calls.Select(c => c.Method));
     }
 }
