@@ -60,4 +60,28 @@ public class ArrowRotatorTests
         world.RunFor(1.6f);
         AssertFacing(Vector3.UnitY, Forward(world));
     }
+
+    [Fact]
+    public void ArrowRotator_SeesNewTargetsOnlyAtItsTwoSecondSearches()
+    {
+        var world = Arrow(new Vector3(10, 0, 0), new Vector3(0, 5, 0));
+        var first = world.FindActive("Point0")!;
+        var second = world.FindActive("Point1")!;
+        first.SetActive(false);
+        second.SetActive(false);
+        world.Step();
+
+        first.SetActive(true);
+        world.RunFor(1.9f);
+        AssertFacing(-Vector3.UnitZ, Forward(world));
+        world.RunFor(0.2f);
+        AssertFacing(Vector3.UnitX, Forward(world));
+
+        first.SetActive(false);
+        second.SetActive(true);
+        world.RunFor(1.8f);
+        AssertFacing(-Vector3.UnitZ, Forward(world));
+        world.RunFor(0.2f);
+        AssertFacing(Vector3.UnitY, Forward(world));
+    }
 }
