@@ -36,6 +36,9 @@ public class CameraTests
     [InlineData(10, 1, 6)]
     [InlineData(10, 20, -30)]
     [InlineData(10, 1000, -30)]
+    // The remainder by 360 comes before the clamp, and keeps the dividend's sign: 370 is 10, -370 is -10.
+    [InlineData(10, -90, 10)]
+    [InlineData(10, 95, -10)]
     public void ControleOrbital_TiltsFourDegreesPerUnitBetweenMinus30And60(float start, float mouseY, float pitch)
     {
         var (world, view, input) = View<ControleOrbital>(new Vector3(start, 0, 0));
