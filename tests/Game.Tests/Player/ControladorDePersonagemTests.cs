@@ -10,6 +10,8 @@ public class ControladorDePersonagemTests
     [InlineData("w|", 0, false)]                                 // 2: W released from walking idles
     [InlineData("a|a+w|a", 5, false)]                            // 2: ...or falls back to a held key
     [InlineData("s+d|s+d+w|s+d", 4, false)]                      // 2: D beats S
+    [InlineData("s+a|s+a+w|s+a", 5, false)]                      // 2: A beats S
+    [InlineData("a+d|a+d+w|a+d", 4, false)]                      // 2: D beats A
     [InlineData("a|a+w|a+w+shift|a+shift", 0, false)]            // 3: W released while running always idles
     [InlineData("w|w+aim|w+aim+shift", 2, false)]                // 4: Shift while walking runs and ends aiming
     [InlineData("shift|shift+w", 1, false)]                      // 4: a Shift held before W only walks
@@ -66,6 +68,22 @@ public class ControladorDePersonagemTests
         Assert.True(f.Controller.RetornaMirando());
         Assert.Equal(Vector3.Zero, f.Character.Transform.Position);
         Assert.Equal(60, f.Camera.FieldOfView);
+    }
+
+    [Fact]
+    public void ControladorDePersonagem_LocksAndHidesTheCursorEveryFrame()
+    {
+        var f = new CharacterFixture();
+        f.Play("w");
+        Assert.Equal(CursorLockMode.Locked, f.World.Input.CursorLock);
+        Assert.False(f.World.Input.CursorVisible);
+
+        f.World.Input.CursorLock = CursorLockMode.None;
+        f.World.Input.CursorVisible = true;
+        f.World.Step();
+
+        Assert.Equal(CursorLockMode.Locked, f.World.Input.CursorLock);
+        Assert.False(f.World.Input.CursorVisible);
     }
 
     [Fact]
