@@ -84,6 +84,23 @@ public class PropTests
     }
 
     [Fact]
+    public void OpenD_StaleEndsOfAnOpeningCutAQuickReentryShort()
+    {
+        // Every step of the first opening scheduled an "Enter", so those due after 1.2 s clear the new
+        // opening at once, and the closing that started with it brings the door back to rest.
+        var (world, door) = Door();
+        Walk(world, "Player", Vector3.Zero);
+        world.RunFor(1.2f);
+        Assert.InRange(Swing(door), 96, 104);
+
+        Walk(world, "Player", Away);
+        Walk(world, "Player", Vector3.Zero);
+        world.RunFor(3);
+
+        Assert.InRange(Swing(door), -8, 8);
+    }
+
+    [Fact]
     public void OpenD_StandsStillWhilePausedAndIgnoresOtherTags()
     {
         var (world, door) = Door();
@@ -132,5 +149,30 @@ public class PropTests
         Assert.Equal(swapped, prop.boy2.ActiveSelf);
         Assert.Same(prop, animator.Static);
         animator.Static = null;
+    }
+
+    [Fact]
+    public void PlayerController_TheLastToStartIsStaticAndHoldsItsOwnAnimator()
+    {
+        var catalog = new SceneCatalog().Add("S", scene =>
+        {
+            foreach (var name in new[] { "First", "Second" })
+            {
+                var character = scene.Create(name);
+                new SceneObject(character, "Model").AddComponent<Animator>();
+                character.AddComponent<Animator>();
+                character.AddComponent<PlayerController>();
+            }
+        });
+        var world = new World(new MemoryStore(), catalog);
+        world.LoadSceneNow("S");
+        world.Step();
+
+        var first = world.FindActive("First")!;
+        var second = world.FindActive("Second")!;
+        Assert.Same(second.GetComponent<PlayerController>(), PlayerController.Static);
+        Assert.Same(first.GetComponent<Animator>(), first.GetComponent<PlayerController>()!.animator2);
+        Assert.Same(second.GetComponent<Animator>(), second.GetComponent<PlayerController>()!.animator2);
+        PlayerController.Static = null;
     }
 }
