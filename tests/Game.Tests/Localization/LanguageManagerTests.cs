@@ -226,6 +226,66 @@ public sealed class LanguageManagerTests
         Assert.Equal("暂停", fixture.Find("T2").GetComponent<UIText>()!.Text);
     }
 
+    [Fact]
+    public void LanguageManager_GivesItsFontEvenWhenItHasNone()
+    {
+        using var fixture = new LocalizationWorld(domestic: true);
+        UIText? text = null;
+        fixture.AddScene("S", s => text = new SceneObject(s.Create("Canvas"), "Label").AddComponent<UIText>(), m => m.font = null);
+        fixture.Start("S");
+        text!.Text = "PAUSE";
+        text.Font = new FontAsset("Latin", "latin.ttf");
+
+        LanguageManager._instance!.changeTextPart(fixture.Find("Canvas"));
+
+        Assert.Equal(("暂停", (FontAsset?)null), (text.Text, text.Font));
+    }
+
+    [Fact]
+    public void LanguageManager_SwapsTheHighlightedPressedAndDisabledSprites()
+    {
+        using var fixture = new LocalizationWorld(domestic: true);
+        var (highlighted, pressed, disabled) = (MakeSprite("hi"), MakeSprite("down"), MakeSprite("off"));
+        var chinese = new[] { MakeSprite("hi_256_128"), MakeSprite("down_256_128"), MakeSprite("off_256_128") };
+        fixture.World.Resources.Register("chinese/UI 2.0", chinese);
+        fixture.AddScene("S", s =>
+        {
+            var button = new SceneObject(s.Create("Canvas"), "Button").AddComponent<UIButton>();
+            button.Transition = ButtonTransition.SpriteSwap;
+            button.SpriteState = new SpriteState(highlighted, pressed, disabled);
+        });
+        fixture.Start("S");
+
+        LanguageManager._instance!.changeTextPart(fixture.Find("Canvas"));
+
+        Assert.Equal(new SpriteState(chinese[0], chinese[1], chinese[2]), fixture.Find("Button").GetComponent<UIButton>()!.SpriteState);
+    }
+
+    /// <summary>Button states take the sprite of the first folder, in this order, that holds the key.</summary>
+    [Theory]
+    [InlineData(0, "chinese/Textures")]
+    [InlineData(1, "chinese/Textures/LevelIcon")]
+    [InlineData(2, "chinese/UI 2.0")]
+    [InlineData(3, "chinese/UI 2.0/2.0")]
+    public void LanguageManager_ButtonStatesComeFromTheFirstFolderHoldingTheKey(int firstHolding, string winner)
+    {
+        string[] folders = ["chinese/Textures", "chinese/Textures/LevelIcon", "chinese/UI 2.0", "chinese/UI 2.0/2.0"];
+        using var fixture = new LocalizationWorld(domestic: true);
+        var byFolder = new Dictionary<string, Sprite>();
+        foreach (var folder in folders.Skip(firstHolding))
+        {
+            byFolder[folder] = MakeSprite("btn_256_128");
+            fixture.World.Resources.Register(folder, byFolder[folder]);
+        }
+        var english = MakeSprite("btn");
+        fixture.AddScene("S", s => SwapButton(new SceneObject(s.Create("Canvas"), "Button"), english));
+        fixture.Start("S");
+
+        LanguageManager._instance!.changeTextPart(fixture.Find("Canvas"));
+
+        Assert.Same(byFolder[winner], fixture.Find("Button").GetComponent<UIButton>()!.SpriteState.Highlighted);
+    }
+
     private static void SwapButton(SceneObject owner, Sprite sprite)
     {
         var button = owner.AddComponent<UIButton>();
