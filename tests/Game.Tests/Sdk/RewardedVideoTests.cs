@@ -24,6 +24,26 @@ public class RewardedVideoTests
         Assert.Equal([toast], Toasts(ads));
     }
 
+    [Theory]
+    [InlineData("onVideoShow", ADManager.gnhw.CN, "观看完整视频可获得奖励")]
+    [InlineData("onVideoShow", ADManager.gnhw.EN, "Watch the full video for a reward")]
+    [InlineData("onVideoComplete", ADManager.gnhw.CN, "成功获得奖励")]
+    [InlineData("onVideoComplete", ADManager.gnhw.EN, "Reward for success")]
+    [InlineData("onVideoFailed", ADManager.gnhw.CN, "暂时无广告")]
+    [InlineData("onVideoFailed", ADManager.gnhw.EN, "No advertising for the time being")]
+    [InlineData("onVideoClose", ADManager.gnhw.CN, "未观看完整视频无法获得奖励")]
+    [InlineData("onVideoClose", ADManager.gnhw.EN, "No reward for not watching full video")]
+    public void HostCallbacks_ToastInTheRegionsLanguage(string callback, ADManager.gnhw region, string toast)
+    {
+        var ads = new AdWorld(2, region).Started();
+        ads.Host!.ClearCalls();
+
+        ads.Host.Answer(callback);
+        ads.World.Step();
+
+        Assert.Equal([toast], Toasts(ads));
+    }
+
     [Fact]
     public void ShowVideo_ListenerFormWithAdsOffTellsTheListener()
     {
