@@ -260,7 +260,9 @@ public class ADManagerTests
         domestic.World.RunFor(3);
         Assert.True(domestic.Manager.logoimg.ActiveSelf);
         domestic.World.TimeScale = 1;
-        domestic.World.RunFor(2.6f);
+        domestic.World.RunFor(2.4f);
+        Assert.True(domestic.Manager.logoimg.ActiveSelf);
+        domestic.World.RunFor(0.15f);
         Assert.False(domestic.Manager.logoimg.ActiveSelf);
 
         var overseas = new AdWorld(2, ADManager.gnhw.EN);

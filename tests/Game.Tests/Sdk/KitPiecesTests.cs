@@ -53,6 +53,14 @@ public class KitPiecesTests
     }
 
     [Fact]
+    public void Demo_AsksForAutomaticRotationWhenCreated()
+    {
+        var (ads, _) = DemoPanel(2);
+
+        Assert.Equal(Engine.Platform.ScreenOrientation.AutoRotation, ads.World.App.Orientation);
+    }
+
+    [Fact]
     public void Demo_MenuHiddenFromTwoToFourSeconds()
     {
         var (ads, demo) = DemoPanel(2);
