@@ -24,6 +24,22 @@ public sealed class LanguageConfigTests
         Assert.Equal(("太阳眼镜", "Sun Glasses"), (table[154, 1], table[154, 2]));
     }
 
+    [Fact]
+    public void LanguageConfig_EveryCellMatchesTheGoldenFile()
+    {
+        var golden = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Localization", "LanguageTable.golden.tsv"))
+            .Where(line => !line.StartsWith('#'))
+            .ToArray();
+        var table = LanguageConfig.languageArray;
+        var rows = Enumerable.Range(0, table.GetLength(0)).Select(r => $"{r}\t{table[r, 0]}\t{table[r, 1]}\t{table[r, 2]}").ToArray();
+
+        Assert.Equal(golden.Length, rows.Length);
+        for (int row = 0; row < rows.Length; row++)
+        {
+            Assert.True(golden[row] == rows[row], $"row {row}: the table holds \"{rows[row]}\", the golden file \"{golden[row]}\"");
+        }
+    }
+
     public static TheoryData<int, string, int[]> Duplicates => new()
     {
         { 2, "Leaf camouflage", [0, 47] },
