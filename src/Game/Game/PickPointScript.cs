@@ -189,5 +189,6 @@ public sealed class PickPointScript : Component
     private static SceneObject Carried(SceneObject character, int index) =>
         character.GetComponent<PlayerController>()!.objects[index];
 
-    private static Animator AnimatorOf(SceneObject character) => character.GetComponentInChildren<Animator>()!;
+    // Inactive models included: a character whose model is switched off still takes its new pose.
+    private static Animator AnimatorOf(SceneObject character) => character.GetComponentInChildren<Animator>(includeInactive: true)!;
 }

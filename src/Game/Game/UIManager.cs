@@ -146,7 +146,8 @@ public sealed class UIManager : Component
                 return 1.5f;
             case 1:
                 panel3.SetActive(false);
-                gamemanager.boy.GetComponentInChildren<Animator>()!.SetTrigger("Shak");
+                // Found even while the boy is switched off, so the unlock and the stars that follow still happen.
+                gamemanager.boy.GetComponentInChildren<Animator>(includeInactive: true)?.SetTrigger("Shak");
                 return 1.5f;
             case 2:
                 obj[0].SetActive(true);

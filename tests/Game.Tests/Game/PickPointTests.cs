@@ -76,6 +76,20 @@ public class PickPointTests
         Assert.Equal(1, f.World.TimeScale);
     }
 
+    [Fact]
+    public void PickPoint_PickUpCompletesWhenThePickerIsSwitchedOffMeanwhile()
+    {
+        var f = Level(2, out _);
+        var mom = f["Mom"];
+        f.Enter("Mom", LevelFixture.PickName);
+        mom.SetActive(false);
+
+        f.Run(0.15f);
+
+        Assert.Same(f.Carrying, mom.GetComponent<Animator>()!.Controller);
+        Assert.DoesNotContain(f.Log, line => line.Contains("Exception", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(2, "MomCarry0")]
     [InlineData(4, "MomCarry1")]

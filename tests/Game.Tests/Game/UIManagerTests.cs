@@ -72,6 +72,21 @@ public class UIManagerTests
     }
 
     [Fact]
+    public void UIManager_CompletesLevelOneWithItsBoyInactive()
+    {
+        var f = new LevelFixture(1).Play();
+        f["Level1Boy"].SetActive(false);
+
+        f.Ui.Complete();
+        f.Run(1.6f);
+
+        Assert.Equal(1, f.Store.GetInt(SavedKeys.ULockLevelOf(1)));
+        Assert.True(f["Star0"].ActiveSelf);
+        Assert.True(f.Ui.completePanel.ActiveSelf);
+        Assert.True(f["Level1Boy"].GetComponent<Animator>()!.IsTriggerSet("Shak"));
+    }
+
+    [Fact]
     public void UIManager_FreezesTheSceneTwoSecondsAfterTheCompletePanel()
     {
         var f = new LevelFixture(3).Play();
