@@ -59,7 +59,7 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
             case 8: Flowers(root, row); break;
             case 9: Bus(root); break;
         }
-        if (row.ParkedCar && row.Index != 3)
+        if (row.ParkedCar)
         {
             CarModel.Build(root, "ParkedCar", Palette.Red, L.Driveway.Position, L.Driveway.Yaw);
         }
@@ -144,7 +144,7 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
             Hidden(PropModel.Gift(hands, "CarriedGift", new Vector3(0, -0.2f, 0))),
         ];
         cast.AddWalker(girl);
-        var pick = Pick(root, row, 0, placed: null, size: 3.4f);
+        var pick = Pick(root, row, 0, placed: null);
         pick.levelCarObject = [parked];
         pick.playergirl = girl;
     }
@@ -181,11 +181,11 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
         ModelKit.Box(bus, "BusWindows", new Vector3(0, 2.1f, 0), new Vector3(2.55f, 0.8f, 8f), Palette.Glass);
     }
 
-    private PickPointScript Pick(SceneObject root, LevelRow row, int index, SceneObject? placed, float size = 2.4f)
+    private PickPointScript Pick(SceneObject root, LevelRow row, int index, SceneObject? placed)
     {
         var point = ModelKit.Node(root, $"PickPoint{row.Index}_{index}", row.PickPoints[index]);
         point.Tag = Tags.Point;
-        Trigger(point, size);
+        Trigger(point, row.PickSize);
         point.AddComponent<AudioSource>();
         MarkerModel.PickMarker(point);
         var pick = point.AddComponent<PickPointScript>();
