@@ -1,10 +1,8 @@
 using TenErrands.Engine;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Boot;
-using TenErrands.Game.Game;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
-using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;
 
 namespace TenErrands.Game.Tests.Faults;

@@ -3,9 +3,7 @@ using TenErrands.Engine.Bridge;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Game;
-using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
-using TenErrands.Game.Sdk;
 
 namespace TenErrands.Game.Tests.Faults;
 

@@ -10,7 +10,6 @@ using TenErrands.Game.Boot;
 using TenErrands.Game.Game;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
-using TenErrands.Game.Sdk;
 
 namespace TenErrands.Game.Tests;
 

@@ -3,9 +3,7 @@ using TenErrands.Engine.Audio;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Boot;
-using TenErrands.Game.Localization;
 using TenErrands.Game.Scenes;
-using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;
 
 namespace TenErrands.Game.Tests.Menus;

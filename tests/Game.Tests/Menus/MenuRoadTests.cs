@@ -2,10 +2,8 @@ using TenErrands.Engine;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Autoplay;
 using TenErrands.Game.Game;
-using TenErrands.Game.Localization;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
-using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TenErrands.Engine.Rendering;
-using TenErrands.Engine.Scenes;
 using TenErrands.Game.Content;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;

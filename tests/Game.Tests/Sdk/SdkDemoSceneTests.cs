@@ -1,6 +1,5 @@
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
-using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Boot;
