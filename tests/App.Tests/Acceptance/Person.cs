@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using TenErrands.TestSupport.Display;
 
 namespace TenErrands.App.Tests.Acceptance;
 

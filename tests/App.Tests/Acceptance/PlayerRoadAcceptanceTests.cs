@@ -1,4 +1,5 @@
 using TenErrands.Engine.Rendering;
+using TenErrands.TestSupport.Display;
 
 namespace TenErrands.App.Tests.Acceptance;
 
@@ -17,7 +18,7 @@ public sealed class PlayerRoadAcceptanceTests(VirtualDisplay display)
     private static readonly Rgba Card = new(255, 250, 240);
     private static readonly Rgba StarGold = new(255, 205, 60);
 
-    [AcceptanceFact]
+    [DisplayFact(Needs = VirtualDisplay.XdotoolPath)]
     public void Road_MouseAndKeys_FromTheSplashThroughLevelOneToLevelTwosOpeningText()
     {
         using var run = new GameRun(display).With(Overseas).Start();
@@ -49,7 +50,7 @@ public sealed class PlayerRoadAcceptanceTests(VirtualDisplay display)
         Assert.Equal(1, run.StoredInt("Level"));
     }
 
-    [AcceptanceFact]
+    [DisplayFact(Needs = VirtualDisplay.XdotoolPath)]
     public void Road_KeyboardOnly_FromTheSplashToLevelOnesCompletePanel()
     {
         using var run = new GameRun(display).With(Overseas).Start();

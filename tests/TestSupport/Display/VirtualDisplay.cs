@@ -14,7 +14,7 @@ public sealed partial class VirtualDisplay : IDisposable
     public const string XvfbPath = "/usr/bin/Xvfb";
     public const string XdotoolPath = "/usr/bin/xdotool";
     public const int Width = 1280;
-    public const int Height = 800;
+    public const int Height = 720;
     private readonly Process? _xvfb;
     private string? _homeBefore;
     private string? _displayBefore;
