@@ -30,6 +30,8 @@ public class PickPointTests
         {
             // Level 5 starts driving with the walking character off; here it stands in for whatever carries "Player".
             f["Mom"].SetActive(true);
+            // As in the scene, the car parked at home is hidden while it is being driven.
+            f["PickLevelCar"].SetActive(false);
         }
         pick = made!;
         return f;
