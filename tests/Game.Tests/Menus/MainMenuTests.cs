@@ -135,12 +135,12 @@ public class MainMenuTests
     {
         var game = SecondRun();
         game.Open(SceneNames.Menu);
-        ClickAt(game, ScreenCentreOf(game, "SettingBtn"));
-        ClickAt(game, ScreenCentreOf(game, "MusicOffBtn"));
+        game.ClickAt(game.ScreenCentreOf("SettingBtn"));
+        game.ClickAt(game.ScreenCentreOf("MusicOffBtn"));
 
         var restarted = new MenuHarness(game.Store);
         restarted.Open(SceneNames.Menu);
-        ClickAt(restarted, ScreenCentreOf(restarted, "SettingBtn"));
+        restarted.ClickAt(restarted.ScreenCentreOf("SettingBtn"));
 
         Assert.False(restarted.Object("MusicOffBtn").ActiveInHierarchy);
         Assert.True(restarted.Object("MusicOnBtn").ActiveInHierarchy);
@@ -231,14 +231,14 @@ public class MainMenuTests
         var game = new MenuHarness(settings: settings);
         var log = game.World.Log.Capture();
         game.Open(SceneNames.Menu);
-        ClickAt(game, ScreenCentreOf(game, button));
+        game.ClickAt(game.ScreenCentreOf(button));
 
         if (expected is null)
         {
             Assert.Empty(game.World.App.OpenedUrls);
             Assert.Contains(log, line => line.StartsWith("Store page not opened", StringComparison.Ordinal));
             Assert.True(game.Object("StoreMissingPanel").ActiveSelf);
-            ClickAt(game, ScreenCentreOf(game, "StoreMissingOkBtn"));
+            game.ClickAt(game.ScreenCentreOf("StoreMissingOkBtn"));
             Assert.False(game.Object("StoreMissingPanel").ActiveSelf);
         }
         else
