@@ -75,16 +75,19 @@ public class CameraTests
     }
 
     [Theory]
-    [InlineData(-1, 52, 49)]
-    [InlineData(1, 46, 46)]
-    public void CameraRotator_ShowsAPitchPastTheLimitOnceThenSnapsBack(float mouseY, float shown, float next)
+    [InlineData(-24.5f, -1.5f, 52, 49)]
+    [InlineData(-24.5f, 1.5f, 46, 46)]
+    // Exactly on a limit counts as reaching it.
+    [InlineData(-24.5f, -0.5f, 50, 49)]
+    [InlineData(24.5f, 0.5f, -50, -49)]
+    public void CameraRotator_ShowsAPitchPastTheLimitOnceThenSnapsBack(float toNearLimit, float mouseY, float shown, float next)
     {
         var (world, view, input) = View<CameraRotator>(default);
-        input.MouseY = -24.5f;
+        input.MouseY = toNearLimit;
         world.Step();
-        Assert.Equal(49, Pitch(view), 2);
+        Assert.Equal(-toNearLimit * 2, Pitch(view), 2);
 
-        input.MouseY = 1.5f * mouseY;
+        input.MouseY = mouseY;
         world.Step();
         Assert.Equal(shown, Pitch(view), 2);
 

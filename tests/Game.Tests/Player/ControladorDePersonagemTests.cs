@@ -11,6 +11,7 @@ public class ControladorDePersonagemTests
     [InlineData("a|a+w|a", 5, false)]                            // 2: ...or falls back to a held key
     [InlineData("s+d|s+d+w|s+d", 4, false)]                      // 2: D beats S
     [InlineData("s+a|s+a+w|s+a", 5, false)]                      // 2: A beats S
+    [InlineData("s|s+w|s", 3, false)]                            // 2: S alone walks back
     [InlineData("a+d|a+d+w|a+d", 4, false)]                      // 2: D beats A
     [InlineData("a|a+w|a+w+shift|a+shift", 0, false)]            // 3: W released while running always idles
     [InlineData("w|w+aim|w+aim+shift", 2, false)]                // 4: Shift while walking runs and ends aiming
@@ -123,8 +124,10 @@ public class ControladorDePersonagemTests
 
     [Theory]
     [InlineData(30, "aim")]
+    [InlineData(37, "aim")]
     [InlineData(70, "")]
-    public void ControladorDePersonagem_LeavesAViewBeyondTheZoomRangeAlone(float fieldOfView, string keys)
+    [InlineData(60, "")]
+    public void ControladorDePersonagem_LeavesAViewAtOrBeyondTheZoomRangeAlone(float fieldOfView, string keys)
     {
         var f = new CharacterFixture(fieldOfView: fieldOfView);
         f.Play(keys);
