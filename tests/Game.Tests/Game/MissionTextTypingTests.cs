@@ -93,4 +93,16 @@ public class MissionTextTypingTests
         world.RunFor(1);
         Assert.Equal("abc", text.Text);
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void MissionTextTyping_TypesNothingForALevelWithoutAStory(int level)
+    {
+        var (world, text, source) = Typing("abc", Tap, level);
+        world.RunFor(1);
+
+        Assert.Equal("", text.Text);
+        Assert.Equal(0, source.PlayCount);
+    }
 }

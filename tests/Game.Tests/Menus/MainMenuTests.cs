@@ -106,12 +106,16 @@ public class MainMenuTests
         Assert.False(game.Music("MenuManager").Mute);
         Assert.True(game.Object("MusicOffBtn").ActiveSelf);
 
-        game.Click("SoundOffBtn");
+        var sound = game.ScreenCentreOf("SoundOffBtn");
+        game.ClickAt(sound);
         Assert.Equal(0, game.Store.GetInt("Sound"));
         Assert.True(game.World.Audio.ListenerPaused);
-        game.Click("SoundOnBtn");
+        Assert.False(game.Object("SoundOffBtn").ActiveSelf);
+
+        game.ClickAt(sound);
         Assert.Equal(1, game.Store.GetInt("Sound"));
         Assert.False(game.World.Audio.ListenerPaused);
+        Assert.True(game.Object("SoundOffBtn").ActiveSelf);
     }
 
     // A restart opens the menu anew from the store: each off button shows exactly while its switch is saved on.

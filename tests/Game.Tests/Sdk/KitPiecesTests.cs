@@ -53,6 +53,20 @@ public class KitPiecesTests
     }
 
     [Fact]
+    public void Demo_GameCenterSuccessOnlyLogsTheReward()
+    {
+        var (ads, demo) = DemoPanel(2);
+        ads.World.Step();
+
+        demo.enterGameCenter();
+        ads.Host!.Answer("enterLumoGameCenterSucccess");
+        ads.World.Step();
+
+        Assert.Contains("获得奖励", ads.Lines);
+        Assert.Equal(0, ads.World.Store.GetInt(Demo.CounterKey));
+    }
+
+    [Fact]
     public void Demo_AsksForAutomaticRotationWhenCreated()
     {
         var (ads, _) = DemoPanel(2);
@@ -88,6 +102,7 @@ public class KitPiecesTests
 
         Assert.Equal(["slts", "showNative", "showInsertSzie", "onEvent"], ads.Methods);
         Assert.Equal([16, null], ads.Host!.Calls[0].Args);
+        Assert.Equal(["enterGame"], ads.Host.Calls[3].Args);
         Assert.True(demo.nativeImg!.ActiveSelf);
     }
 

@@ -33,7 +33,7 @@ public class RewardedVideoTests
     [InlineData("onVideoFailed", ADManager.gnhw.EN, "No advertising for the time being")]
     [InlineData("onVideoClose", ADManager.gnhw.CN, "未观看完整视频无法获得奖励")]
     [InlineData("onVideoClose", ADManager.gnhw.EN, "No reward for not watching full video")]
-    public void HostCallbacks_ToastInTheRegionsLanguage(string callback, ADManager.gnhw region, string toast)
+    public void HostCallbacks_LogAndToastInTheRegionsLanguage(string callback, ADManager.gnhw region, string toast)
     {
         var ads = new AdWorld(2, region).Started();
         ads.Host!.ClearCalls();
@@ -42,6 +42,7 @@ public class RewardedVideoTests
         ads.World.Step();
 
         Assert.Equal([toast], Toasts(ads));
+        Assert.Contains($"=={callback}==", ads.Lines);
     }
 
     [Fact]
