@@ -1,16 +1,17 @@
 using Raylib_cs;
 using TenErrands.Desktop.UI;
 using TenErrands.Engine.Diagnostics;
+using TenErrands.TestSupport.Display;
 
 namespace TenErrands.Desktop.Tests;
 
 /// <summary>The UI font's atlas grows as texts bring new characters, rasterising only those.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class FontAtlasTests(WindowEnvironment display)
+public sealed class FontAtlasTests(InProcessDisplay display)
 {
     private static readonly Color Paper = Color.Black;
 
-    [WindowFact]
+    [DisplayFact]
     public void FontAtlas_GlyphsAddedLaterJoinTheAtlasAndTheEarlierOnesStay()
     {
         Assert.NotNull(display.Display);

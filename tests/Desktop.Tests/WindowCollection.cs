@@ -4,7 +4,7 @@ namespace TenErrands.Desktop.Tests;
 
 /// <summary>Window tests share one display and never run at the same time (raylib has one window per process).</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowCollection : ICollectionFixture<VirtualDisplay>
+public sealed class WindowCollection : ICollectionFixture<InProcessDisplay>
 {
     public const string Name = "Window";
 }

@@ -7,18 +7,10 @@ using TenErrands.TestSupport.Display;
 namespace TenErrands.Desktop.Tests;
 
 [Collection(WindowCollection.Name)]
-public sealed class WindowTests
+public sealed class WindowTests(InProcessDisplay display)
 {
     // Without any CJK glyph, so the text test sees a missing one.
     private const string LatinFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    private readonly VirtualDisplay _display;
-
-    public WindowTests(VirtualDisplay display)
-    {
-        _display = display;
-        _display.UseInThisProcess();
-    }
-
     [DisplayFact]
     public void Window_ScreenshotShowsSceneAndUi()
     {
@@ -51,7 +43,7 @@ public sealed class WindowTests
         running = world;
         const string title = "Ten Errands click";
         var clicker = world.CurrentScene!.Create("Clicker").AddComponent<XdotoolClicker>();
-        (clicker.Display, clicker.Title, clicker.X, clicker.Y) = (_display.Display, title, 640, 540);
+        (clicker.Display, clicker.Title, clicker.X, clicker.Y) = (display.Display, title, 640, 540);
 
         int code = DesktopWindow.Run(world, new WindowOptions { Title = title });
 

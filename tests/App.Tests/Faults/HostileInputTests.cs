@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
-using TenErrands.Tests.Shared;
+using TenErrands.TestSupport.Faults;
 
 namespace TenErrands.App.Tests.Faults;
 

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using TenErrands.App.Tests.Acceptance;
+using TenErrands.TestSupport.Display;
 
 namespace TenErrands.App.Tests.Shipping;
 
@@ -25,7 +26,7 @@ public abstract partial class InstalledGameTests(VirtualDisplay display) : IDisp
         Assert.Equal(10, run.Lines.Count(line => Complete().IsMatch(line)));
     }
 
-    [AcceptanceFact]
+    [DisplayFact]
     public void Installed_DrawsTheWindowFromTheRootFolderAndWritesNothingToTheConsoleWithoutASoundCard()
     {
         string home = Directory.CreateDirectory(Path.Combine(_scratch, "home")).FullName;

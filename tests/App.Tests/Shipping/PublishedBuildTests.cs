@@ -1,5 +1,6 @@
 using System.Reflection.PortableExecutable;
 using TenErrands.App.Tests.Acceptance;
+using TenErrands.TestSupport.Display;
 
 namespace TenErrands.App.Tests.Shipping;
 

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using TenErrands.App.Tests.Acceptance;
+using TenErrands.TestSupport.Display;
 
 namespace TenErrands.App.Tests.Shipping;
 

@@ -1,4 +1,5 @@
 using TenErrands.App.Tests.Acceptance;
+using TenErrands.TestSupport.Display;
 
 namespace TenErrands.App.Tests.Shipping;
 

@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.Tests.Storage;
-using TenErrands.Tests.Shared;
+using TenErrands.TestSupport.Faults;
 
 namespace TenErrands.Engine.Tests.Faults;
 

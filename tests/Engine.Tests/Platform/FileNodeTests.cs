@@ -1,6 +1,6 @@
 using TenErrands.Engine.Platform;
 using TenErrands.Engine.Tests.Storage;
-using TenErrands.Tests.Shared;
+using TenErrands.TestSupport.Faults;
 
 namespace TenErrands.Engine.Tests.Platform;
 

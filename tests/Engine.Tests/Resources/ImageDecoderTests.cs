@@ -1,5 +1,5 @@
 using TenErrands.Engine.Resources;
-using TenErrands.Tests.Shared;
+using TenErrands.TestSupport.Faults;
 
 namespace TenErrands.Engine.Tests.Resources;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using TenErrands.Engine.Storage;
-using TenErrands.Tests.Shared;
+using TenErrands.TestSupport.Faults;
 
 namespace TenErrands.Engine.Tests.Storage;
 

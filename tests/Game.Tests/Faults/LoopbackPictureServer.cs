@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using TenErrands.Tests.Shared;
+using TenErrands.TestSupport.Faults;
 
 namespace TenErrands.Game.Tests.Faults;
 

@@ -3,7 +3,7 @@ using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Localization;
 using TenErrands.Game.Scenes;
-using TenErrands.Tests.Shared;
+using TenErrands.TestSupport.Faults;
 
 namespace TenErrands.Game.Tests.Localization;
 

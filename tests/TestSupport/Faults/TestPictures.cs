@@ -1,10 +1,10 @@
 using System.IO.Compression;
 using System.Text;
 
-namespace TenErrands.Tests.Shared;
+namespace TenErrands.TestSupport.Faults;
 
 /// <summary>Small PNG files of any declared size, for the picture cap: a huge one costs a few hundred bytes.</summary>
-internal static class TestPictures
+public static class TestPictures
 {
     /// <summary>
     /// A grey PNG of the given size whose rows are all zero bytes, compressed. Unless <paramref name="complete"/>,

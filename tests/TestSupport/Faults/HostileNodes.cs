@@ -1,12 +1,13 @@
 using System.Diagnostics;
+using Xunit;
 
-namespace TenErrands.Tests.Shared;
+namespace TenErrands.TestSupport.Faults;
 
 /// <summary>
 /// Makes the nodes a hostile user leaves where the game writes (a FIFO, links, a folder, a device) inside a test's
 /// own temporary folder, and tells afterwards whether a node was left exactly as it was made.
 /// </summary>
-internal static class HostileNodes
+public static class HostileNodes
 {
     public const string Fifo = "fifo";
     public const string LinkToFile = "link to a file";
