@@ -6,6 +6,8 @@ namespace TenErrands.Engine.Physics;
 /// <summary>
 /// A moving body: its velocity (world units per second) and angular velocity (degrees per second about
 /// the world axes) are applied on every physics step, except along the axes its constraint set freezes.
+/// With a solid box collider on its object it is solid: after each step, whatever moved it (its velocity or
+/// its transform), it is pushed out of static boxes and so slides along them.
 /// </summary>
 public sealed class Body : Component
 {
@@ -17,6 +19,26 @@ public sealed class Body : Component
 
     /// <summary>The frozen axes.</summary>
     public Constraints Constraints { get; set; }
+
+    /// <summary>How far the last physics step pushed the body out of static boxes (horizontal, world units).</summary>
+    public Vector3 LastPush { get; internal set; }
+
+    /// <summary>Where the last physics step left the body; travel since then is resolved slice by slice.</summary>
+    internal Vector3 Settled { get; set; }
+
+    /// <summary>The solid box collider on the body's object, if any.</summary>
+    internal BoxCollider? SolidShape()
+    {
+        var components = Owner.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is BoxCollider { IsTrigger: false, Enabled: true } box)
+            {
+                return box;
+            }
+        }
+        return null;
+    }
 
     /// <summary>Applies one physics step of <paramref name="dt"/> seconds.</summary>
     internal void Integrate(float dt)

@@ -4,10 +4,11 @@ using TenErrands.Engine.Scenes;
 namespace TenErrands.Engine.Physics;
 
 /// <summary>
-/// Moves bodies and finds trigger enter and leave events. Runs at a fixed rate of 50 steps per second
-/// of scaled time; a trigger's events go to every component of the trigger's object, in component order.
+/// Moves bodies, keeps solid bodies out of static boxes and finds trigger enter and leave events. Runs at a
+/// fixed rate of 50 steps per second of scaled time; a trigger's events go to every component of the
+/// trigger's object, in component order.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     /// <summary>Seconds of scaled time per physics step.</summary>
     public const float StepSeconds = 0.02f;
@@ -57,18 +58,20 @@ public sealed class PhysicsWorld
         if (!_bodies.Contains(body))
         {
             _bodies.Add(body);
+            body.Settled = body.Transform.Position;
         }
     }
 
     internal void Unregister(Body body) => _bodies.Remove(body);
 
-    /// <summary>One physics step: integrate bodies, then report trigger changes.</summary>
+    /// <summary>One physics step: integrate bodies, push solid bodies out of static boxes, then report trigger changes.</summary>
     internal void Step()
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].Integrate(StepSeconds);
         }
+        ResolveBodies();
         for (int t = 0; t < _triggers.Count; t++)
         {
             var trigger = _triggers[t];

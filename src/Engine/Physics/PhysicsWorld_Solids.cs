@@ -1,0 +1,167 @@
+using System.Numerics;
+
+namespace TenErrands.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A move longer than this since the last step is a placement (the object was put somewhere), not travel.</summary>
+    public const float PlacementDistance = 1f;
+
+    // Travel is resolved in slices no longer than this, so a body cannot step over a wall's far face in one go.
+    private const float SliceLength = 0.2f;
+    private const int Passes = 4;
+    private const int MaxNearby = 64;
+
+    private readonly List<StaticBox> _statics = [];
+    private readonly StaticGrid _grid = new();
+    private bool _staticsChanged;
+
+    /// <summary>Counts changes to the set of static boxes; a route planned on an older count may be out of date.</summary>
+    public int StaticVersion { get; private set; }
+
+    internal void Register(StaticBox box)
+    {
+        if (!box.IsRegistered)
+        {
+            box.IsRegistered = true;
+            _statics.Add(box);
+            StaticsChanged();
+        }
+    }
+
+    internal void Unregister(StaticBox box)
+    {
+        if (box.IsRegistered)
+        {
+            box.IsRegistered = false;
+            _statics.Remove(box);
+            StaticsChanged();
+        }
+    }
+
+    private void StaticsChanged()
+    {
+        _staticsChanged = true;
+        StaticVersion++;
+    }
+
+    private StaticGrid Grid
+    {
+        get
+        {
+            if (_staticsChanged)
+            {
+                _staticsChanged = false;
+                _grid.Build(_statics);
+            }
+            return _grid;
+        }
+    }
+
+    /// <summary>
+    /// True when an upright, axis-aligned square of half size <paramref name="half"/> standing at
+    /// <paramref name="foot"/> and <paramref name="height"/> tall would overlap a static box.
+    /// </summary>
+    public bool IsBlocked(Vector3 foot, float half, float height)
+    {
+        var square = Footprint.Square(new Vector2(foot.X, foot.Z), half, foot.Y, foot.Y + height);
+        var grid = Grid;
+        Span<int> nearby = stackalloc int[MaxNearby];
+        int count = grid.Query(square.Center - square.Reach, square.Center + square.Reach, nearby);
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var box = ref grid[nearby[i]];
+            if (box.SharesHeight(square) && square.PushOutOf(box) != Vector2.Zero)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Marks in <paramref name="map"/> every cell where a body of the map's clearance would overlap a static box.</summary>
+    public void Fill(SolidMap map)
+    {
+        map.Clear();
+        var grid = Grid;
+        for (int i = 0; i < grid.Count; i++)
+        {
+            map.Mark(grid[i]);
+        }
+        map.Version = StaticVersion;
+    }
+
+    private void ResolveBodies()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            body.LastPush = Vector3.Zero;
+            if (body.SolidShape() is { } shape)
+            {
+                Resolve(body, shape);
+            }
+            body.Settled = body.Transform.Position;
+        }
+    }
+
+    // From where the body was last left to where it is now, slice by slice, pushing it out after each slice.
+    private void Resolve(Body body, BoxCollider shape)
+    {
+        var start = body.Settled;
+        var now = body.Transform.Position;
+        var travel = new Vector2(now.X - start.X, now.Z - start.Z);
+        float length = travel.Length();
+        var footprint = Footprint.Of(shape.Transform, shape.Center, shape.Size);
+        var offset = footprint.Center - new Vector2(now.X, now.Z);
+        int slices = length > PlacementDistance ? 1 : Math.Max(1, (int)MathF.Ceiling(length / SliceLength));
+        var at = length > PlacementDistance ? new Vector2(now.X, now.Z) : new Vector2(start.X, start.Z);
+        var step = length > PlacementDistance ? Vector2.Zero : travel / slices;
+        var grid = Grid;
+        Span<int> nearby = stackalloc int[MaxNearby];
+        var pushed = Vector2.Zero;
+        for (int s = 0; s < slices; s++)
+        {
+            at += step;
+            var moved = footprint.MovedTo(at + offset);
+            var before = at;
+            at = PushOut(grid, moved, at, offset, nearby);
+            pushed += at - before;
+        }
+        if (pushed != Vector2.Zero)
+        {
+            body.Transform.Position = new Vector3(at.X, now.Y, at.Y);
+        }
+        body.LastPush = new Vector3(pushed.X, 0, pushed.Y);
+    }
+
+    private static Vector2 PushOut(StaticGrid grid, Footprint moved, Vector2 at, Vector2 offset, Span<int> nearby)
+    {
+        var reach = moved.Reach;
+        int count = grid.Query(moved.Center - reach - Vector2.One, moved.Center + reach + Vector2.One, nearby);
+        for (int pass = 0; pass < Passes; pass++)
+        {
+            bool clear = true;
+            for (int i = 0; i < count; i++)
+            {
+                ref readonly var box = ref grid[nearby[i]];
+                if (!box.SharesHeight(moved))
+                {
+                    continue;
+                }
+                var push = moved.PushOutOf(box);
+                if (push != Vector2.Zero)
+                {
+                    clear = false;
+                    at += push;
+                    moved = moved.MovedTo(at + offset);
+                }
+            }
+            if (clear)
+            {
+                break;
+            }
+        }
+        return at;
+    }
+}

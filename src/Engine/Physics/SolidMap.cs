@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace TenErrands.Engine.Physics;
+
+/// <summary>
+/// A grid over part of the ground plane telling where a body of a given clearance (half width) and height
+/// cannot stand because a static box is in the way: the ground for planning a route. Filled by
+/// <see cref="PhysicsWorld.Fill"/>.
+/// </summary>
+public sealed class SolidMap
+{
+    private readonly bool[] _blocked;
+
+    /// <summary>A map of the rectangle <paramref name="min"/>..<paramref name="max"/> (x, z) in cells of <paramref name="cellSize"/>.</summary>
+    public SolidMap(Vector2 min, Vector2 max, float cellSize, float clearance, float height)
+    {
+        Min = min;
+        CellSize = cellSize;
+        Clearance = clearance;
+        Height = height;
+        Columns = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
+        Rows = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cellSize));
+        _blocked = new bool[Columns * Rows];
+    }
+
+    public Vector2 Min { get; }
+    public float CellSize { get; }
+    public float Clearance { get; }
+    public float Height { get; }
+    public int Columns { get; }
+    public int Rows { get; }
+
+    /// <summary>The <see cref="PhysicsWorld.StaticVersion"/> the map was filled at; -1 before the first fill.</summary>
+    public int Version { get; internal set; } = -1;
+
+    /// <summary>True for a cell outside the map or where the body would meet a static box.</summary>
+    public bool IsBlocked(int column, int row) =>
+        column < 0 || row < 0 || column >= Columns || row >= Rows || _blocked[row * Columns + column];
+
+    /// <summary>The cell holding a world point (x, z), possibly outside the map.</summary>
+    public (int Column, int Row) CellOf(Vector3 point) =>
+        ((int)MathF.Floor((point.X - Min.X) / CellSize), (int)MathF.Floor((point.Z - Min.Y) / CellSize));
+
+    /// <summary>The world point (on the ground) at the centre of a cell.</summary>
+    public Vector3 CentreOf(int column, int row) =>
+        new(Min.X + (column + 0.5f) * CellSize, 0, Min.Y + (row + 0.5f) * CellSize);
+
+    internal void Clear() => Array.Clear(_blocked);
+
+    // Every cell whose centre would put a square of the clearance inside the box.
+    internal void Mark(in Footprint box)
+    {
+        if (box.Bottom >= Height || box.Top <= 0)
+        {
+            return;
+        }
+        var reach = box.Reach + new Vector2(Clearance);
+        var (x0, z0) = CellOf(new Vector3(box.Center.X - reach.X, 0, box.Center.Y - reach.Y));
+        var (x1, z1) = CellOf(new Vector3(box.Center.X + reach.X, 0, box.Center.Y + reach.Y));
+        for (int z = Math.Max(0, z0); z <= Math.Min(Rows - 1, z1); z++)
+        {
+            for (int x = Math.Max(0, x0); x <= Math.Min(Columns - 1, x1); x++)
+            {
+                var centre = CentreOf(x, z);
+                var body = Footprint.Square(new Vector2(centre.X, centre.Z), Clearance, 0, Height);
+                if (body.PushOutOf(box) != Vector2.Zero)
+                {
+                    _blocked[z * Columns + x] = true;
+                }
+            }
+        }
+    }
+}
