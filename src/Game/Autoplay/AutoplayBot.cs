@@ -32,6 +32,7 @@ public sealed class AutoplayBot : IInputSource
     private readonly World _world;
     private readonly Action<string> _report;
     private readonly BotGait _gait = new();
+    private readonly BotDriver _driver = new();
     private readonly BotSight _sight;
     private readonly ScriptedPointer _pointer = new();
     private int _loadSeen = -1;
@@ -128,7 +129,7 @@ public sealed class AutoplayBot : IInputSource
         }
         if (_sight.First<CarController>() is { } car)
         {
-            BotDriver.Drive(frame, car.Transform, target.Transform.Position);
+            _driver.Drive(frame, car, target.Transform.Position);
             return;
         }
         if (_sight.First<CharacterTurner>() is { } walker)

@@ -5,12 +5,17 @@ using TenErrands.Game.Player;
 namespace TenErrands.Game.Autoplay;
 
 /// <summary>
-/// The bot's legs: turns the walker towards a point with "Mouse X", presses W, then left Shift to run,
-/// as a player does. Starts over (keys released for a frame) when the walker changes or stops moving.
+/// The bot's legs: turns the walker with "Mouse X" towards the next point of its route to the target,
+/// presses W, then left Shift to run, as a player does. Starts over (keys released for a frame) when the
+/// walker changes or stops moving.
 /// </summary>
 internal sealed class BotGait
 {
     private const int StuckFrames = 30;
+    // A little more than the walker's half width, so the route keeps her off the walls she would scrape.
+    private const float Clearance = 0.4f;
+    private const float Height = 1.7f;
+    private readonly BotRoute _route = new(Clearance, Height);
     private SceneObject? _walker;
     private System.Numerics.Vector3 _last;
     private int _step;
@@ -32,7 +37,8 @@ internal sealed class BotGait
             return;
         }
         var position = walker.Transform.Position;
-        float error = BotDriver.HeadingError(walker.Transform, target);
+        var aim = _route.Aim(turner.World.Physics, position, target);
+        float error = BotDriver.HeadingError(walker.Transform, aim);
         frame.AddAxis(InputState.MouseXAxis, Math.Clamp(error / turner.mouseSpeed, -15f, 15f));
         TrackStill(position, running);
         if (_step++ == 0)
@@ -54,6 +60,7 @@ internal sealed class BotGait
         if (_still > StuckFrames && _step > 3)
         {
             Reset();
+            _route.Forget();
         }
     }
 }

@@ -29,6 +29,6 @@ public static class CarModel
     {
         var root = ModelKit.Node(parent, name, position, yaw);
         Dress(root, paint);
-        return root;
+        return ModelKit.Solid(root, new Vector3(0, 0.75f, 0), new Vector3(1.8f, 1.5f, 3.8f));
     }
 }

@@ -39,8 +39,9 @@ public static class HouseModel
         FurnitureModel.Bed(house, new Vector3(-6f, 0, 3.5f), 0, Palette.WallSky);
         ModelKit.Box(house, "Rug", new Vector3(-5f, 0.07f, 0), new Vector3(2.2f, 0.02f, 1.6f), Palette.Sun);
         FurnitureModel.Sofa(house, new Vector3(0.2f, 0, 4.8f), 0, Palette.Teal);
-        ModelKit.Box(house, "LowTable", new Vector3(0.2f, 0.25f, 3.2f), new Vector3(1.4f, 0.5f, 0.7f), Palette.Wood);
-        ModelKit.Box(house, "Tv", new Vector3(0.2f, 1.2f, -5.8f), new Vector3(1.8f, 1f, 0.1f), Palette.Tyre);
+        ModelKit.Solid(ModelKit.Box(house, "LowTable", new Vector3(0.2f, 0.25f, 3.2f), new Vector3(1.4f, 0.5f, 0.7f), Palette.Wood));
+        // Beside the front doorway, not across it.
+        ModelKit.Solid(ModelKit.Box(house, "Tv", new Vector3(1.85f, 1.2f, -5.8f), new Vector3(1.6f, 1f, 0.1f), Palette.Tyre));
         FurnitureModel.Table(house, new Vector3(5.5f, 0, 2f), Palette.White);
         FurnitureModel.Counter(house, new Vector3(7.45f, 0, 1f), 90);
         FurnitureModel.Washer(house, new Vector3(7.3f, 0, -4.5f), 270);

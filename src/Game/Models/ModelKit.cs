@@ -1,4 +1,5 @@
 using System.Numerics;
+using TenErrands.Engine.Physics;
 using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
 
@@ -27,6 +28,18 @@ public static class ModelKit
     /// <summary>A box part.</summary>
     public static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Rgba color) =>
         Part(parent, name, Shape.Box, position, size, color);
+
+    /// <summary>Makes <paramref name="target"/> solid: a static box (local centre and size) that walkers and the car cannot enter.</summary>
+    public static SceneObject Solid(SceneObject target, Vector3 center, Vector3 size)
+    {
+        var box = target.AddComponent<StaticBox>();
+        box.Center = center;
+        box.Size = size;
+        return target;
+    }
+
+    /// <summary>Makes a part solid over its whole drawn box.</summary>
+    public static SceneObject Solid(SceneObject part) => Solid(part, Vector3.Zero, Vector3.One);
 
     /// <summary>An empty, unscaled child (a pivot or a group) at a local position and yaw.</summary>
     public static SceneObject Node(SceneObject parent, string name, Vector3 position, float yaw = 0)

@@ -43,7 +43,7 @@ public static class WallKit
     {
         if (size.X > 0.01f && size.Z > 0.01f)
         {
-            ModelKit.Box(parent, "Wall", foot + new Vector3(0, size.Y / 2, 0), size, colour);
+            ModelKit.Solid(ModelKit.Box(parent, "Wall", foot + new Vector3(0, size.Y / 2, 0), size, colour));
         }
     }
 }

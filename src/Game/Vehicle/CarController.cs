@@ -1,3 +1,4 @@
+using System.Numerics;
 using TenErrands.Engine.Input;
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scenes;
@@ -6,8 +7,10 @@ namespace TenErrands.Game.Vehicle;
 
 /// <summary>
 /// Drives the car's <see cref="Body"/> from the keys (W/S/A/D, arrows) and the axes "Vertical"/"Horizontal":
-/// throttle, brake, reverse and steering. A body whose position is frozen keeps the car in place but lets
-/// it turn on the spot.
+/// throttle, brake, reverse and steering. Steering turns the car on a circle like a small car's: no tighter
+/// than <see cref="minTurnRadius"/> at low speed, and wider at speed so that the sideways pull stays within
+/// <see cref="maxSideAcceleration"/>. Running into a solid takes away the speed that went into it. A body
+/// whose position is frozen keeps the car in place but lets it turn on the spot.
 /// </summary>
 public sealed class CarController : Component
 {
@@ -16,12 +19,24 @@ public sealed class CarController : Component
     public float acceleration = 9f;
     public float braking = 20f;
     public float drag = 4f;
+
+    /// <summary>Degrees per second of turning on the spot, while the car is held in place.</summary>
     public float turnSpeed = 100f;
+
+    /// <summary>The tightest circle's radius: about 10 m kerb to kerb, a small car's.</summary>
+    public float minTurnRadius = 5f;
+
+    /// <summary>The sideways acceleration a turn may ask of the tyres, in units per second squared.</summary>
+    public float maxSideAcceleration = 7f;
+
+    /// <summary>How fast the wheel turns: full lock per second.</summary>
+    public float steerSpeed = 5f;
 
     /// <summary>The walking character who gets in when the car is switched on (hidden while it drives).</summary>
     public SceneObject? driver;
 
     private Body? _body;
+    private float _steer;
 
     /// <summary>Signed speed along the car's forward axis, in units per second.</summary>
     public float Speed { get; private set; }
@@ -42,6 +57,7 @@ public sealed class CarController : Component
     protected override void OnDisabled()
     {
         Speed = 0;
+        _steer = 0;
         if (_body is { } body)
         {
             body.Velocity = default;
@@ -59,15 +75,44 @@ public sealed class CarController : Component
         float throttle = Axis(input, InputState.VerticalAxis, KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow);
         float steer = Axis(input, InputState.HorizontalAxis, KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow);
         bool frozen = IsFrozen;
-        Speed = frozen ? 0 : NextSpeed(Speed, throttle, World.GameTime.DeltaTime);
-        var forward = Transform.Forward;
-        forward.Y = 0;
-        body.Velocity = forward.LengthSquared() > 1e-6f ? System.Numerics.Vector3.Normalize(forward) * Speed : default;
-        // Steering bites with speed; a frozen car still turns on the spot.
-        float grip = frozen ? 1f : Math.Clamp(MathF.Abs(Speed) / 3f, 0f, 1f);
-        float direction = Speed < -0.1f ? -1f : 1f;
-        body.AngularVelocity = new System.Numerics.Vector3(0, steer * turnSpeed * grip * direction, 0);
+        float dt = World.GameTime.DeltaTime;
+        Speed = frozen ? 0 : NextSpeed(Speed, throttle, dt);
+        _steer = MoveTowards(_steer, steer, steerSpeed * dt);
+        body.Velocity = Flat(Transform.Forward) * Speed;
+        // A frozen car still turns on the spot.
+        float degrees = frozen ? _steer * turnSpeed : TurnRate(Speed, _steer);
+        body.AngularVelocity = new Vector3(0, degrees, 0);
     }
+
+    // Before the body moves: speed driven into a solid on the last step is lost, the rest slides along it.
+    protected override void OnPhysicsStep()
+    {
+        if (_body is not { } body || body.LastPush == Vector3.Zero)
+        {
+            return;
+        }
+        var forward = Flat(Transform.Forward);
+        float into = Vector3.Dot(forward, Vector3.Normalize(body.LastPush));
+        Speed *= 1 - into * into;
+        body.Velocity = forward * Speed;
+    }
+
+    /// <summary>Degrees per second of yaw at <paramref name="speed"/> with the wheel at <paramref name="steer"/> (-1..1).</summary>
+    internal float TurnRate(float speed, float steer)
+    {
+        float radius = MathF.Max(minTurnRadius, speed * speed / maxSideAcceleration);
+        // Reversing turns the other way, as a car does.
+        return steer * speed / radius * (180f / MathF.PI);
+    }
+
+    private static Vector3 Flat(Vector3 forward)
+    {
+        forward.Y = 0;
+        return forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.Zero;
+    }
+
+    private static float MoveTowards(float value, float target, float step) =>
+        value < target ? MathF.Min(value + step, target) : MathF.Max(value - step, target);
 
     /// <summary>The speed after one frame of <paramref name="dt"/> seconds with the given throttle (-1..1).</summary>
     internal float NextSpeed(float speed, float throttle, float dt)

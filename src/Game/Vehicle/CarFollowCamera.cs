@@ -3,7 +3,11 @@ using TenErrands.Engine.Scenes;
 
 namespace TenErrands.Game.Vehicle;
 
-/// <summary>Keeps its object behind and above the car, easing towards that spot and looking at the car.</summary>
+/// <summary>
+/// Keeps its object behind and above the car, looking at it. The heading it looks along eases towards the
+/// car's own, so that in a turn it swings round with the car and stays behind it, never cutting across to a
+/// side view.
+/// </summary>
 public sealed class CarFollowCamera : Component
 {
     public Transform? target;
@@ -11,24 +15,42 @@ public sealed class CarFollowCamera : Component
     public float height = 3.5f;
     public float lookHeight = 1f;
 
-    /// <summary>How fast the camera closes the gap (1/s); higher is stiffer.</summary>
+    /// <summary>How fast the camera's heading closes on the car's (1/s); higher is stiffer.</summary>
     public float sharpness = 4f;
 
-    protected override void OnEnabled() => Place(1f);
+    private float _yaw;
 
-    protected override void OnFrame() => Place(1f - MathF.Exp(-sharpness * World.GameTime.DeltaTime));
+    protected override void OnEnabled()
+    {
+        if (target is not null)
+        {
+            _yaw = target.EulerAngles.Y;
+            Place();
+        }
+    }
 
-    private void Place(float blend)
+    protected override void OnFrame()
     {
         if (target is null)
         {
             return;
         }
-        var forward = target.Forward;
-        forward.Y = 0;
-        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-        var wanted = target.Position - forward * distance + Vector3.UnitY * height;
-        Transform.Position = Vector3.Lerp(Transform.Position, wanted, blend);
+        float blend = 1f - MathF.Exp(-sharpness * World.GameTime.DeltaTime);
+        _yaw += DeltaAngle(_yaw, target.EulerAngles.Y) * blend;
+        Place();
+    }
+
+    private void Place()
+    {
+        float radians = _yaw * MathF.PI / 180f;
+        var behind = new Vector3(MathF.Sin(radians), 0, MathF.Cos(radians)) * distance;
+        Transform.Position = target!.Position - behind + Vector3.UnitY * height;
         Transform.LookAt(target.Position + Vector3.UnitY * lookHeight);
+    }
+
+    private static float DeltaAngle(float from, float to)
+    {
+        float delta = (to - from) % 360f;
+        return delta > 180 ? delta - 360 : delta < -180 ? delta + 360 : delta;
     }
 }

@@ -51,9 +51,11 @@ internal static class CastBuilder
     {
         person.Tag = Tags.Player;
         person.AddComponent<Animator>().Controller = walk;
-        var body = person.AddComponent<BoxCollider>();
-        body.Center = new Vector3(0, 0.85f, 0);
-        body.Size = new Vector3(0.6f, 1.7f, 0.6f);
+        var shape = person.AddComponent<BoxCollider>();
+        shape.Center = new Vector3(0, 0.85f, 0);
+        shape.Size = new Vector3(0.6f, 1.7f, 0.6f);
+        // Solid: the physics pushes her out of walls after the controller has moved her.
+        person.AddComponent<Body>();
         person.AddComponent<ControladorDePersonagem>().camera = camera;
         person.AddComponent<CharacterTurner>();
         return person.AddComponent<PlayerController>();

@@ -104,8 +104,9 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
 
     private void SchoolRun(SceneObject root, LevelRow row)
     {
-        var parked = CarModel.Build(root, "ParkedCar", Palette.Red, L.Driveway.Position, L.Driveway.Yaw);
-        var girl = PersonModel.Build(root, "GirlToSchool", CastBuilder.GirlLook, row.PickPoints[0] + new Vector3(0, 0, 2.2f), 90);
+        // Where the drivable car takes over, so it does not jump when she gets in.
+        var parked = CarModel.Build(root, "ParkedCar", Palette.Red, row.Car!.Value.Position, row.Car.Value.Yaw);
+        var girl = PersonModel.Build(root, "GirlToSchool", CastBuilder.GirlLook, row.PickPoints[0] + new Vector3(1.6f, 0, 0.4f), 200);
         PropModel.SchoolBag(girl.FindDescendant(PersonModel.Hands)!, "SchoolBag", new Vector3(0, -0.3f, -0.6f));
         var pick = Pick(root, row, 0, placed: null);
         pick.levelCarObject = [parked];
@@ -158,7 +159,7 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
     private void Cake(SceneObject root, LevelRow row)
     {
         var cake = PropModel.Cake(root, "BirthdayCake", row.PickPoints[0] + new Vector3(0, 1f, 0.4f));
-        ModelKit.Box(root, "CakeCounter", row.PickPoints[0] + new Vector3(0, 0.5f, 0.4f), new Vector3(1.2f, 1f, 0.7f), Palette.White);
+        ModelKit.Solid(ModelKit.Box(root, "CakeCounter", row.PickPoints[0] + new Vector3(0, 0.5f, 0.4f), new Vector3(1.2f, 1f, 0.7f), Palette.White));
         Pick(root, row, 0, cake);
         Rgba[] balloons = [Palette.Red, Palette.Sun, Palette.WallSky, Palette.Pink];
         for (int i = 0; i < balloons.Length; i++)
@@ -176,8 +177,9 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
 
     private static void Bus(SceneObject root)
     {
-        var bus = ModelKit.Node(root, "Bus", new Vector3(58f, 0, 0f), 270);
-        ModelKit.Box(bus, "BusBody", new Vector3(0, 1.5f, 0), new Vector3(2.5f, 2.6f, 9f), Palette.Sun);
+        // Coming up the eastbound lane towards the stop.
+        var bus = ModelKit.Node(root, "Bus", new Vector3(L.BusStop.X - 14f, 0, L.KerbAtHome.Position.Z), 90);
+        ModelKit.Solid(ModelKit.Box(bus, "BusBody", new Vector3(0, 1.5f, 0), new Vector3(2.5f, 2.6f, 9f), Palette.Sun));
         ModelKit.Box(bus, "BusWindows", new Vector3(0, 2.1f, 0), new Vector3(2.55f, 0.8f, 8f), Palette.Glass);
     }
 

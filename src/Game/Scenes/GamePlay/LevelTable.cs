@@ -28,7 +28,7 @@ public static class LevelTable
         new(3, new("The school run", "送露西上学"),
             new("Lucy is late for school! Walk her to the car, then drive her to school.", "露西上学要迟到了！带她走到车旁，然后开车送她去学校。"),
             new("Lucy waits by the car. Get in and drive her to the school gate before the bell.", "露西在车旁等着。上车吧，在上课铃响前把她送到校门口。"),
-            new Pose(L.Porch.X, L.Porch.Z, 90), L.SchoolGate, [new Vector3(9.2f, 0, 10f)], ParkedCar: false, Car: L.Driveway),
+            new Pose(L.Porch.X, L.Porch.Z, 90), L.SchoolGate, [L.KerbAtHome.Position + new Vector3(0, 0, 2.4f)], ParkedCar: false, Car: L.KerbAtHome),
         new(4, new("Laundry day", "洗衣日"),
             new("The washing is done. Take the basket out to the garden, hang the clothes, then come back inside.", "衣服洗好了。把洗衣篮拿到花园，晾好衣服，再回到屋里。"),
             new("Fetch the laundry basket by the washing machine and hang the clothes on the line in the garden.", "去洗衣机旁拿洗衣篮，把衣服晾在花园的晾衣绳上。"),
@@ -37,7 +37,7 @@ public static class LevelTable
             new("You bought a present for Bing. Drive home, and Lucy will carry it inside.", "你给宾格买了一份礼物。开车回家，露西会把它拿进屋。"),
             new("Drive home from the shop and park in the driveway. Lucy will take the present to the door.", "从商店开车回家，把车停在车道上。露西会把礼物送到门口。"),
             new Pose(L.Porch.X, L.Porch.Z, 90), L.Porch - new Vector3(0, 0, 0.5f), [new Vector3(11f, 0, 10f)],
-            ParkedCar: false, PickSize: 3.4f, Car: new Pose(-40f, -3.5f, 90)),
+            ParkedCar: false, PickSize: 3.4f, Car: L.KerbAtShop),
         new(6, new("A walk together", "一起散步"),
             new("What a sunny afternoon. Take a walk to the park together.", "多么晴朗的下午！一起去公园散散步吧。"),
             new("Walk to the park with your partner and enjoy the afternoon.", "和爱人一起走到公园，享受这个美好的下午。"),
@@ -62,7 +62,7 @@ public static class LevelTable
     /// <summary>The typed story lines in Chinese.</summary>
     public static string[] ChineseStories => Rows.Select(row => row.Story.Chinese).ToArray();
 
-    /// <summary>Where the car starts, in level order: entry 0 for the school run, entry 1 at the shop for the present, as the level setup takes them.</summary>
+    /// <summary>Where the car starts, on the road in its lane, in level order: entry 0 for the school run, entry 1 at the shop for the present, as the level setup takes them.</summary>
     public static Pose[] CarSpawns => Rows.Where(row => row.Car is not null).Select(row => row.Car!.Value).ToArray();
 
     /// <summary>Levels in which the car is the player's body ("Player"): it is driven into a pick point or the finish.</summary>

@@ -26,6 +26,7 @@ internal static class TownBuilder
         BuildingModel.BusStop(town, L.BusStop).Transform.LocalRotation = Transform.FromEuler(new Vector3(0, 180, 0));
         ParkModel.Build(town, L.Park);
         Trees(town);
+        HedgeModel.Around(town, L.TownMin, L.TownMax);
     }
 
     private static void Street(SceneObject town)

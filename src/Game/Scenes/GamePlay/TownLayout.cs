@@ -13,6 +13,12 @@ public static class TownLayout
     public const float StreetWidth = 8f;
     public const float StreetHalfLength = 80f;
 
+    /// <summary>The corners (x, z) of the hedged ground that can be walked and driven on.</summary>
+    public static readonly System.Numerics.Vector2 TownMin = new(-84f, -26f);
+
+    /// <inheritdoc cref="TownMin"/>
+    public static readonly System.Numerics.Vector2 TownMax = new(84f, 42f);
+
     public static readonly Vector3 Porch = new(0, 0, 12.5f);
     public static readonly Vector3 LivingRoom = new(0, 0, 19f);
     public static readonly Vector3 BoyBed = new(-6f, 0, 23.5f);
@@ -22,6 +28,12 @@ public static class TownLayout
 
     /// <summary>The driveway spot beside the house where the family car stands (facing the street).</summary>
     public static readonly Pose Driveway = new(11f, 10f, 180f);
+
+    /// <summary>In front of the house at the kerb, in the eastbound lane (traffic keeps right), facing east.</summary>
+    public static readonly Pose KerbAtHome = new(11f, StreetZ - StreetWidth / 4, 90f);
+
+    /// <summary>Outside the shop at the kerb, in the eastbound lane, facing east (towards home).</summary>
+    public static readonly Pose KerbAtShop = new(-40f, StreetZ - StreetWidth / 4, 90f);
 
     public static readonly Vector3 Shop = new(-40f, 0, -12f);
     public static readonly Vector3 ShopEntrance = new(-40f, 0, -8f);
