@@ -132,7 +132,7 @@ internal sealed class SnapshotTaker(ShapeMeshes meshes, TextureCache textures, W
         var t = shape.Transform;
         var position = t.Position;
         var model = ViewMath.Model(meshes.Base(shape.Shape), position, t.Rotation, t.Scale);
-        var c = shape.Color;
+        var c = shape.DrawnColor;
         var item = new ShapeItem(shape.Shape, model, new Color(c.R, c.G, c.B, c.A));
         if (shape.CastsShadow && shape.Shape != Shape.Plane)
         {

@@ -24,6 +24,7 @@ namespace TenErrands.Engine;
 /// <item>physics steps due in scaled time: components' physics steps, bodies, trigger events;</item>
 /// <item>per-frame steps;</item>
 /// <item>delayed and repeating calls, then resumable tasks;</item>
+/// <item>solid bodies moved since the physics steps are pushed out of static boxes;</item>
 /// <item>first-frame steps of components activated during this frame, so nothing is drawn before its first-frame step;</item>
 /// <item>audio;</item>
 /// <item>end of frame: destroy what was queued for destruction, then apply a requested scene load.</item>
@@ -97,6 +98,7 @@ public sealed partial class World
         RunPhysics();
         RunFrameSteps();
         Scheduler.Tick();
+        Physics.Settle();
         RunFirstFrameSteps();
         Audio.Advance(step);
         EndFrame();

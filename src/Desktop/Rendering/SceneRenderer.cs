@@ -169,7 +169,7 @@ public sealed class SceneRenderer : IDisposable
     private void Draw(ShapeRenderer shape, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var model = ViewMath.Model(_meshes.Base(shape.Shape), position, rotation, scale);
-        var color = ToColor(shape.Color);
+        var color = ToColor(shape.DrawnColor);
         if (shape.CastsShadow && shape.Shape != Shape.Plane)
         {
             _casters.Add((position, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z))));

@@ -20,7 +20,7 @@ public sealed class Body : Component
     /// <summary>The frozen axes.</summary>
     public Constraints Constraints { get; set; }
 
-    /// <summary>How far the last physics step pushed the body out of static boxes (horizontal, world units).</summary>
+    /// <summary>How far the body was pushed out of static boxes since the start of the last physics step (horizontal, world units).</summary>
     public Vector3 LastPush { get; internal set; }
 
     /// <summary>Where the last physics step left the body; travel since then is resolved slice by slice.</summary>

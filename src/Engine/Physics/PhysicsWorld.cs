@@ -70,6 +70,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].Integrate(StepSeconds);
+            _bodies[i].LastPush = System.Numerics.Vector3.Zero;
         }
         ResolveBodies();
         for (int t = 0; t < _triggers.Count; t++)

@@ -91,12 +91,17 @@ public sealed partial class PhysicsWorld
         map.Version = StaticVersion;
     }
 
+    /// <summary>
+    /// Pushes solid bodies moved since the last physics step (a walking controller translates them every
+    /// frame) out of static boxes, so that no frame is drawn with a body inside a wall.
+    /// </summary>
+    internal void Settle() => ResolveBodies();
+
     private void ResolveBodies()
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            body.LastPush = Vector3.Zero;
             if (body.SolidShape() is { } shape)
             {
                 Resolve(body, shape);
@@ -132,7 +137,7 @@ public sealed partial class PhysicsWorld
         {
             body.Transform.Position = new Vector3(at.X, now.Y, at.Y);
         }
-        body.LastPush = new Vector3(pushed.X, 0, pushed.Y);
+        body.LastPush += new Vector3(pushed.X, 0, pushed.Y);
     }
 
     private static Vector2 PushOut(StaticGrid grid, Footprint moved, Vector2 at, Vector2 offset, Span<int> nearby)

@@ -19,6 +19,9 @@ public static class HouseModel
     public static readonly Vector3 BedroomDoorHinge = new(BedroomWallX, 0, -0.7f);
     public static readonly Vector3 KitchenDoorHinge = new(KitchenWallX, 0, -0.7f);
 
+    /// <summary>The middle of the living room's low table's top (local to the house).</summary>
+    public static readonly Vector3 LowTableTop = new(1.1f, 0.5f, 3.5f);
+
     public static SceneObject Build(SceneObject parent, Vector3 position)
     {
         var house = ModelKit.Node(parent, "House", position);
@@ -38,8 +41,9 @@ public static class HouseModel
     {
         FurnitureModel.Bed(house, new Vector3(-6f, 0, 3.5f), 0, Palette.WallSky);
         ModelKit.Box(house, "Rug", new Vector3(-5f, 0.07f, 0), new Vector3(2.2f, 0.02f, 1.6f), Palette.Sun);
-        FurnitureModel.Sofa(house, new Vector3(0.2f, 0, 4.8f), 0, Palette.Teal);
-        ModelKit.Solid(ModelKit.Box(house, "LowTable", new Vector3(0.2f, 0.25f, 3.2f), new Vector3(1.4f, 0.5f, 0.7f), Palette.Wood));
+        // Along the kitchen wall, clear of the way from the front door to the back door.
+        FurnitureModel.Sofa(house, new Vector3(2.4f, 0, 3.5f), 270, Palette.Teal);
+        ModelKit.Solid(ModelKit.Box(house, "LowTable", LowTableTop - new Vector3(0, 0.25f, 0), new Vector3(0.7f, 0.5f, 1.4f), Palette.Wood));
         // Beside the front doorway, not across it.
         ModelKit.Solid(ModelKit.Box(house, "Tv", new Vector3(1.85f, 1.2f, -5.8f), new Vector3(1.6f, 1f, 0.1f), Palette.Tyre));
         FurnitureModel.Table(house, new Vector3(5.5f, 0, 2f), Palette.White);

@@ -7,6 +7,9 @@ namespace TenErrands.Game.Models;
 /// <summary>Glowing shapes that show where to go: pick-point markers, the finish ring and the guide arrow.</summary>
 public static class MarkerModel
 {
+    /// <summary>The arrow's tilting body, under the object that points.</summary>
+    public const string ArrowBody = "ArrowBody";
+
     /// <summary>A glowing disc with a floating diamond above it.</summary>
     public static void PickMarker(SceneObject parent)
     {
@@ -15,18 +18,26 @@ public static class MarkerModel
         gem.Transform.LocalRotation = Transform.FromEuler(new Vector3(180, 0, 0));
     }
 
-    /// <summary>A ring of light: posts of light around a glowing floor disc.</summary>
+    /// <summary>
+    /// A ring of light on the ground under a tall glowing column, both in the finish colour: the column
+    /// rises well above the walls and roofs, so the finish reads from anywhere in the town.
+    /// </summary>
     public static void FinishRing(SceneObject parent, float radius)
     {
         ModelKit.Part(parent, "RingFloor", Shape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(radius * 2, 0.04f, radius * 2), Palette.FinishGlow, emissive: true);
-        const int posts = 12;
-        for (int i = 0; i < posts; i++)
+        const int segments = 20;
+        float length = MathF.Tau * radius / segments * 1.1f;
+        for (int i = 0; i < segments; i++)
         {
-            float angle = i * MathF.Tau / posts;
-            var at = new Vector3(MathF.Cos(angle) * radius, 0.6f, MathF.Sin(angle) * radius);
-            ModelKit.Part(parent, "RingLight", Shape.Cylinder, at, new Vector3(0.12f, 1.2f, 0.12f), Palette.FinishGlow, emissive: true);
+            float angle = i * MathF.Tau / segments;
+            var at = new Vector3(MathF.Sin(angle) * radius, 0.2f, MathF.Cos(angle) * radius);
+            var piece = ModelKit.Part(parent, "RingLight", Shape.Box, at, new Vector3(length, 0.4f, 0.2f), Palette.FinishRing, emissive: true);
+            piece.Transform.LocalRotation = Transform.FromEuler(new Vector3(0, angle * 180f / MathF.PI, 0));
         }
+        ModelKit.Part(parent, "LightColumn", Shape.Cylinder, new Vector3(0, ColumnHeight / 2, 0), new Vector3(radius * 1.6f, ColumnHeight, radius * 1.6f), Palette.FinishColumn, emissive: true);
     }
+
+    private const float ColumnHeight = 12f;
 
     /// <summary>
     /// An arrow pointing along +z, lit so that its faces shade apart. Its nose is raised a little, so that
@@ -34,7 +45,7 @@ public static class MarkerModel
     /// </summary>
     public static void Arrow(SceneObject parent)
     {
-        var body = ModelKit.Node(parent, "ArrowBody", Vector3.Zero);
+        var body = ModelKit.Node(parent, ArrowBody, Vector3.Zero);
         body.Transform.LocalRotation = Transform.FromEuler(new Vector3(-25, 0, 0));
         Unshadowed(ModelKit.Part(body, "Shaft", Shape.Box, new Vector3(0, 0, -0.45f), new Vector3(0.24f, 0.1f, 0.7f), Palette.Sun));
         // The cone points up (+y); a quarter turn about x points it along +z, its flattened depth becoming the arrow's thickness.

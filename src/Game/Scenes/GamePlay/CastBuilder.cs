@@ -31,6 +31,7 @@ internal static class CastBuilder
         var camera = momCamera.AddComponent<Camera>();
         pivot.AddComponent<ControleOrbital>();
         var (mom, holder, partner) = Mother(scene, camera, walk);
+        momCamera.AddComponent<OccluderFader>().targets = [mom];
         var follow = rig.AddComponent<TargetFollower>();
         follow.targets = [mom];
         follow.offset = new Vector3(0, 1.5f, 0);
@@ -42,7 +43,7 @@ internal static class CastBuilder
         carCamera.AddComponent<CarFollowCamera>().target = car.Transform;
         carCamera.SetActive(false);
         var fallback = ModelKit.Root(scene, "FPoint", TownLayout.House);
-        var arrow = Arrow(scene, mom, car, fallback);
+        var arrow = Arrow(scene, mom, car, fallback, [carCamera.GetComponent<Camera>()!, camera]);
         return new GamePlayCast(mom, holder, partner, rig, momCamera, camera, car, carCamera, arrow, fallback, walk, carry);
     }
 
@@ -105,7 +106,7 @@ internal static class CastBuilder
         return car;
     }
 
-    private static SceneObject Arrow(Scene scene, SceneObject mom, SceneObject car, SceneObject fallback)
+    private static SceneObject Arrow(Scene scene, SceneObject mom, SceneObject car, SceneObject fallback, Camera[] cameras)
     {
         var arrow = ModelKit.Root(scene, N.GuideArrow, Vector3.Zero);
         MarkerModel.Arrow(arrow);
@@ -113,6 +114,7 @@ internal static class CastBuilder
         follow.targets = [mom, car];
         follow.offset = new Vector3(0, 2.5f, 0);
         arrow.AddComponent<ArrowRotator>().FPoint = fallback;
+        arrow.FindChild(MarkerModel.ArrowBody)!.AddComponent<ArrowTilt>().cameras = cameras;
         return arrow;
     }
 

@@ -172,7 +172,7 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
     {
         var flowers = PropModel.Flowers(root, "WildFlowers", row.PickPoints[0] + new Vector3(0, 0.04f, 0.5f));
         Pick(root, row, 0, flowers);
-        ModelKit.Part(root, "EmptyVase", Shape.Cylinder, L.House + new Vector3(0.2f, 0.65f, 3.2f), new Vector3(0.22f, 0.3f, 0.22f), Palette.WallSky);
+        ModelKit.Part(root, "EmptyVase", Shape.Cylinder, L.House + HouseModel.LowTableTop + new Vector3(0, 0.15f, 0), new Vector3(0.22f, 0.3f, 0.22f), Palette.WallSky);
     }
 
     private static void Bus(SceneObject root)

@@ -1,0 +1,63 @@
+using System.Numerics;
+using TenErrands.Engine;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.Storage;
+using TenErrands.Game.Boot;
+using TenErrands.Game.Game;
+using TenErrands.Game.Scenes;
+using TenErrands.Game.Scenes.GamePlay;
+using TenErrands.Game.Sdk;
+using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
+
+namespace TenErrands.Game.Tests.GamePlay;
+
+/// <summary>A level of the real game scene under way (its opening text dismissed), with keys the test holds.</summary>
+internal sealed class TownPlay
+{
+    private TownPlay(World world, ScriptedInput input)
+    {
+        World = world;
+        Input = input;
+    }
+
+    public World World { get; }
+    public ScriptedInput Input { get; }
+    public SceneObject Mom => World.FindActive(N.Mom)!;
+    public SceneObject Car => World.FindActive(N.Car)!;
+
+    public static TownPlay Start(int level)
+    {
+        GameStatics.Reset();
+        var store = new MemoryStore();
+        store.SetInt(SavedKeys.Level, level);
+        var world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.EN }));
+        var input = new ScriptedInput();
+        world.Input.AddSource(input);
+        world.LoadSceneNow(SceneNames.GamePlay);
+        for (int i = 0; i < 3; i++)
+        {
+            world.Step();
+        }
+        Assert.True(world.UI.ClickByName(N.TextOk));
+        world.Step();
+        return new TownPlay(world, input);
+    }
+
+    /// <summary>Puts <paramref name="target"/> on the ground at (x, z) facing <paramref name="yaw"/>.</summary>
+    public void Place(SceneObject target, float x, float z, float yaw)
+    {
+        target.Transform.Position = new Vector3(x, 0, z);
+        target.Transform.Rotation = Transform.FromEuler(new Vector3(0, yaw, 0));
+        World.Step();
+    }
+
+    /// <summary>Runs frames of <paramref name="frame"/> seconds for <paramref name="seconds"/>, calling <paramref name="each"/> after every one.</summary>
+    public void Run(float seconds, float frame, Action each)
+    {
+        for (float t = 0; t < seconds; t += frame)
+        {
+            World.Step(frame);
+            each();
+        }
+    }
+}
