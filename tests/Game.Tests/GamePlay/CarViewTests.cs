@@ -1,0 +1,144 @@
+using System.Numerics;
+using TenErrands.Engine.Rendering;
+using TenErrands.Engine.Scenes;
+using TenErrands.Game.Game;
+using TenErrands.Game.Models;
+using TenErrands.Game.Vehicle;
+using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
+
+namespace TenErrands.Game.Tests.GamePlay;
+
+/// <summary>What the driver sees and feels: a small car's turning circle, a camera that stays behind, an arrow that reads.</summary>
+[Collection("Statics")]
+public sealed class CarViewTests
+{
+    private const int DrivingLevel = 5;
+    private const int WalkingLevel = 2;
+
+    // Speed (walking pace, town driving, full speed) and the bounds of the full-lock circle's radius.
+    [Theory]
+    [InlineData(1.4f, 4.5f, 6f)]
+    [InlineData(-1.4f, 4.5f, 6f)]
+    [InlineData(5f, 4.5f, 6f)]
+    [InlineData(14f, 20f, 40f)]
+    public void Car_FullLockTurnsOnASmallCarsCircle(float speed, float least, float most)
+    {
+        var car = new CarController();
+        float radiansPerSecond = car.TurnRate(speed, 1f) * MathF.PI / 180f;
+        Assert.InRange(MathF.Abs(speed / radiansPerSecond), least, most);
+        // Reversing with the wheel to the right swings the nose to the left, as in a car.
+        Assert.Equal(MathF.Sign(speed), MathF.Sign(radiansPerSecond));
+    }
+
+    [Fact]
+    public void Car_FullCircleAtSpeedTakesMoreThanThreeSeconds()
+    {
+        var play = TownPlay.Start(DrivingLevel);
+        var car = play.Car;
+        play.Place(car, 0, 0, 90);
+        play.Input.HoldOnly("w+d");
+        float turned = 0;
+        float last = car.Transform.EulerAngles.Y;
+        play.Run(3f, 1 / 60f, () =>
+        {
+            float now = car.Transform.EulerAngles.Y;
+            turned += MathF.Abs(Delta(last, now));
+            last = now;
+        });
+        Assert.InRange(turned, 20f, 250f);
+    }
+
+    [Fact]
+    public void CarCamera_StaysBehindTheCarInAFullLockTurn()
+    {
+        var play = TownPlay.Start(DrivingLevel);
+        var car = play.Car;
+        var camera = play.World.FindFirst<CarFollowCamera>()!;
+        play.Place(car, 0, 0, 90);
+        play.Input.HoldOnly("w+d");
+        float worst = 0;
+        play.Run(4f, 1 / 60f, () =>
+        {
+            var behind = Flat(car.Transform.Position - camera.Transform.Position);
+            worst = MathF.Max(worst, Angle(behind, Flat(car.Transform.Forward)));
+        });
+        Assert.True(worst < 30f, $"the camera swung {worst:F0} degrees off the car's tail");
+    }
+
+    public static TheoryData<int, float> Bearings()
+    {
+        var data = new TheoryData<int, float>();
+        foreach (int level in new[] { DrivingLevel, WalkingLevel })
+        {
+            for (float bearing = 0; bearing < 360; bearing += 45)
+            {
+                data.Add(level, bearing);
+            }
+        }
+        return data;
+    }
+
+    // The arrow's face turned to the camera (never edge-on) while it points at its target.
+    [Theory]
+    [MemberData(nameof(Bearings))]
+    public void GuideArrow_ReadsFromTheCameraWhicheverWayItPoints(int level, float bearing)
+    {
+        var play = TownPlay.Start(level);
+        var mover = level == DrivingLevel ? play.Car : play.Mom;
+        var target = play.World.FindWithTag(Tags.Point)!.Transform.Position;
+        const float heading = 90f;
+        var toTarget = Direction(heading + bearing);
+        var spot = target - toTarget * 16f;
+        play.Place(mover, spot.X, spot.Z, heading);
+        play.Run(0.3f, 1 / 60f, () => { });
+
+        var body = play.World.FindActive(N.GuideArrow)!.FindChild(MarkerModel.ArrowBody)!.Transform;
+        var eye = ActiveCamera(play).Transform.Position;
+        float facing = MathF.Abs(Vector3.Dot(body.Up, Vector3.Normalize(eye - body.Position)));
+        float pointing = Vector3.Dot(Flat(body.Forward), Flat(target - body.Position));
+        Assert.True(facing > 0.4f, $"the arrow is seen nearly edge-on ({facing:F2})");
+        Assert.True(pointing > 0.8f, $"the arrow does not point at its target ({pointing:F2})");
+    }
+
+    private static Camera ActiveCamera(TownPlay play)
+    {
+        Camera? best = null;
+        foreach (var root in play.World.CurrentScene!.Roots)
+        {
+            Visit(root);
+        }
+        return best!;
+
+        void Visit(SceneObject node)
+        {
+            if (!node.ActiveInHierarchy)
+            {
+                return;
+            }
+            if (node.GetComponent<Camera>() is { Enabled: true } camera && (best is null || camera.Depth > best.Depth))
+            {
+                best = camera;
+            }
+            foreach (var child in node.Children)
+            {
+                Visit(child);
+            }
+        }
+    }
+
+    private static Vector3 Direction(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180), 0, MathF.Cos(yaw * MathF.PI / 180));
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0;
+        return v.LengthSquared() > 1e-9f ? Vector3.Normalize(v) : v;
+    }
+
+    private static float Angle(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f)) * 180f / MathF.PI;
+
+    private static float Delta(float from, float to)
+    {
+        float delta = (to - from) % 360f;
+        return delta > 180 ? delta - 360 : delta < -180 ? delta + 360 : delta;
+    }
+}
