@@ -1,0 +1,86 @@
+using System.Numerics;
+using StbImageSharp;
+using TenErrands.Engine;
+using TenErrands.Engine.Input;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.Storage;
+using TenErrands.Game;
+using TenErrands.Game.Boot;
+using TenErrands.Game.Game;
+using TenErrands.Game.Scenes;
+using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
+
+namespace TenErrands.Desktop.Tests;
+
+/// <summary>The third-person camera in a real window: the mother stays in sight however close a wall stands behind her.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class CameraWindowTests(WindowEnvironment display)
+{
+    [WindowFact]
+    public void Camera_MotherStaysVisibleAfterWalkingAlongAWall()
+    {
+        Assert.NotNull(display.Display);
+        var world = LevelUnderWay(2);
+        var mom = world.FindActive(N.Mom)!;
+        // Her back against the house's front wall, inside; the camera behind her is outside the wall.
+        mom.Transform.Position = new Vector3(-6, 0, 14.4f);
+        mom.Transform.Rotation = Transform.FromEuler(Vector3.Zero);
+        world.Input.AddSource(new HeldKeys(KeyCode.D));
+        var path = Path.Combine(Path.GetTempPath(), $"te-camera-{Guid.NewGuid():N}.png");
+
+        int code = DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands camera", ScreenshotPath = path, ScreenshotAt = 1.5f, Hidden = true });
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        File.Copy(path, "/tmp/te-last-camera.png", overwrite: true);
+        File.Delete(path);
+        Assert.Equal(0, code);
+        Assert.True(mom.Transform.Position.X > -5f, $"she did not walk along the wall: at {mom.Transform.Position}");
+        Assert.True(mom.Transform.Position.Z > 14.3f, $"she was pushed through the wall: at {mom.Transform.Position}");
+        int shirt = Count(image, 440, 840, 200, 620, IsShirt);
+        Assert.True(shirt > 400, $"the mother is hidden: {shirt} pixels of her shirt in the middle of the view");
+    }
+
+    private static World LevelUnderWay(int level)
+    {
+        GameStatics.Reset();
+        var store = new MemoryStore();
+        store.SetInt(SavedKeys.Level, level);
+        var world = new World(store, GameScenes.Catalog(new GameSettings()));
+        world.LoadSceneNow(SceneNames.GamePlay);
+        for (int i = 0; i < 3; i++)
+        {
+            world.Step();
+        }
+        Assert.True(world.UI.ClickByName(N.TextOk));
+        world.Step();
+        return world;
+    }
+
+    // Her coral shirt, lit or shaded: the peach wall and the wooden floor are far less red, the orange arrow far less blue.
+    private static bool IsShirt(byte r, byte g, byte b) => r > 150 && r - g > 70 && r - b > 70 && Math.Abs(g - b) < 45;
+
+    private static int Count(ImageResult image, int x0, int x1, int y0, int y1, Func<byte, byte, byte, bool> match)
+    {
+        int count = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                count += match(image.Data[i], image.Data[i + 1], image.Data[i + 2]) ? 1 : 0;
+            }
+        }
+        return count;
+    }
+
+    private sealed class HeldKeys(params KeyCode[] keys) : IInputSource
+    {
+        public void Feed(InputFrame frame)
+        {
+            foreach (var key in keys)
+            {
+                frame.Hold(key);
+            }
+        }
+    }
+}
