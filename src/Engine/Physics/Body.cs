@@ -26,6 +26,11 @@ public sealed class Body : Component
     /// <summary>Where the last physics step left the body; travel since then is resolved slice by slice.</summary>
     internal Vector3 Settled { get; set; }
 
+    internal Quaternion SettledRotation { get; set; }
+
+    /// <summary>The <see cref="PhysicsWorld.StaticVersion"/> of the solids the body was last settled among.</summary>
+    internal int SettledVersion { get; set; } = -1;
+
     /// <summary>The solid box collider on the body's object, if any.</summary>
     internal BoxCollider? SolidShape()
     {

@@ -59,6 +59,7 @@ public sealed partial class PhysicsWorld
         {
             _bodies.Add(body);
             body.Settled = body.Transform.Position;
+            body.SettledVersion = -1;
         }
     }
 

@@ -102,11 +102,19 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
+            var transform = body.Transform;
+            // A body left where it was settled, among the same solids, is still clear of them.
+            if (transform.Position == body.Settled && transform.Rotation == body.SettledRotation && body.SettledVersion == StaticVersion)
+            {
+                continue;
+            }
             if (body.SolidShape() is { } shape)
             {
                 Resolve(body, shape);
             }
-            body.Settled = body.Transform.Position;
+            body.Settled = transform.Position;
+            body.SettledRotation = transform.Rotation;
+            body.SettledVersion = StaticVersion;
         }
     }
 

@@ -38,12 +38,22 @@ public sealed class OccluderFader : Component
         float blend = 1f - MathF.Exp(-Sharpness * World.RealTime.DeltaTime);
         var eye = Transform.Position;
         var foot = target?.Transform.Position ?? eye;
+        // Everything the sight lines pass through lies in this box; most solids are far outside it.
+        var top = foot + new Vector3(0, SightHeights[^1], 0);
+        var bottom = foot + new Vector3(0, SightHeights[0], 0);
+        var sightMin = Vector3.Min(eye, Vector3.Min(top, bottom)) - new Vector3(Margin);
+        var sightMax = Vector3.Max(eye, Vector3.Max(top, bottom)) + new Vector3(Margin);
         int faded = 0;
         for (int i = 0; i < _solids.Length; i++)
         {
             ref var solid = ref _solids[i];
+            bool near = target is not null && Overlap(solid.Min, solid.Max, sightMin, sightMax);
+            if (!near && solid.Opacity == 1f)
+            {
+                continue;
+            }
             bool active = solid.Owner.ActiveInHierarchy;
-            float wanted = active && target is not null && Hides(solid, eye, foot) ? Faded : 1f;
+            float wanted = active && near && Hides(solid, eye, foot) ? Faded : 1f;
             float opacity = active ? solid.Opacity + (wanted - solid.Opacity) * blend : 1f;
             if (opacity > 0.995f)
             {
@@ -61,6 +71,9 @@ public sealed class OccluderFader : Component
         }
         FadedCount = faded;
     }
+
+    private static bool Overlap(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>
+        minA.X <= maxB.X && minB.X <= maxA.X && minA.Y <= maxB.Y && minB.Y <= maxA.Y && minA.Z <= maxB.Z && minB.Z <= maxA.Z;
 
     private bool Hides(in Solid solid, Vector3 eye, Vector3 foot)
     {
