@@ -40,6 +40,35 @@ public sealed class CameraWindowTests(WindowEnvironment display)
         Assert.True(shirt > 400, $"the mother is hidden: {shirt} pixels of her shirt in the middle of the view");
     }
 
+    public static TheoryData<int> FinishLevels => new() { 0, 1, 2, 3, 5, 6, 7, 8, 9 };
+
+    // Level 4 opens its finish only after the washing is hung, so it is not standing at the start.
+    [WindowTheory]
+    [MemberData(nameof(FinishLevels))]
+    public void Finish_ShowsFromWhereTheLevelStarts(int level)
+    {
+        var world = LevelUnderWay(level);
+        var player = world.FindActive(N.Car) ?? world.FindActive(N.Mom)!;
+        var finish = world.FindActive(N.FinishPoint)!.Transform.Position;
+        var toFinish = finish - player.Transform.Position;
+        toFinish.Y = 0;
+        // Facing it, as a player would turn; walls, houses and distance stay as they are.
+        player.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(toFinish), Vector3.UnitY);
+        var path = Path.Combine(Path.GetTempPath(), $"te-finish-{Guid.NewGuid():N}.png");
+
+        int code = DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands finish", ScreenshotPath = path, ScreenshotAt = 1.2f, Hidden = true });
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        File.Copy(path, $"/tmp/te-last-finish-{level}.png", overwrite: true);
+        File.Delete(path);
+        Assert.Equal(0, code);
+        int glow = Count(image, 0, image.Width, 0, image.Height, IsFinishGlow);
+        Assert.True(glow > 300, $"the finish is hard to see from the start of level {level}: {glow} pixels of its glow, {toFinish.Length():F0} away");
+    }
+
+    // The finish colour, a saturated cyan, over sky or ground: bluer and greener than the sky, bluer than the teal of the furniture.
+    private static bool IsFinishGlow(byte r, byte g, byte b) => g - r > 60 && b - r > 60 && b >= g - 5;
+
     private static World LevelUnderWay(int level)
     {
         GameStatics.Reset();

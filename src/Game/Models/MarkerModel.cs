@@ -34,7 +34,7 @@ public static class MarkerModel
             var piece = ModelKit.Part(parent, "RingLight", Shape.Box, at, new Vector3(length, 0.4f, 0.2f), Palette.FinishRing, emissive: true);
             piece.Transform.LocalRotation = Transform.FromEuler(new Vector3(0, angle * 180f / MathF.PI, 0));
         }
-        ModelKit.Part(parent, "LightColumn", Shape.Cylinder, new Vector3(0, ColumnHeight / 2, 0), new Vector3(radius * 1.6f, ColumnHeight, radius * 1.6f), Palette.FinishColumn, emissive: true);
+        ModelKit.Part(parent, "LightColumn", Shape.Cylinder, new Vector3(0, ColumnHeight / 2, 0), new Vector3(radius * 2, ColumnHeight, radius * 2), Palette.FinishColumn, emissive: true);
     }
 
     private const float ColumnHeight = 12f;

@@ -40,5 +40,5 @@ public static class Palette
     public static readonly Rgba Arrow = Rgba.FromHex(0xFF8A1F);
     public static readonly Rgba FinishGlow = Rgba.FromHex(0x7CF2FF, 200);
     public static readonly Rgba FinishRing = Rgba.FromHex(0x7CF2FF);
-    public static readonly Rgba FinishColumn = Rgba.FromHex(0x7CF2FF, 110);
+    public static readonly Rgba FinishColumn = Rgba.FromHex(0x7CF2FF, 130);
 }
