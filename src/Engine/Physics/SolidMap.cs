@@ -57,11 +57,18 @@ public sealed class SolidMap
         var reach = box.Reach + new Vector2(Clearance);
         var (x0, z0) = CellOf(new Vector3(box.Center.X - reach.X, 0, box.Center.Y - reach.Y));
         var (x1, z1) = CellOf(new Vector3(box.Center.X + reach.X, 0, box.Center.Y + reach.Y));
+        // Square to the grid, the grown box is its own bounds: every cell whose centre lies strictly inside it.
+        bool square = MathF.Abs(box.AxisU.X * box.AxisU.Y) < 1e-4f;
         for (int z = Math.Max(0, z0); z <= Math.Min(Rows - 1, z1); z++)
         {
             for (int x = Math.Max(0, x0); x <= Math.Min(Columns - 1, x1); x++)
             {
                 var centre = CentreOf(x, z);
+                if (square)
+                {
+                    _blocked[z * Columns + x] |= MathF.Abs(centre.X - box.Center.X) < reach.X - 1e-4f && MathF.Abs(centre.Z - box.Center.Y) < reach.Y - 1e-4f;
+                    continue;
+                }
                 var body = Footprint.Square(new Vector2(centre.X, centre.Z), Clearance, 0, Height);
                 if (body.PushOutOf(box) != Vector2.Zero)
                 {

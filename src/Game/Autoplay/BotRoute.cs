@@ -20,6 +20,9 @@ internal sealed class BotRoute
     // Blocked cells this close to the mover are where it stands (nudged against a wall), not in its way.
     private const float Standing = 0.6f;
     private const float Arrived = 1f;
+    // Looking further along the path is the costly part; a few frames apart is soon enough, unless the aim is close.
+    private const int LookFrames = 4;
+    private const float Close = 1.5f;
     private static readonly (int X, int Z, float Cost)[] Steps =
     [
         (1, 0, 1), (-1, 0, 1), (0, 1, 1), (0, -1, 1), (1, 1, Diagonal), (1, -1, Diagonal), (-1, 1, Diagonal), (-1, -1, Diagonal),
@@ -34,6 +37,7 @@ internal sealed class BotRoute
     private int _search;
     private int _next;
     private int _sincePlan;
+    private int _sinceLook;
     private Vector3 _goal = new(float.NaN);
 
     public BotRoute(float clearance, float height)
@@ -58,7 +62,13 @@ internal sealed class BotRoute
         if (!(Vector3.DistanceSquared(Flat(target), _goal) < 1f))
         {
             Plan(at, target);
+            _sinceLook = LookFrames;
         }
+        if (++_sinceLook < LookFrames && _points.Count > 0 && Vector3.DistanceSquared(Flat(at), _points[_next]) > Close * Close)
+        {
+            return _points[_next];
+        }
+        _sinceLook = 0;
         int seen = Farthest(at);
         if (seen < 0 && _sincePlan >= ReplanFrames)
         {
