@@ -29,5 +29,7 @@ internal sealed record GamePlayCast(
         rig.targets = [.. rig.targets, walker];
         var arrow = Arrow.GetComponent<TargetFollower>()!;
         arrow.targets = [.. arrow.targets, walker];
+        var fader = MomCamera.GetComponent<OccluderFader>()!;
+        fader.targets = [.. fader.targets, walker];
     }
 }
