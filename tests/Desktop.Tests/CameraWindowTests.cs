@@ -8,18 +8,19 @@ using TenErrands.Game;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Game;
 using TenErrands.Game.Scenes;
+using TenErrands.TestSupport.Display;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 
 namespace TenErrands.Desktop.Tests;
 
 /// <summary>The third-person camera in a real window: the mother stays in sight however close a wall stands behind her.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class CameraWindowTests(WindowEnvironment display)
+public sealed class CameraWindowTests(InProcessDisplay display)
 {
-    [WindowFact]
+    [DisplayFact]
     public void Camera_MotherStaysVisibleAfterWalkingAlongAWall()
     {
-        Assert.NotNull(display.Display);
+        Assert.NotEmpty(display.Display);
         var world = LevelUnderWay(2);
         var mom = world.FindActive(N.Mom)!;
         // Her back against the house's front wall, inside; the camera behind her is outside the wall.
@@ -43,7 +44,7 @@ public sealed class CameraWindowTests(WindowEnvironment display)
     public static TheoryData<int> FinishLevels => new() { 0, 1, 2, 3, 5, 6, 7, 8, 9 };
 
     // Level 4 opens its finish only after the washing is hung, so it is not standing at the start.
-    [WindowTheory]
+    [DisplayTheory]
     [MemberData(nameof(FinishLevels))]
     public void Finish_ShowsFromWhereTheLevelStarts(int level)
     {

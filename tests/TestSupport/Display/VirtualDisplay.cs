@@ -82,8 +82,13 @@ public sealed partial class VirtualDisplay : IDisposable
         }
         if (_xvfb is { HasExited: false })
         {
-            _xvfb.Kill();
-            _xvfb.WaitForExit(2000);
+            // Asked to stop, the server removes its lock file; killed outright, it leaves it behind for good.
+            _ = SendSignal(_xvfb.Id, TerminateSignal);
+            if (!_xvfb.WaitForExit(2000))
+            {
+                _xvfb.Kill();
+                _xvfb.WaitForExit(2000);
+            }
         }
         _xvfb?.Dispose();
         Directory.Delete(Home, recursive: true);
@@ -95,6 +100,11 @@ public sealed partial class VirtualDisplay : IDisposable
         _ = SetEnv(name, value, 1);
         Environment.SetEnvironmentVariable(name, value);
     }
+
+    private const int TerminateSignal = 15;
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int SendSignal(int pid, int signal);
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
