@@ -10,7 +10,8 @@ using TenErrands.Engine.Storage;
 using TenErrands.RenderBench;
 
 // Frame cost of our renderer against a bare raylib loop drawing the same primitives and texts in the same window:
-// a synthetic scene by default, the game's GamePlay levels with --gameplay [--level N].
+// a synthetic scene by default, the game's GamePlay levels with --gameplay [--level N]. With --power [--level N]
+// [--seconds N], the CPU the window game uses at its frame cap against a bare loop at the same cap.
 const int Warmup = 60;
 const int Frames = 300;
 const int Rounds = 5;
@@ -23,6 +24,10 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 if (args.Contains("--gameplay"))
 {
     return GamePlayBench.Run(args);
+}
+if (args.Contains("--power"))
+{
+    return PowerBench.Run(args);
 }
 var world = new World(new MemoryStore(), new SceneCatalog().Add(BenchScene.Name, BenchScene.Build));
 world.LoadSceneNow(BenchScene.Name);

@@ -34,6 +34,11 @@ internal sealed class SnapshotTaker(ShapeMeshes meshes, TextureCache textures, W
         {
             TakeView(camera);
         }
+        else
+        {
+            // Without a camera the renderer still paints its default sky down to mid-screen.
+            TakeSky(new Rgba(170, 210, 240), 0.5f);
+        }
         TakeUi();
         return _snapshot;
     }
@@ -117,13 +122,16 @@ internal sealed class SnapshotTaker(ShapeMeshes meshes, TextureCache textures, W
 
     private void TakeSky(EngineCamera camera)
     {
-        var horizon = camera.Background;
-        _snapshot.Horizon = new Color(horizon.R, horizon.G, horizon.B, horizon.A);
-        _snapshot.SkyTop = new Color((byte)(horizon.R * 0.45f + 40), (byte)(horizon.G * 0.55f + 50), (byte)Math.Min(255, horizon.B * 0.7f + 80), (byte)255);
         var forward = camera.Transform.Forward;
         float pitchDown = MathF.Asin(Math.Clamp(-forward.Y, -1, 1));
         float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        float height = 0.5f * (1 - MathF.Tan(pitchDown) / tanHalf);
+        TakeSky(camera.Background, 0.5f * (1 - MathF.Tan(pitchDown) / tanHalf));
+    }
+
+    private void TakeSky(Rgba horizon, float height)
+    {
+        _snapshot.Horizon = new Color(horizon.R, horizon.G, horizon.B, horizon.A);
+        _snapshot.SkyTop = new Color((byte)(horizon.R * 0.45f + 40), (byte)(horizon.G * 0.55f + 50), (byte)Math.Min(255, horizon.B * 0.7f + 80), (byte)255);
         _snapshot.SkyHeight = (int)(Raylib.GetScreenHeight() * Math.Clamp(height, 0, 1));
     }
 

@@ -38,6 +38,9 @@ internal sealed class GameOptions
         "Window size, for example 1600x900.", "is not a size WxH such as 1600x900", t => WindowSize.TryParse(t, out var s) ? s : null);
     public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
     public readonly Option<bool> Msaa = new("--msaa") { Description = "Smooth edges with 4x multisampling." };
+    public readonly Option<int?> Fps = OptionParsers.Make<int?>("--fps", "N",
+        "Draw at most N frames per second (default and upper bound: the display's refresh rate, 60 if it reports none); 0 uncaps it, vsync off, for benchmarks. Unfocused, the window draws 10 per second.",
+        "is not a frame rate 0..1000", t => OptionParsers.Integer(t, 0, 1000));
     public readonly Option<string?> Screenshot = OptionParsers.Make<string?>("--screenshot", "FILE", "Save a PNG of the window to FILE, then quit.",
         OptionParsers.NotAFileName, OptionParsers.FileName);
     public readonly Option<double?> ScreenshotAt = OptionParsers.Make<double?>("--screenshot-at", "SECONDS",
@@ -45,13 +48,13 @@ internal sealed class GameOptions
     public readonly Option<int?> Seed = OptionParsers.Make<int?>("--seed", "N",
         "Seed of the game's random numbers (default 1).", "is not an integer", t => OptionParsers.Integer(t, int.MinValue, int.MaxValue));
 
-    private Option[] WindowOnly => [Window, Fullscreen, Msaa, Screenshot, ScreenshotAt];
+    private Option[] WindowOnly => [Window, Fullscreen, Msaa, Fps, Screenshot, ScreenshotAt];
 
     /// <summary>Adds every option and the cross-option checks to <paramref name="command"/>.</summary>
     public void AddTo(Command command)
     {
         Option[] all = [Headless, Seconds, Log, Replay, DataDir, Scene, Level, Autoplay, Region, Host, AdType, FillRate,
-            Window, Fullscreen, Msaa, Screenshot, ScreenshotAt, Seed];
+            Window, Fullscreen, Msaa, Fps, Screenshot, ScreenshotAt, Seed];
         foreach (var option in all)
         {
             command.Options.Add(option);
@@ -98,6 +101,7 @@ internal sealed class GameOptions
             Window = parsed.GetValue(Window),
             Fullscreen = parsed.GetValue(Fullscreen),
             Msaa = parsed.GetValue(Msaa),
+            Fps = parsed.GetValue(Fps),
             ScreenshotFile = parsed.GetValue(Screenshot),
             ScreenshotAt = parsed.GetValue(ScreenshotAt),
         };

@@ -17,6 +17,9 @@ public sealed record LaunchRequest(GameSettings Settings)
     public bool Fullscreen { get; init; }
     public bool Msaa { get; init; }
 
+    /// <summary>Most frames per second the window draws; null holds to the display's rate, 0 uncaps.</summary>
+    public int? Fps { get; init; }
+
     /// <summary>File to save a screenshot to.</summary>
     public string? ScreenshotFile { get; init; }
 

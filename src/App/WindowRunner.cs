@@ -61,6 +61,7 @@ internal static class WindowRunner
         {
             Fullscreen = request.Fullscreen,
             Msaa = request.Msaa,
+            FrameRateCap = request.Fps,
             ScreenshotPath = request.ScreenshotFile,
             ScreenshotAt = (float)(request.ScreenshotAt ?? DefaultScreenshotAt),
         };

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using TenErrands.Desktop.Audio;
 using TenErrands.Desktop.Input;
+using TenErrands.Desktop.Pacing;
 using TenErrands.Desktop.Rendering;
 using TenErrands.Desktop.UI;
 using TenErrands.Engine;
@@ -103,6 +104,11 @@ public static class DesktopWindow
         {
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
+        // Uncapped means without vsync too, which raylib may have kept from an earlier window.
+        if (options.FrameRateCap == 0 && Raylib.IsWindowState(ConfigFlags.VSyncHint))
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
         Raylib.SetWindowMinSize(320, 180);
         // Escape belongs to the game.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -116,6 +122,8 @@ public static class DesktopWindow
     {
         var clock = new WallClock();
         world.ClockSource = clock;
+        var pacer = new FramePacer(new SystemPacingClock(), options.FrameRateCap);
+        long presented = 0;
         while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
         {
             ToggleFullscreenOnRequest();
@@ -142,8 +150,22 @@ public static class DesktopWindow
                     return 0;
                 }
             Raylib.EndDrawing();
+            Pace(pacer, options, presented++);
+            options.FrameEnded?.Invoke();
         }
         return 0;
+    }
+
+    private static void Pace(FramePacer pacer, WindowOptions options, long presented)
+    {
+        // Asking costs a round trip to the display, and it only changes when the window moves to another one.
+        if (presented % 60 == 0)
+        {
+            pacer.DisplayRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        }
+        // A window opened hidden renders for tools and tests, which no focus concerns.
+        pacer.Focused = options.Hidden || Raylib.IsWindowFocused();
+        pacer.WaitForNextFrame();
     }
 
     private static void ToggleFullscreenOnRequest()

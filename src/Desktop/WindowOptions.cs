@@ -24,6 +24,12 @@ public sealed record WindowOptions
     /// <summary>The window's title.</summary>
     public string Title { get; init; } = "Ten Errands";
 
-    /// <summary>Open the window hidden (it still renders and screenshots).</summary>
+    /// <summary>Open the window hidden (it still renders and screenshots, at the focused rate).</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>Most frames per second: null holds to the display's refresh rate, a number caps lower, 0 uncaps (no vsync either).</summary>
+    public int? FrameRateCap { get; init; }
+
+    /// <summary>Called at the end of each frame, once it is presented and paced, so benchmarks and tests can count and time frames.</summary>
+    public Action? FrameEnded { get; init; }
 }

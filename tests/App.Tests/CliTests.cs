@@ -31,6 +31,10 @@ public sealed class CliTests : IDisposable
     [InlineData("--headless", "--seconds", "1", "--screenshot", "a.png")]
     [InlineData("--screenshot-at", "2")]
     [InlineData("--headless", "--seconds", "1", "--scene", "NoSuchScene")]
+    [InlineData("--fps", "-1")]
+    [InlineData("--fps", "sixty")]
+    [InlineData("--fps", "1001")]
+    [InlineData("--headless", "--seconds", "1", "--fps", "30")]
     public void Cli_BadCommandLinePrintsOneErrorLineAndExits2(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
@@ -91,7 +95,7 @@ public sealed class CliTests : IDisposable
         var (code, stdout, _) = Run("--help");
         Assert.Equal(0, code);
         string[] options = ["--headless", "--seconds", "--log", "--replay", "--data-dir", "--scene", "--level", "--autoplay", "--region",
-            "--host", "--ad-type", "--fill-rate", "--window", "--fullscreen", "--msaa", "--screenshot", "--screenshot-at", "--seed", "--version", "export-texts", "ShapesDemo"];
+            "--host", "--ad-type", "--fill-rate", "--window", "--fullscreen", "--msaa", "--fps", "--screenshot", "--screenshot-at", "--seed", "--version", "export-texts", "ShapesDemo"];
         Assert.All(options, o => Assert.Contains(o, stdout));
     }
 }

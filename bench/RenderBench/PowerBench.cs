@@ -1,0 +1,138 @@
+using System.Globalization;
+using Raylib_cs;
+using TenErrands.Desktop;
+using TenErrands.Desktop.Rendering;
+using TenErrands.Desktop.UI;
+using TenErrands.Engine;
+using TenErrands.Engine.Timing;
+using TenErrands.Game;
+using TenErrands.Game.Boot;
+using TenErrands.Game.Scenes;
+using TenErrands.Game.Scenes.GamePlay;
+using TenErrands.Game.Sdk;
+
+namespace TenErrands.RenderBench;
+
+/// <summary>
+/// Power at the frame cap: the window game (the real window loop, pacer included, at its default cap) against a bare
+/// raylib loop capped by SetTargetFPS replaying the same frame, taking turns in one process; then both uncapped,
+/// which shows what a frame costs either way. Reports frames per second, CPU seconds per wall second (every thread
+/// of the process, software GL's included) and the spread of frame intervals.
+/// </summary>
+internal static class PowerBench
+{
+    private const int BareCap = 60;
+    private const double Warmup = 1.5;
+    private const int Turns = 2;
+    private const double CpuTarget = 1.2;
+    private const double JitterTarget = 1.5;
+
+    public static int Run(string[] args)
+    {
+        double seconds = Option(args, "--seconds", 5);
+        int level = (int)Option(args, "--level", 4);
+        PowerCase[] cases =
+        [
+            new("Menu", new GameSettings { StartScene = SceneNames.Menu, Region = ADManager.gnhw.EN }, false),
+            new($"GamePlay level {level}", new GameSettings { Level = level, Region = ADManager.gnhw.EN }, true),
+        ];
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{Turns} turns x {seconds:F0} s capped, 1 x {seconds:F0} s uncapped, each after {Warmup} s of warm-up; window 1280x720, DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}, {Environment.ProcessorCount} cores"));
+        Console.WriteLine("| case | way | frames/s | CPU s per wall s | CPU ms per frame | median interval ms | p99 interval ms | p99/median |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        var verdicts = cases.Select(c => RunCase(c, seconds)).ToList();
+        Console.WriteLine();
+        verdicts.ForEach(Console.WriteLine);
+        return 0;
+    }
+
+    private static string RunCase(PowerCase powerCase, double seconds)
+    {
+        var game = new PowerWay("game, default cap");
+        var bare = new PowerWay($"bare raylib, SetTargetFPS({BareCap})");
+        var gameUncapped = new PowerWay("game, --fps 0");
+        var bareUncapped = new PowerWay("bare raylib, uncapped");
+        for (int turn = 0; turn < Turns; turn++)
+        {
+            var world = GameTurn(powerCase, null, seconds, game);
+            BareTurn(world, BareCap, seconds, bare);
+        }
+        BareTurn(GameTurn(powerCase, 0, seconds, gameUncapped), 0, seconds, bareUncapped);
+        foreach (var way in new[] { game, bare, gameUncapped, bareUncapped })
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {powerCase.Label} | {way.Label} | {way.FramesPerSecond:F1} | {way.CpuPerWall:F3} | {way.CpuMsPerFrame:F1} | {way.MedianMs:F2} | {way.P99Ms:F2} | {way.P99Ms / way.MedianMs:F2} |"));
+        }
+        double ratio = game.CpuPerWall / bare.CpuPerWall;
+        double jitter = game.P99Ms / game.MedianMs;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{powerCase.Label}: {game.FramesPerSecond:F1} frames/s (≤ {BareCap}: {Verdict(game.HeldTo(BareCap))}); CPU game / bare {ratio:F2} (≤ {CpuTarget}: {Verdict(ratio <= CpuTarget)}); p99/median {jitter:F2} (≤ {JitterTarget}: {Verdict(jitter <= JitterTarget)}); uncapped, the game burns {gameUncapped.CpuPerWall / game.CpuPerWall:F1}x the CPU.");
+    }
+
+    // Returns the world, still showing its last frame, for the bare loop to replay.
+    private static World GameTurn(PowerCase powerCase, int? cap, double seconds, PowerWay way)
+    {
+        var data = Directory.CreateTempSubdirectory("power-bench-");
+        var world = GameBoot.CreateWorld(powerCase.Settings with { DataDir = data.FullName }, new WallClock());
+        var log = new FrameLog(Warmup, seconds, world.App.Quit);
+        if (powerCase.DismissStory)
+        {
+            world.Step();
+            world.UI.ClickByName(GamePlayNames.TextOk);
+        }
+        DesktopWindow.Run(world, new WindowOptions { Title = "PowerBench game", FrameRateCap = cap, FrameEnded = log.FrameEnded });
+        data.Delete(recursive: true);
+        way.Add(log);
+        return world;
+    }
+
+    private static void BareTurn(World world, int cap, double seconds, PowerWay way)
+    {
+        OpenWindow("PowerBench bare");
+        // Raylib keeps the game window's flags; the bare loop is capped by SetTargetFPS alone.
+        Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(cap);
+        var log = new FrameLog(Warmup, seconds, static () => { });
+        using (var meshes = new ShapeMeshes())
+        using (var shadows = new GroundShadows())
+        using (var textures = new TextureCache())
+        using (var taker = new SnapshotTaker(meshes, textures, world))
+        using (var bare = new BareGamePlay(taker.Take(), meshes, shadows))
+        {
+            while (!log.Done)
+            {
+                bare.Draw();
+                log.FrameEnded();
+            }
+        }
+        Raylib.SetTargetFPS(0);
+        Raylib.CloseWindow();
+        way.Add(log);
+    }
+
+    // A busy X server now and then refuses a connection; a retry gets through.
+    private static void OpenWindow(string title)
+    {
+        for (int attempt = 0; attempt < 3 && !Raylib.IsWindowReady(); attempt++)
+        {
+            Raylib.InitWindow(1280, 720, title);
+            if (!Raylib.IsWindowReady())
+            {
+                Thread.Sleep(500);
+            }
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException($"no window could be opened on DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}");
+        }
+    }
+
+    private static string Verdict(bool met) => met ? "met" : "missed";
+
+    private static double Option(string[] args, string name, double fallback)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? double.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
+    }
+}
