@@ -18,8 +18,7 @@ public sealed class WindowPacingTests(WindowEnvironment display)
     public void Window_EndsNoMoreFramesThanItsCapAllows(int? cap, int rate)
     {
         Assert.NotNull(display.Display);
-        var world = new World(new MemoryStore(), new SceneCatalog().Add(TestScene.Name, scene => TestScene.Build(scene, static () => { })));
-        world.LoadSceneNow(TestScene.Name);
+        var world = NewWorld();
         var ends = new List<long>();
         var clock = Stopwatch.StartNew();
 
@@ -43,5 +42,33 @@ public sealed class WindowPacingTests(WindowEnvironment display)
         int frames = steady.Length - 1;
         Assert.True(frames <= rate * span + 1, $"{frames} frames in {span:F3} s against a cap of {rate} per second");
         Assert.True(frames >= rate * span / 3, $"only {frames} frames in {span:F3} s: the pacer holds the window back far below {rate} per second");
+    }
+
+    [WindowFact]
+    public void Window_UnfocusedDrawsAtTheLowRate()
+    {
+        var world = NewWorld();
+        var thief = world.CurrentScene!.Create("Thief").AddComponent<FocusThief>();
+        thief.Display = display.Display!;
+        var ends = new List<long>();
+
+        DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands focus", FrameEnded = () => ends.Add(Stopwatch.GetTimestamp()) });
+
+        Assert.True(thief.StolenAt is not null, "xdotool could not take the focus away");
+        long stolen = thief.StolenAt!.Value;
+        var before = ends.Skip(5).Where(t => t < stolen).ToArray();
+        // The window hears of the focus change at its next frame.
+        var after = ends.Where(t => Stopwatch.GetElapsedTime(stolen, t).TotalSeconds > 0.25).ToArray();
+        Assert.True(Rate(before) > 2 * FramePacer.UnfocusedRate, $"focused, only {Rate(before):F1} frames per second");
+        Assert.InRange(Rate(after), FramePacer.UnfocusedRate / 2.0, FramePacer.UnfocusedRate * 1.1);
+    }
+
+    private static double Rate(long[] ends) => (ends.Length - 1) / Stopwatch.GetElapsedTime(ends[0], ends[^1]).TotalSeconds;
+
+    private static World NewWorld()
+    {
+        var world = new World(new MemoryStore(), new SceneCatalog().Add(TestScene.Name, scene => TestScene.Build(scene, static () => { })));
+        world.LoadSceneNow(TestScene.Name);
+        return world;
     }
 }
