@@ -11,7 +11,7 @@ namespace TenErrands.Desktop.Pacing;
 public sealed partial class SystemPacingClock : IPacingClock
 {
     private const int Interrupted = 4; // EINTR: the runtime's own signals cut sleeps short
-    // A microsecond or so: yielding instead could hand the processor away for a whole time slice.
+    // Well under a microsecond: yielding instead could hand the processor away for a whole time slice.
     private const int SpinIterations = 20;
 
     /// <inheritdoc />
