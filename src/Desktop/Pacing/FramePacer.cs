@@ -19,10 +19,10 @@ public sealed class FramePacer
     public const double InitialSpinMargin = 0.001;
 
     /// <summary>Shortest spin margin, in seconds: what a sleep overshoots on a quiet machine, with room to spare.</summary>
-    public const double MinSpinMargin = 0.0002;
+    public const double MinSpinMargin = 0.0001;
 
     /// <summary>Longest spin margin, in seconds: past this, a busy machine costs a frame a little late rather than a spinning core.</summary>
-    public const double MaxSpinMargin = 0.001;
+    public const double MaxSpinMargin = 0.0005;
 
     // The margin keeps this much room above the overshoot that set it.
     private const double Headroom = 1.25;

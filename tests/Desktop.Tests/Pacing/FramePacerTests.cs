@@ -85,15 +85,15 @@ public sealed class FramePacerTests
         var pacer = new FramePacer(clock, null) { DisplayRate = 60 };
         Run(pacer, clock, 2, _ => 0.003);
 
-        clock.Overshoot = 0.0006;
+        clock.Overshoot = 0.0003;
         Run(pacer, clock, 1.5 * Frame60, _ => 0.003);
-        Assert.True(pacer.SpinMargin >= 0.0006, $"margin {pacer.SpinMargin * 1000:F2} ms after a sleep overshot by 0.6 ms");
+        Assert.True(pacer.SpinMargin >= 0.0003, $"margin {pacer.SpinMargin * 1000:F2} ms after a sleep overshot by 0.3 ms");
         var starts = Run(pacer, clock, 2, _ => 0.003);
         Assert.All(starts.Zip(starts.Skip(1), (a, b) => b - a), AssertOneFrameApart);
 
         clock.Overshoot = 0.00008;
         Run(pacer, clock, 0.2, _ => 0.003);
-        Assert.True(pacer.SpinMargin > 0.0004, "a few quiet sleeps undid the margin");
+        Assert.True(pacer.SpinMargin > 0.0002, "a few quiet sleeps undid the margin");
         Run(pacer, clock, 3, _ => 0.003);
         Assert.Equal(FramePacer.MinSpinMargin, pacer.SpinMargin, 1e-6);
 
