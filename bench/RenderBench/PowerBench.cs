@@ -23,13 +23,13 @@ internal static class PowerBench
 {
     private const int BareCap = 60;
     private const double Warmup = 1.5;
-    private const int Turns = 2;
+    private const int Turns = 3;
     private const double CpuTarget = 1.2;
     private const double JitterTarget = 1.5;
 
     public static int Run(string[] args)
     {
-        double seconds = Option(args, "--seconds", 5);
+        double seconds = Option(args, "--seconds", 4);
         int level = (int)Option(args, "--level", 4);
         PowerCase[] cases =
         [
