@@ -17,7 +17,8 @@ namespace TenErrands.RenderBench;
 /// Power at the frame cap: the window game (the real window loop, pacer included, at its default cap) against a bare
 /// raylib loop capped by SetTargetFPS replaying the same frame, taking turns in one process; then both uncapped,
 /// which shows what a frame costs either way. Reports frames per second, CPU seconds per wall second (every thread
-/// of the process, software GL's included) and the spread of frame intervals.
+/// of the process, software GL's included) and the spread of frame intervals. Windows open and close one after
+/// another, so a virtual display must run with -noreset (else it resets when one closes and refuses the next).
 /// </summary>
 internal static class PowerBench
 {
@@ -89,7 +90,7 @@ internal static class PowerBench
 
     private static void BareTurn(World world, int cap, double seconds, PowerWay way)
     {
-        OpenWindow("PowerBench bare");
+        Raylib.InitWindow(1280, 720, "PowerBench bare");
         // Raylib keeps the game window's flags; the bare loop is capped by SetTargetFPS alone.
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(cap);
@@ -109,23 +110,6 @@ internal static class PowerBench
         Raylib.SetTargetFPS(0);
         Raylib.CloseWindow();
         way.Add(log);
-    }
-
-    // A busy X server now and then refuses a connection; a retry gets through.
-    private static void OpenWindow(string title)
-    {
-        for (int attempt = 0; attempt < 3 && !Raylib.IsWindowReady(); attempt++)
-        {
-            Raylib.InitWindow(1280, 720, title);
-            if (!Raylib.IsWindowReady())
-            {
-                Thread.Sleep(500);
-            }
-        }
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException($"no window could be opened on DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}");
-        }
     }
 
     private static string Verdict(bool met) => met ? "met" : "missed";

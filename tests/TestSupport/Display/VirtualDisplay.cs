@@ -30,7 +30,9 @@ public sealed partial class VirtualDisplay : IDisposable
         // Xvfb picks a free display itself and prints its number once it accepts clients: no race between
         // test projects starting displays at the same time, and no polling for the socket.
         var start = new ProcessStartInfo(XvfbPath) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" })
+        // Without -noreset the server resets when its last client leaves, and a window opened meanwhile is refused
+        // (raylib then crashes the process that asked).
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset" })
         {
             start.ArgumentList.Add(argument);
         }
