@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using TenErrands.Desktop;
@@ -16,7 +17,7 @@ namespace TenErrands.RenderBench;
 /// <summary>
 /// Power at the frame cap: the window game (the real window loop, pacer included, at its default cap) against a bare
 /// raylib loop capped by SetTargetFPS replaying the same frame, taking turns in one process; then both uncapped,
-/// which shows what a frame costs either way. Reports frames per second, CPU seconds per wall second (every thread
+/// which shows what a frame costs either way, and the game with the focus taken away (where xdotool is). Reports frames per second, CPU seconds per wall second (every thread
 /// of the process, software GL's included) and the spread of frame intervals. Windows open and close one after
 /// another, so a virtual display must run with -noreset (else it resets when one closes and refuses the next).
 /// </summary>
@@ -27,6 +28,7 @@ internal static class PowerBench
     private const int Turns = 3;
     private const double CpuTarget = 1.2;
     private const double JitterTarget = 1.5;
+    private const string Xdotool = "/usr/bin/xdotool";
 
     public static int Run(string[] args)
     {
@@ -54,13 +56,20 @@ internal static class PowerBench
         var bare = new PowerWay($"bare raylib, SetTargetFPS({BareCap})");
         var gameUncapped = new PowerWay("game, --fps 0");
         var bareUncapped = new PowerWay("bare raylib, uncapped");
+        var unfocused = new PowerWay("game, unfocused");
         for (int turn = 0; turn < Turns; turn++)
         {
             var world = GameTurn(powerCase, null, seconds, game);
             BareTurn(world, BareCap, seconds, bare);
         }
         BareTurn(GameTurn(powerCase, 0, seconds, gameUncapped), 0, seconds, bareUncapped);
-        foreach (var way in new[] { game, bare, gameUncapped, bareUncapped })
+        var ways = new List<PowerWay> { game, bare, gameUncapped, bareUncapped };
+        if (File.Exists(Xdotool))
+        {
+            GameTurn(powerCase, null, seconds, unfocused, TakeFocusAway);
+            ways.Add(unfocused);
+        }
+        foreach (var way in ways)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"| {powerCase.Label} | {way.Label} | {way.FramesPerSecond:F1} | {way.CpuPerWall:F3} | {way.CpuMsPerFrame:F1} | {way.MedianMs:F2} | {way.P99Ms:F2} | {way.P99Ms / way.MedianMs:F2} |"));
@@ -68,11 +77,11 @@ internal static class PowerBench
         double ratio = game.CpuPerWall / bare.CpuPerWall;
         double jitter = game.P99Ms / game.MedianMs;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{powerCase.Label}: {game.FramesPerSecond:F1} frames/s (≤ {BareCap}: {Verdict(game.HeldTo(BareCap))}); CPU game / bare {ratio:F2} (≤ {CpuTarget}: {Verdict(ratio <= CpuTarget)}); p99/median {jitter:F2} (≤ {JitterTarget}: {Verdict(jitter <= JitterTarget)}); uncapped, the game burns {gameUncapped.CpuPerWall / game.CpuPerWall:F1}x the CPU.");
+            $"{powerCase.Label}: {game.FramesPerSecond:F1} frames/s (≤ {BareCap}: {Verdict(game.HeldTo(BareCap))}); CPU game / bare {ratio:F2} (≤ {CpuTarget}: {Verdict(ratio <= CpuTarget)}); p99/median {jitter:F2} (≤ {JitterTarget}: {Verdict(jitter <= JitterTarget)}); uncapped, the game burns {gameUncapped.CpuPerWall / game.CpuPerWall:F1}x the CPU{(unfocused.FramesPerSecond > 0 ? string.Create(CultureInfo.InvariantCulture, $", unfocused {unfocused.CpuPerWall / game.CpuPerWall:F2}x") : "")}.");
     }
 
     // Returns the world, still showing its last frame, for the bare loop to replay.
-    private static World GameTurn(PowerCase powerCase, int? cap, double seconds, PowerWay way)
+    private static World GameTurn(PowerCase powerCase, int? cap, double seconds, PowerWay way, Action? meanwhile = null)
     {
         var data = Directory.CreateTempSubdirectory("power-bench-");
         var world = GameBoot.CreateWorld(powerCase.Settings with { DataDir = data.FullName }, new WallClock());
@@ -82,7 +91,9 @@ internal static class PowerBench
             world.Step();
             world.UI.ClickByName(GamePlayNames.TextOk);
         }
+        var side = meanwhile is null ? Task.CompletedTask : Task.Run(meanwhile);
         DesktopWindow.Run(world, new WindowOptions { Title = "PowerBench game", FrameRateCap = cap, FrameEnded = log.FrameEnded });
+        side.Wait();
         data.Delete(recursive: true);
         way.Add(log);
         return world;
@@ -110,6 +121,14 @@ internal static class PowerBench
         Raylib.SetTargetFPS(0);
         Raylib.CloseWindow();
         way.Add(log);
+    }
+
+    // Once the window is up (well inside the warm-up), gives the X focus to the root window, as a click elsewhere would.
+    private static void TakeFocusAway()
+    {
+        Thread.Sleep(TimeSpan.FromSeconds(Warmup / 2));
+        using var xdotool = Process.Start(Xdotool, ["search", "--maxdepth", "0", "--name", "", "windowfocus", "%1"]);
+        xdotool.WaitForExit();
     }
 
     private static string Verdict(bool met) => met ? "met" : "missed";

@@ -104,6 +104,12 @@ public static class DesktopWindow
         {
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
+        // A new window takes the focus, but raylib may carry "unfocused" over from an earlier window of this process.
+        if (!options.Hidden && Raylib.IsWindowState(ConfigFlags.UnfocusedWindow))
+        {
+            Raylib.ClearWindowState(ConfigFlags.UnfocusedWindow);
+            Raylib.SetWindowFocused();
+        }
         // Uncapped means without vsync too, which raylib may have kept from an earlier window.
         if (options.FrameRateCap == 0 && Raylib.IsWindowState(ConfigFlags.VSyncHint))
         {

@@ -61,6 +61,20 @@ public sealed class WindowPacingTests(WindowEnvironment display)
         var after = ends.Where(t => Stopwatch.GetElapsedTime(stolen, t).TotalSeconds > 0.25).ToArray();
         Assert.True(Rate(before) > 2 * FramePacer.UnfocusedRate, $"focused, only {Rate(before):F1} frames per second");
         Assert.InRange(Rate(after), FramePacer.UnfocusedRate / 2.0, FramePacer.UnfocusedRate * 1.1);
+
+        // The next window of the process takes the focus again.
+        var next = new List<long>();
+        var clock = Stopwatch.StartNew();
+        var again = NewWorld();
+        DesktopWindow.Run(again, new WindowOptions { Title = "Ten Errands refocused", FrameEnded = () =>
+        {
+            next.Add(Stopwatch.GetTimestamp());
+            if (clock.Elapsed.TotalSeconds >= 1)
+            {
+                again.App.Quit();
+            }
+        } });
+        Assert.True(Rate([.. next.Skip(5)]) > 2 * FramePacer.UnfocusedRate, $"the next window drew only {Rate([.. next.Skip(5)]):F1} frames per second");
     }
 
     private static double Rate(long[] ends) => (ends.Length - 1) / Stopwatch.GetElapsedTime(ends[0], ends[^1]).TotalSeconds;
