@@ -39,7 +39,7 @@ internal sealed class GameOptions
     public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
     public readonly Option<bool> Msaa = new("--msaa") { Description = "Smooth edges with 4x multisampling." };
     public readonly Option<int?> Fps = OptionParsers.Make<int?>("--fps", "N",
-        "Draw at most N frames per second (default and upper bound: the display's refresh rate, 60 if it reports none); 0 uncaps it, vsync off, for benchmarks. Capped, an unfocused window draws 10 per second.",
+        "Draw at most N frames per second (default and upper bound: the display's refresh rate, 60 if it reports none; vsync sets the pace where it works); 0 uncaps it, vsync off, for benchmarks. Capped, an unfocused window draws 10 per second.",
         "is not a frame rate 0..1000", t => OptionParsers.Integer(t, 0, 1000));
     public readonly Option<string?> Screenshot = OptionParsers.Make<string?>("--screenshot", "FILE", "Save a PNG of the window to FILE, then quit.",
         OptionParsers.NotAFileName, OptionParsers.FileName);

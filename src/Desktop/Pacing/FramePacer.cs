@@ -2,8 +2,8 @@ namespace TenErrands.Desktop.Pacing;
 
 /// <summary>
 /// Holds the window to its frame rate: after each presented frame it waits until the next frame is due. The rate
-/// is the display's refresh rate, or a lower cap asked for, and a low rate while the window is unfocused; an
-/// uncapped pacer never waits. Frames are due on a fixed cadence, so a frame late by less than one interval is
+/// is the display's refresh rate (one above the rate it reports, which is rounded), or a lower cap asked for, and a
+/// low rate while the window is unfocused; an uncapped pacer never waits. Frames are due on a fixed cadence, so a frame late by less than one interval is
 /// made up by the next. It waits by sleeping most of the way and spinning the last stretch, whose length it
 /// learns from how far the sleeps overshoot.
 /// </summary>
@@ -59,7 +59,9 @@ public sealed class FramePacer
             {
                 return double.PositiveInfinity;
             }
-            int display = DisplayRate > 0 ? DisplayRate : FallbackDisplayRate;
+            // A reported rate is rounded, on some systems down (59 for 59.94 Hz), so the cap sits one above it: where
+            // vsync works, it sets the pace, where a pacer a hair slower than the display would drop a frame a second.
+            int display = DisplayRate > 0 ? DisplayRate + 1 : FallbackDisplayRate;
             int rate = Math.Min(_cap ?? display, display);
             return Focused ? rate : Math.Min(rate, UnfocusedRate);
         }

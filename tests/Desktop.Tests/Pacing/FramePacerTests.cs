@@ -4,14 +4,17 @@ namespace TenErrands.Desktop.Tests.Pacing;
 
 public sealed class FramePacerTests
 {
-    private const double Frame60 = 1.0 / 60;
+    // Paced as on a virtual display, which reports no refresh rate.
+    private const double Frame60 = 1.0 / FramePacer.FallbackDisplayRate;
 
     [Theory]
-    [InlineData(null, 60, true, 60)]
-    [InlineData(null, 144, true, 144)]
+    [InlineData(null, 60, true, 61)]
+    [InlineData(null, 59, true, 60)]
+    [InlineData(null, 144, true, 145)]
     [InlineData(null, 0, true, FramePacer.FallbackDisplayRate)]
     [InlineData(30, 60, true, 30)]
-    [InlineData(240, 60, true, 60)]
+    [InlineData(60, 60, true, 60)]
+    [InlineData(240, 60, true, 61)]
     [InlineData(240, 0, true, FramePacer.FallbackDisplayRate)]
     [InlineData(null, 60, false, FramePacer.UnfocusedRate)]
     [InlineData(5, 60, false, 5)]
@@ -37,7 +40,7 @@ public sealed class FramePacerTests
     public void Pacer_NeverRunsAheadOfItsRateWhateverTheWork(string pattern, bool focused)
     {
         var clock = new FakePacingClock();
-        var pacer = new FramePacer(clock, null) { DisplayRate = 60, Focused = focused };
+        var pacer = new FramePacer(clock, null) { Focused = focused };
         // Uneven: mostly light frames, some longer than an interval, one hitch.
         double[] work = pattern == "light" ? [0.002] : [0.002, 0.004, 0.020, 0.001, 0.030, 0.003, 0.040, 0.002, 0.002, 0.002, 0.150, 0.005];
 
@@ -66,7 +69,7 @@ public sealed class FramePacerTests
     public void Pacer_EndsEachWaitOnTimeHavingSleptMostOfIt()
     {
         var clock = new FakePacingClock { Overshoot = 0.00008 };
-        var pacer = new FramePacer(clock, null) { DisplayRate = 60 };
+        var pacer = new FramePacer(clock, null);
         Run(pacer, clock, 2, _ => 0.003);
         clock.ResetTotals();
 
@@ -82,7 +85,7 @@ public sealed class FramePacerTests
     public void Pacer_SpinMarginRisesWithTheOvershootAtOnceAndEasesBackSlowly()
     {
         var clock = new FakePacingClock { Overshoot = 0.00008 };
-        var pacer = new FramePacer(clock, null) { DisplayRate = 60 };
+        var pacer = new FramePacer(clock, null);
         Run(pacer, clock, 2, _ => 0.003);
 
         clock.Overshoot = 0.0003;
@@ -106,7 +109,7 @@ public sealed class FramePacerTests
     public void Pacer_MakesUpAFrameLateByLessThanAnIntervalButRestartsAfterAHitch()
     {
         var clock = new FakePacingClock();
-        var pacer = new FramePacer(clock, null) { DisplayRate = 60 };
+        var pacer = new FramePacer(clock, null);
         pacer.WaitForNextFrame();
         double origin = clock.Now;
 
@@ -129,7 +132,7 @@ public sealed class FramePacerTests
     public void Pacer_RegainingFocusReturnsToTheFullRateAtTheNextFrame()
     {
         var clock = new FakePacingClock();
-        var pacer = new FramePacer(clock, null) { DisplayRate = 60, Focused = false };
+        var pacer = new FramePacer(clock, null) { Focused = false };
         var unfocused = Run(pacer, clock, 1, _ => 0.002);
 
         pacer.Focused = true;
@@ -138,6 +141,34 @@ public sealed class FramePacerTests
         Assert.InRange(unfocused.Count, FramePacer.UnfocusedRate - 1, FramePacer.UnfocusedRate + 1);
         AssertOneFrameApart(focused[1] - focused[0]);
         Assert.InRange(focused.Count, 59, 61);
+    }
+
+    // Reported rates are rounded (59 for a 59.94 Hz display): pacing at the reported rate there would hold a frame
+    // past a refresh now and then, which shows as a hitch once a second.
+    [Theory]
+    [InlineData(59, 59.94)]
+    [InlineData(60, 59.94)]
+    [InlineData(60, 60.3)]
+    [InlineData(143, 143.98)]
+    public void Pacer_LeavesTheCadenceToVsyncOnADisplayReportingARoundedRate(int reported, double actual)
+    {
+        var clock = new FakePacingClock();
+        var pacer = new FramePacer(clock, null) { DisplayRate = reported };
+        double refresh = 1 / actual;
+        var shown = new List<long>();
+
+        while (shown.Count < 10 * actual)
+        {
+            clock.Work(0.003);
+            // Vsync: the present waits for the next refresh.
+            long refreshIndex = (long)Math.Ceiling(clock.Now / refresh);
+            clock.Work(refreshIndex * refresh - clock.Now);
+            shown.Add(refreshIndex);
+            pacer.WaitForNextFrame();
+        }
+
+        var skipped = shown.Zip(shown.Skip(1), (a, b) => b - a - 1).Sum();
+        Assert.Equal(0, skipped);
     }
 
     [Fact]
