@@ -66,14 +66,15 @@ public sealed class WindowPacingTests(WindowEnvironment display)
         var next = new List<long>();
         var clock = Stopwatch.StartNew();
         var again = NewWorld();
-        DesktopWindow.Run(again, new WindowOptions { Title = "Ten Errands refocused", FrameEnded = () =>
+        void Ended()
         {
             next.Add(Stopwatch.GetTimestamp());
             if (clock.Elapsed.TotalSeconds >= 1)
             {
                 again.App.Quit();
             }
-        } });
+        }
+        DesktopWindow.Run(again, new WindowOptions { Title = "Ten Errands refocused", FrameEnded = Ended });
         Assert.True(Rate([.. next.Skip(5)]) > 2 * FramePacer.UnfocusedRate, $"the next window drew only {Rate([.. next.Skip(5)]):F1} frames per second");
     }
 
