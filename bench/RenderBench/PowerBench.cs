@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using Raylib_cs;
 using TenErrands.Desktop;
 using TenErrands.Desktop.Rendering;
@@ -71,13 +72,28 @@ internal static class PowerBench
         }
         foreach (var way in ways)
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {powerCase.Label} | {way.Label} | {way.FramesPerSecond:F1} | {way.CpuPerWall:F3} | {way.CpuMsPerFrame:F1} | {way.MedianMs:F2} | {way.P99Ms:F2} | {way.P99Ms / way.MedianMs:F2} |"));
+            Console.WriteLine(Row(powerCase.Label, way));
         }
+        return Summary(powerCase.Label, game, bare, gameUncapped, unfocused);
+    }
+
+    private static string Row(string label, PowerWay way) => string.Create(CultureInfo.InvariantCulture,
+        $"| {label} | {way.Label} | {way.FramesPerSecond:F1} | {way.CpuPerWall:F3} | {way.CpuMsPerFrame:F1} | {way.MedianMs:F2} | {way.P99Ms:F2} | {way.P99Ms / way.MedianMs:F2} |");
+
+    private static string Summary(string label, PowerWay game, PowerWay bare, PowerWay uncapped, PowerWay unfocused)
+    {
         double ratio = game.CpuPerWall / bare.CpuPerWall;
         double jitter = game.P99Ms / game.MedianMs;
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{powerCase.Label}: {game.FramesPerSecond:F1} frames/s (≤ {BareCap}: {Verdict(game.HeldTo(BareCap))}); CPU game / bare {ratio:F2} (≤ {CpuTarget}: {Verdict(ratio <= CpuTarget)}); p99/median {jitter:F2} (≤ {JitterTarget}: {Verdict(jitter <= JitterTarget)}); uncapped, the game burns {gameUncapped.CpuPerWall / game.CpuPerWall:F1}x the CPU{(unfocused.FramesPerSecond > 0 ? string.Create(CultureInfo.InvariantCulture, $", unfocused {unfocused.CpuPerWall / game.CpuPerWall:F2}x") : "")}.");
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"{label}: {game.FramesPerSecond:F1} frames/s (≤ {BareCap}: {Verdict(game.HeldTo(BareCap))}); ");
+        text.Append(CultureInfo.InvariantCulture, $"CPU game / bare {ratio:F2} (≤ {CpuTarget}: {Verdict(ratio <= CpuTarget)}); ");
+        text.Append(CultureInfo.InvariantCulture, $"p99/median {jitter:F2} (≤ {JitterTarget}: {Verdict(jitter <= JitterTarget)}); ");
+        text.Append(CultureInfo.InvariantCulture, $"uncapped, the game burns {uncapped.CpuPerWall / game.CpuPerWall:F1}x the CPU");
+        if (unfocused.FramesPerSecond > 0)
+        {
+            text.Append(CultureInfo.InvariantCulture, $", unfocused {unfocused.CpuPerWall / game.CpuPerWall:F2}x");
+        }
+        return text.Append('.').ToString();
     }
 
     // Returns the world, still showing its last frame, for the bare loop to replay.
