@@ -3,21 +3,22 @@ using TenErrands.Desktop.Pacing;
 using TenErrands.Engine;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
+using TenErrands.TestSupport.Display;
 
 namespace TenErrands.Desktop.Tests;
 
 [Collection(WindowCollection.Name)]
-public sealed class WindowPacingTests(WindowEnvironment display)
+public sealed class WindowPacingTests(InProcessDisplay display)
 {
     private const double Seconds = 1.5;
 
     // A virtual display reports no refresh rate and does not hold back swaps, so the window's own pacing is all that caps it.
-    [WindowTheory]
+    [DisplayTheory]
     [InlineData(null, FramePacer.FallbackDisplayRate)]
     [InlineData(20, 20)]
     public void Window_EndsNoMoreFramesThanItsCapAllows(int? cap, int rate)
     {
-        Assert.NotNull(display.Display);
+        Assert.NotEmpty(display.Display);
         var world = NewWorld();
         var ends = new List<long>();
         var clock = Stopwatch.StartNew();
@@ -44,12 +45,12 @@ public sealed class WindowPacingTests(WindowEnvironment display)
         Assert.True(frames >= rate * span / 3, $"only {frames} frames in {span:F3} s: the pacer holds the window back far below {rate} per second");
     }
 
-    [WindowFact]
+    [DisplayFact(Needs = VirtualDisplay.XdotoolPath)]
     public void Window_UnfocusedDrawsAtTheLowRate()
     {
         var world = NewWorld();
         var thief = world.CurrentScene!.Create("Thief").AddComponent<FocusThief>();
-        thief.Display = display.Display!;
+        thief.Display = display.Display;
         var ends = new List<long>();
 
         DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands focus", FrameEnded = () => ends.Add(Stopwatch.GetTimestamp()) });
