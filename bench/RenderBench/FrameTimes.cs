@@ -26,13 +26,15 @@ internal sealed class FrameTimes
         {
             frame();
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
+            // Only the frame's own bytes: the list of times grows too.
+            long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             frame();
-            _milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var elapsed = Stopwatch.GetElapsedTime(start);
+            _bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            _milliseconds.Add(elapsed.TotalMilliseconds);
         }
-        _bytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using TenErrands.Desktop;
@@ -15,8 +16,9 @@ using TenErrands.Game.Scenes.GamePlay;
 namespace TenErrands.RenderBench;
 
 /// <summary>
-/// The real GamePlay levels in one window: our full frame draw against a bare raylib replay of the same
-/// frame, taking turns, then the window's whole frame (step and draw).
+/// The real GamePlay levels in one window: our full frame draw (with static batching and culling, with one of
+/// them, with neither) against a bare raylib replay of the same frame and an empty frame, taking turns; then
+/// the window's whole frame (step and draw) and a warm load with the batches built.
 /// </summary>
 internal static class GamePlayBench
 {
@@ -26,6 +28,7 @@ internal static class GamePlayBench
     private const int FramesPerTurn = 20;
     private const int Turns = 20;
     private const int StepFrames = 300;
+    private const int LoadRepeats = 5;
 
     private static string? ShotsFolder;
 
@@ -38,19 +41,15 @@ internal static class GamePlayBench
         Raylib.InitWindow(1280, 720, "RenderBench GamePlay");
         var scene = new SceneRenderer();
         var ui = new UiRenderer(DesktopWindow.DefaultFontPath, new Engine.Diagnostics.Log());
-        var meshes = new ShapeMeshes();
-        var shadows = new GroundShadows();
-        var textures = new TextureCache();
+        var bare = new BareResources();
         Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Turns} turns x {FramesPerTurn} frames each way, medians per frame (ms), DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}");
-        Console.WriteLine("| level | ours draw | bare draw | ours/bare | bare + our shader | ours bytes/frame | step | step + draw | step+draw bytes/frame | drawn |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| level | ours draw | culling only | batching only | neither | bare draw | ours/bare | bare, shared vertices | bare + our shader | empty frame | 3D draw calls ours / bare | shapes culled | ours bytes/frame | step | step + draw | step+draw bytes/frame | warm load + batches (ms) | drawn |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (int level in levels)
         {
-            RunLevel(level, scene, ui, meshes, shadows, textures);
+            RunLevel(level, scene, ui, bare);
         }
-        textures.Dispose();
-        shadows.Dispose();
-        meshes.Dispose();
+        bare.Dispose();
         ui.Dispose();
         scene.Dispose();
         Raylib.CloseWindow();
@@ -63,7 +62,7 @@ internal static class GamePlayBench
         return at >= 0 && at + 1 < args.Length ? [int.Parse(args[at + 1], CultureInfo.InvariantCulture)] : Enumerable.Range(0, 10).ToArray();
     }
 
-    private static void RunLevel(int level, SceneRenderer scene, UiRenderer ui, ShapeMeshes meshes, GroundShadows shadows, TextureCache textures)
+    private static void RunLevel(int level, SceneRenderer scene, UiRenderer ui, BareResources resources)
     {
         var data = Directory.CreateTempSubdirectory("render-bench-");
         try
@@ -82,8 +81,8 @@ internal static class GamePlayBench
             {
                 StepAndDraw(world, scene, ui);
             }
-            Measure(level, world, scene, ui, meshes, shadows, textures);
-            Console.Error.WriteLine($"level {level}: time scale {world.TimeScale}, game time {world.GameTime.Time:F1} s");
+            Measure(level, world, scene, ui, resources);
+            Console.Error.WriteLine($"level {level}: time scale {world.TimeScale}, game time {world.GameTime.Time:F1} s, batches (meshes, shapes, vertices) {scene.BatchSize}");
             world.LoadSceneNow(SceneNames.Menu);
         }
         finally
@@ -92,22 +91,40 @@ internal static class GamePlayBench
         }
     }
 
-    private static void Measure(int level, World world, SceneRenderer scene, UiRenderer ui, ShapeMeshes meshes, GroundShadows shadows, TextureCache textures)
+    private static void Measure(int level, World world, SceneRenderer scene, UiRenderer ui, BareResources resources)
     {
-        using var taker = new SnapshotTaker(meshes, textures, world);
+        using var taker = new SnapshotTaker(resources.Generated, resources.Textures, world);
         var snapshot = taker.Take();
-        using var bare = new BareGamePlay(snapshot, meshes, shadows);
+        using var bare = new BareGamePlay(snapshot, resources.Generated, resources.Shadows);
+        using var bareShared = new BareGamePlay(snapshot, resources.Shared, resources.Shadows);
         using var lit = new LitShader();
-        using var bareLit = new BareGamePlay(snapshot, meshes, shadows, lit);
-        var ours = new FrameTimes();
+        using var bareLit = new BareGamePlay(snapshot, resources.Generated, resources.Shadows, lit);
+        var ways = new (string Name, bool Batching, bool Culling, FrameTimes Times)[]
+        {
+            ("ours", true, true, new FrameTimes()),
+            ("culling only", false, true, new FrameTimes()),
+            ("batching only", true, false, new FrameTimes()),
+            ("neither", false, false, new FrameTimes()),
+        };
         var bareTimes = new FrameTimes();
+        var bareSharedTimes = new FrameTimes();
         var bareLitTimes = new FrameTimes();
+        var empty = new FrameTimes();
         for (int turn = 0; turn < Turns; turn++)
         {
-            ours.Run(() => Draw(world, scene, ui), Warmup, FramesPerTurn);
+            foreach (var way in ways)
+            {
+                (scene.Batching, scene.Culling) = (way.Batching, way.Culling);
+                way.Times.Run(() => Draw(world, scene, ui), Warmup, FramesPerTurn);
+            }
             bareTimes.Run(bare.Draw, Warmup, FramesPerTurn);
+            bareSharedTimes.Run(bareShared.Draw, Warmup, FramesPerTurn);
             bareLitTimes.Run(bareLit.Draw, Warmup, FramesPerTurn);
+            empty.Run(DrawEmpty, Warmup, FramesPerTurn);
         }
+        (scene.Batching, scene.Culling) = (true, true);
+        Draw(world, scene, ui);
+        var stats = scene.Stats;
         if (ShotsFolder is { } folder)
         {
             Shoot(Path.Combine(folder, $"level{level}-ours.png"), () => Draw(world, scene, ui));
@@ -117,8 +134,36 @@ internal static class GamePlayBench
         var full = new FrameTimes();
         full.Run(() => StepAndDraw(world, scene, ui), SettleFrames, StepFrames);
         step.Run(world.Step, 0, StepFrames);
+        double load = LoadWithBatches(world, scene);
+        var ours = ways[0].Times;
+        // The bare loop's draw calls: one per shape, the shadow batch and the sky.
+        int bareCalls = snapshot.Opaque.Count + snapshot.Translucent.Count + (snapshot.Shadows.Count > 0 ? 1 : 0) + (snapshot.SkyHeight > 0 ? 1 : 0);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {level} | {ours.Median:F3} | {bareTimes.Median:F3} | {ours.Median / bareTimes.Median:F3} | {bareLitTimes.Median:F3} | {ours.BytesPerFrame:F0} | {step.Median:F3} | {full.Median:F3} | {full.BytesPerFrame:F0} | {snapshot.Summary} |"));
+            $"| {level} | {ours.Median:F3} | {ways[1].Times.Median:F3} | {ways[2].Times.Median:F3} | {ways[3].Times.Median:F3} | {bareTimes.Median:F3} | {ours.Median / bareTimes.Median:F3} | {bareSharedTimes.Median:F3} | {bareLitTimes.Median:F3} | {empty.Median:F3} | {stats.DrawCalls} / {bareCalls} | {stats.ShapesCulled} | {ours.BytesPerFrame:F0} | {step.Median:F3} | {full.Median:F3} | {full.BytesPerFrame:F0} | {load:F2} | {snapshot.Summary} |"));
+    }
+
+    // A warm load as the game makes it (the scene rebuilt, its first step) with the static shapes merged.
+    private static double LoadWithBatches(World world, SceneRenderer scene)
+    {
+        var loads = new double[LoadRepeats];
+        for (int i = 0; i < loads.Length; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            world.LoadSceneNow(SceneNames.GamePlay);
+            world.Step();
+            scene.Prepare(world);
+            loads[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(loads);
+        return loads[loads.Length / 2];
+    }
+
+    // The floor: clear and present only.
+    private static void DrawEmpty()
+    {
+        Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.EndDrawing();
     }
 
     // Draws one frame and saves it, so both ways can be compared by eye.

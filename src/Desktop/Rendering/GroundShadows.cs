@@ -40,7 +40,7 @@ public sealed class GroundShadows : IDisposable
         {
             return;
         }
-        float r = width * (0.65f + height * 0.05f);
+        float r = Radius(height, width);
         float x = position.X;
         float z = -position.Z;
         Rlgl.Color4ub(0, 0, 0, (byte)alpha);
@@ -54,6 +54,9 @@ public sealed class GroundShadows : IDisposable
         Rlgl.Vertex3f(x + r, GroundLift, z - r);
     }
 
+    /// <summary>How far from the caster's foot its disc can reach on the ground (half its diagonal).</summary>
+    public static float Reach(Vector3 position, float width) => Radius(MathF.Max(position.Y, 0), width) * 1.415f;
+
     /// <summary>Draws the batch and restores the state.</summary>
     public void End()
     {
@@ -65,4 +68,6 @@ public sealed class GroundShadows : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadTexture(_texture);
+
+    private static float Radius(float height, float width) => width * (0.65f + height * 0.05f);
 }

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace TenErrands.Desktop.Rendering;
 
-/// <summary>One directional light, a sky/ground ambient, an emissive switch and distance fog towards the horizon colour.</summary>
+/// <summary>
+/// One directional light, a sky/ground ambient, an emissive switch and distance fog towards the horizon colour.
+/// The surface colour is the material's times the vertex colour, so merged meshes carry theirs per vertex.
+/// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
     // Lighting is worked out per vertex: it depends on the normal only (one far light, no highlights), so
@@ -13,6 +16,7 @@ public sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -28,8 +32,9 @@ public sealed unsafe class LitShader : IDisposable
             vec3 ambient = mix(vec3(0.38, 0.36, 0.34), vec3(0.52, 0.57, 0.64), n.y * 0.5 + 0.5);
             // Wrapped light: faces turned from the sun stay readable instead of going flat and dark.
             float diffuse = max((dot(n, -lightDir) + 0.4) / 1.4, 0.0);
-            vec3 lit = colDiffuse.rgb * (ambient + vec3(0.62, 0.60, 0.55) * diffuse);
-            fragColor = mix(lit, min(colDiffuse.rgb * 1.2, vec3(1.0)), emissive);
+            vec3 surface = colDiffuse.rgb * vertexColor.rgb;
+            vec3 lit = surface * (ambient + vec3(0.62, 0.60, 0.55) * diffuse);
+            fragColor = mix(lit, min(surface * 1.2, vec3(1.0)), emissive);
             fragToEye = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPos;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -78,6 +83,9 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>Sets the per-frame uniforms (all in raylib space).</summary>
     public void BeginFrame(Vector3 lightDirection, Vector3 viewPosition, Vector3 fogColor, Vector2 fogRange)
     {
+        // Meshes without vertex colours (every primitive) read this instead: white leaves the material colour alone.
+        var white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(Shader.Locs[(int)ShaderLocationIndex.VertexColor], &white, (int)ShaderAttributeDataType.Vec4, 4);
         Set(_lightDir, Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
         Set(_viewPos, viewPosition, ShaderUniformDataType.Vec3);
         Set(_fogColor, fogColor, ShaderUniformDataType.Vec3);

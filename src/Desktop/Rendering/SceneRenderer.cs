@@ -10,7 +10,9 @@ namespace TenErrands.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D view: a sky gradient, then every active shape of the current scene and of the kept
 /// objects seen by the active camera of highest depth; opaque shapes first, then ground shadows, then
-/// translucent shapes back to front. Poses are accumulated down the tree in one walk.
+/// translucent shapes back to front. Poses are accumulated down the tree in one walk. The current scene's
+/// static shapes are drawn merged (<see cref="StaticBatches"/>), and whatever lies wholly outside the
+/// camera's view is skipped.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -21,8 +23,28 @@ public sealed class SceneRenderer : IDisposable
     private readonly GroundShadows _shadows = new();
     private readonly List<DrawItem> _translucent = [];
     private readonly List<(Vector3 Position, float Width)> _casters = [];
+    private readonly StaticBatches _batches;
     private EngineCamera? _camera;
     private Vector3 _eye;
+    private Frustum _frustum;
+    private bool _merged;
+    private int _drawCalls;
+    private int _drawn;
+    private int _culled;
+
+    public SceneRenderer() => _batches = new StaticBatches(_meshes);
+
+    /// <summary>Draw the current scene's static shapes merged (on by default; off draws each on its own).</summary>
+    public bool Batching { get; set; } = true;
+
+    /// <summary>Skip shapes, batches and shadows wholly outside the camera's view (on by default).</summary>
+    public bool Culling { get; set; } = true;
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderStats Stats { get; private set; }
+
+    /// <summary>The batches of the scene drawn last: meshes, shapes merged, vertices.</summary>
+    public (int Meshes, int Shapes, int Vertices) BatchSize => (_batches.Count, _batches.MemberCount, _batches.VertexCount);
 
     /// <summary>Distance at which fog starts.</summary>
     public float FogStart { get; set; } = 35f;
@@ -30,34 +52,70 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Distance at which everything is the horizon colour (clamped to the camera's far clip).</summary>
     public float FogEnd { get; set; } = 110f;
 
+    /// <summary>Merges the current scene's static shapes now unless done already; the scene's first draw does it otherwise.</summary>
+    public void Prepare(World world)
+    {
+        if (Batching)
+        {
+            _batches.Prepare(world.CurrentScene);
+        }
+    }
+
     /// <summary>Draws the frame's 3D view (call between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world)
     {
         _camera = FindCamera(world);
         var background = _camera?.Background ?? new Rgba(170, 210, 240);
+        (_drawCalls, _drawn, _culled) = (0, 0, 0);
         DrawSky(background, _camera is null ? 0.5f : HorizonHeight(_camera));
-        if (_camera is null)
+        if (_camera is not null)
         {
-            return;
+            DrawView(world, _camera, background);
         }
-        var pose = ViewMath.Camera(_camera.Transform.Position, _camera.Transform.Rotation);
-        _eye = _camera.Transform.Position;
-        var view = new Camera3D(pose.Position, pose.Target, pose.Up, _camera.FieldOfView, CameraProjection.Perspective);
-        float fogEnd = MathF.Min(FogEnd, _camera.FarClip);
-        Rlgl.SetClipPlanes(_camera.NearClip, _camera.FarClip);
+        Stats = new RenderStats(_drawCalls, _drawn, _culled);
+    }
+
+    private void DrawView(World world, EngineCamera camera, Rgba background)
+    {
+        var pose = ViewMath.Camera(camera.Transform.Position, camera.Transform.Rotation);
+        _eye = camera.Transform.Position;
+        var view = new Camera3D(pose.Position, pose.Target, pose.Up, camera.FieldOfView, CameraProjection.Perspective);
+        float aspect = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetRenderHeight());
+        _frustum = Frustum.Perspective(pose.Position, pose.Target, pose.Up, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        float fogEnd = MathF.Min(FogEnd, camera.FarClip);
+        _merged = Batching;
+        if (_merged)
+        {
+            Prepare(world);
+            _batches.Update();
+        }
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
             _shader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(MathF.Min(FogStart, fogEnd * 0.5f), fogEnd));
             _translucent.Clear();
             _casters.Clear();
-            Walk(world.CurrentScene);
-            Walk(world.KeptObjects);
+            // Shapes drawn on their own first: the walker and the cast stand nearest the camera.
+            Walk(world.CurrentScene, _merged);
+            Walk(world.KeptObjects, merged: false);
+            DrawBatches(pose.Position);
             DrawShadows(fogEnd);
             DrawTranslucent();
         Raylib.EndMode3D();
     }
 
+    private void DrawBatches(Vector3 eye)
+    {
+        if (!_merged)
+        {
+            return;
+        }
+        _shader.SetSurface(Color.White, false);
+        _drawCalls += _batches.Draw(_frustum, Culling, eye, _shader.Material, ref _drawn, ref _culled);
+    }
+
     public void Dispose()
     {
+        _batches.Dispose();
         _shadows.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
@@ -115,7 +173,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     // Deeper blue overhead, the horizon colour (the fog's) from the horizon down.
-    private static void DrawSky(Rgba horizon, float horizonHeight)
+    private void DrawSky(Rgba horizon, float horizonHeight)
     {
         var top = new Color(
             (byte)(horizon.R * 0.45f + 40), (byte)(horizon.G * 0.55f + 50), (byte)Math.Min(255, horizon.B * 0.7f + 80), (byte)255);
@@ -124,10 +182,12 @@ public sealed class SceneRenderer : IDisposable
         if (height > 0)
         {
             Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), height, top, ToColor(horizon));
+            _drawCalls++;
         }
     }
 
-    private void Walk(Scene? scene)
+    // With merged on, the shapes a batch holds only add their shadows.
+    private void Walk(Scene? scene, bool merged)
     {
         if (scene is null)
         {
@@ -138,12 +198,12 @@ public sealed class SceneRenderer : IDisposable
         {
             var root = roots[i];
             var local = root.Transform;
-            Walk(root, local.LocalPosition, local.LocalRotation, local.LocalScale);
+            Walk(root, local.LocalPosition, local.LocalRotation, local.LocalScale, merged);
         }
     }
 
     // Same composition as Transform's world getters, accumulated parent to child.
-    private void Walk(SceneObject node, Vector3 position, Quaternion rotation, Vector3 scale)
+    private void Walk(SceneObject node, Vector3 position, Quaternion rotation, Vector3 scale, bool merged)
     {
         if (!node.ActiveInHierarchy)
         {
@@ -154,26 +214,40 @@ public sealed class SceneRenderer : IDisposable
         {
             if (components[i] is ShapeRenderer { Enabled: true } shape)
             {
-                Draw(shape, position, rotation, scale);
+                AddShadow(shape, position, scale);
+                if (!(merged && node.Static && _batches.Holds(shape)))
+                {
+                    Draw(shape, position, rotation, scale);
+                }
             }
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            var child = children[i].Transform;
-            Walk(children[i], position + Vector3.Transform(child.LocalPosition * scale, rotation),
-                Quaternion.Concatenate(child.LocalRotation, rotation), scale * child.LocalScale);
+            var (p, r, s) = ViewMath.Child(position, rotation, scale, children[i].Transform);
+            Walk(children[i], p, r, s, merged);
+        }
+    }
+
+    private void AddShadow(ShapeRenderer shape, Vector3 position, Vector3 scale)
+    {
+        if (shape.CastsShadow && shape.Shape != Shape.Plane)
+        {
+            _casters.Add((position, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z))));
         }
     }
 
     private void Draw(ShapeRenderer shape, Vector3 position, Quaternion rotation, Vector3 scale)
     {
+        // Every primitive fits the unit cube centred on its object.
+        if (Culling && !_frustum.Sees(ViewMath.ToRaylib(position), 0.5f * scale.Length()))
+        {
+            _culled++;
+            return;
+        }
+        _drawn++;
         var model = ViewMath.Model(_meshes.Base(shape.Shape), position, rotation, scale);
         var color = ToColor(shape.DrawnColor);
-        if (shape.CastsShadow && shape.Shape != Shape.Plane)
-        {
-            _casters.Add((position, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z))));
-        }
         if (color.A < 255)
         {
             _translucent.Add(new DrawItem { Model = model, Shape = shape.Shape, Color = color, Emissive = shape.Emissive, Distance = Vector3.DistanceSquared(position, _eye) });
@@ -181,6 +255,7 @@ public sealed class SceneRenderer : IDisposable
         }
         _shader.SetSurface(color, shape.Emissive);
         Raylib.DrawMesh(_meshes.Mesh(shape.Shape), _shader.Material, model);
+        _drawCalls++;
     }
 
     private void DrawShadows(float fogEnd)
@@ -189,14 +264,21 @@ public sealed class SceneRenderer : IDisposable
         {
             return;
         }
+        bool any = false;
         _shadows.Begin();
         for (int i = 0; i < _casters.Count; i++)
         {
             var (position, width) = _casters[i];
+            if (Culling && !_frustum.Sees(new Vector3(position.X, 0, -position.Z), GroundShadows.Reach(position, width)))
+            {
+                continue;
+            }
             float fade = 1 - Math.Clamp(Vector3.Distance(position, _eye) / fogEnd, 0, 1);
             _shadows.Add(position, width, fade);
+            any = true;
         }
         _shadows.End();
+        _drawCalls += any ? 1 : 0;
     }
 
     private void DrawTranslucent()
@@ -214,6 +296,7 @@ public sealed class SceneRenderer : IDisposable
             _shader.SetSurface(item.Color, item.Emissive);
             Raylib.DrawMesh(_meshes.Mesh(item.Shape), _shader.Material, item.Model);
         }
+        _drawCalls += _translucent.Count;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }

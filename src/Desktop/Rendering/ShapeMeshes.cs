@@ -6,14 +6,17 @@ namespace TenErrands.Desktop.Rendering;
 
 /// <summary>
 /// One mesh per primitive, generated once. Each fits the unit cube centred on its object (the capsule is
-/// half as wide as it is tall), so an object's scale is its size.
+/// half as wide as it is tall), so an object's scale is its size. Every mesh is indexed: raylib's round
+/// shapes come with each triangle's vertices written out, and sharing the equal ones lets the GPU
+/// transform and light each vertex once instead of about six times.
 /// </summary>
 public sealed unsafe class ShapeMeshes : IDisposable
 {
     private readonly Mesh[] _meshes = new Mesh[6];
     private readonly Matrix4x4[] _bases = new Matrix4x4[6];
 
-    public ShapeMeshes()
+    /// <summary>Generates the meshes; with <paramref name="shareVertices"/> off they stay as raylib generates them, for comparisons.</summary>
+    public ShapeMeshes(bool shareVertices = true)
     {
         Set(Shape.Box, Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
         Set(Shape.Sphere, Raylib.GenMeshSphere(0.5f, 14, 20), Matrix4x4.Identity);
@@ -21,6 +24,13 @@ public sealed unsafe class ShapeMeshes : IDisposable
         Set(Shape.Capsule, Capsule(), Matrix4x4.Identity);
         Set(Shape.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
         Set(Shape.Cone, Raylib.GenMeshCone(0.5f, 1, 20), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        if (shareVertices)
+        {
+            for (int i = 0; i < _meshes.Length; i++)
+            {
+                _meshes[i] = Shared(_meshes[i]);
+            }
+        }
     }
 
     /// <summary>The mesh of a primitive.</summary>
@@ -41,6 +51,47 @@ public sealed unsafe class ShapeMeshes : IDisposable
     {
         _meshes[(int)shape] = mesh;
         _bases[(int)shape] = meshBase;
+    }
+
+    // Equal vertices (same position and normal; texture coordinates are not used) become one, referenced by index.
+    private static Mesh Shared(Mesh source)
+    {
+        if (source.Indices is not null)
+        {
+            return source;
+        }
+        var positions = new Span<Vector3>(source.Vertices, source.VertexCount);
+        var normals = new Span<Vector3>(source.Normals, source.VertexCount);
+        var seen = new Dictionary<(Vector3, Vector3), ushort>();
+        var unique = new List<int>();
+        var indices = new ushort[source.VertexCount];
+        for (int i = 0; i < indices.Length; i++)
+        {
+            if (!seen.TryGetValue((positions[i], normals[i]), out ushort index))
+            {
+                index = (ushort)unique.Count;
+                seen[(positions[i], normals[i])] = index;
+                unique.Add(i);
+            }
+            indices[i] = index;
+        }
+        var mesh = new Mesh
+        {
+            VertexCount = unique.Count,
+            TriangleCount = source.VertexCount / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(unique.Count * sizeof(Vector3))),
+            Normals = (float*)Raylib.MemAlloc((uint)(unique.Count * sizeof(Vector3))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort))),
+        };
+        for (int i = 0; i < unique.Count; i++)
+        {
+            ((Vector3*)mesh.Vertices)[i] = positions[unique[i]];
+            ((Vector3*)mesh.Normals)[i] = normals[unique[i]];
+        }
+        indices.CopyTo(new Span<ushort>(mesh.Indices, indices.Length));
+        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UnloadMesh(source);
+        return mesh;
     }
 
     // A sphere of diameter 0.5 with its halves pushed apart: the stretched equator band is the side.

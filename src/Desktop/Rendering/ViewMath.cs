@@ -23,6 +23,10 @@ public static class ViewMath
         return Matrix4x4.Transpose(MirrorZ * engine * MirrorZ);
     }
 
+    /// <summary>The world pose of a child from its parent's, composed as the transforms' own world getters do.</summary>
+    public static (Vector3 Position, Quaternion Rotation, Vector3 Scale) Child(Vector3 position, Quaternion rotation, Vector3 scale, Engine.Scenes.Transform child) =>
+        (position + Vector3.Transform(child.LocalPosition * scale, rotation), Quaternion.Concatenate(child.LocalRotation, rotation), scale * child.LocalScale);
+
     /// <summary>Where a camera at <paramref name="position"/> with <paramref name="rotation"/> looks, in raylib space.</summary>
     public static (Vector3 Position, Vector3 Target, Vector3 Up) Camera(Vector3 position, Quaternion rotation)
     {

@@ -37,6 +37,15 @@ public sealed class SceneObject
     /// <summary>The object's tag ("Untagged" unless set).</summary>
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>
+    /// Set by scene builders on an object that never moves (nor does any parent of it) and whose shapes keep
+    /// their form. The renderer may then merge its shapes with other static ones when the scene is first
+    /// drawn. It may still be switched off, and its renderers disabled or recoloured (a fade, for example):
+    /// such a shape leaves the merged draw and is drawn on its own until it is back as it was. Shapes added
+    /// later are drawn on their own. Moving a static object is a fault: it would be drawn where it was.
+    /// </summary>
+    public bool Static { get; set; }
+
     /// <summary>The object's pose.</summary>
     public Transform Transform { get; }
 

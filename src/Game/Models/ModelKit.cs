@@ -50,6 +50,19 @@ public static class ModelKit
         return node;
     }
 
+    /// <summary>
+    /// Marks <paramref name="root"/> and everything under it as static (never moving, so the renderer may
+    /// merge their shapes). Mark a model once it is built, and add its moving parts (doors) after.
+    /// </summary>
+    public static void MarkStatic(SceneObject root)
+    {
+        root.Static = true;
+        foreach (var child in root.Children)
+        {
+            MarkStatic(child);
+        }
+    }
+
     /// <summary>An empty root object at a world position and yaw.</summary>
     public static SceneObject Root(Scene scene, string name, Vector3 position, float yaw = 0)
     {

@@ -9,7 +9,10 @@ using L = TenErrands.Game.Scenes.GamePlay.TownLayout;
 
 namespace TenErrands.Game.Scenes.GamePlay;
 
-/// <summary>Builds the town that every level shares: ground, street, the house with its doors, shop, school, park, bus stop, trees.</summary>
+/// <summary>
+/// Builds the town that every level shares: ground, street, the house with its doors, shop, school, park,
+/// bus stop, trees. All of it is static but the doors.
+/// </summary>
 internal static class TownBuilder
 {
     public static void Build(Scene scene)
@@ -18,7 +21,6 @@ internal static class TownBuilder
         ModelKit.Box(town, "Ground", new Vector3(0, -0.05f, 0), new Vector3(240, 0.1f, 160), Palette.Grass);
         Street(town);
         var house = HouseModel.Build(town, L.House);
-        Doors(house);
         FurnitureModel.ClothesLine(town, L.ClothesLine + new Vector3(0, 0, 0.8f), 0);
         ModelKit.Box(town, "Driveway", new Vector3(L.Driveway.Position.X, 0.02f, 9f), new Vector3(4f, 0.04f, 8f), Palette.Pavement);
         BuildingModel.Shop(town, L.Shop).Transform.LocalRotation = Transform.FromEuler(new Vector3(0, 180, 0));
@@ -26,7 +28,13 @@ internal static class TownBuilder
         BuildingModel.BusStop(town, L.BusStop).Transform.LocalRotation = Transform.FromEuler(new Vector3(0, 180, 0));
         ParkModel.Build(town, L.Park);
         Trees(town);
+<<<<<<< HEAD
         HedgeModel.Around(town, L.TownMin, L.TownMax);
+=======
+        // Everything so far stands still; the doors swing.
+        ModelKit.MarkStatic(town);
+        Doors(house);
+>>>>>>> e285151 (Static batching and view culling for the town; indexed primitive meshes; RenderBench measures each way, draw calls, the empty frame and the warm load)
     }
 
     private static void Street(SceneObject town)

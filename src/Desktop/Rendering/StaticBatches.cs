@@ -1,0 +1,272 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using TenErrands.Engine.Rendering;
+using TenErrands.Engine.Scenes;
+
+namespace TenErrands.Desktop.Rendering;
+
+/// <summary>
+/// The opaque, lit shapes of a scene's static objects, merged the first time the scene is drawn into one
+/// mesh per patch of ground (and one for shapes larger than a patch), colours in the vertices, so that a
+/// town costs a handful of draw calls and whole patches out of view are skipped. A member that is switched
+/// off, disabled or recoloured has its vertices collapsed in place, and the renderer draws it on its own
+/// until it looks as merged again. Translucent shapes (sorted per frame) and glowing ones stay apart.
+/// </summary>
+internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
+{
+    private const float PatchSize = 16f;
+    private static readonly (int X, int Z) LargePatch = (int.MinValue, int.MinValue);
+    private readonly List<StaticBatch> _batches = [];
+    private readonly Dictionary<ShapeRenderer, int> _index = new(ReferenceEqualityComparer.Instance);
+    private BatchMember[] _members = [];
+    private StaticBatch[] _order = [];
+    private float[] _distances = [];
+    private Vector3* _collapsed;
+    private Scene? _scene;
+
+    /// <summary>The merged meshes.</summary>
+    public int Count => _batches.Count;
+
+    /// <summary>The shapes merged.</summary>
+    public int MemberCount => _members.Length;
+
+    /// <summary>Vertices in all merged meshes.</summary>
+    public int VertexCount { get; private set; }
+
+    /// <summary>Merges the static shapes of <paramref name="scene"/> unless they are merged already; a new scene replaces the old batches.</summary>
+    public void Prepare(Scene? scene)
+    {
+        if (scene == _scene)
+        {
+            return;
+        }
+        Release();
+        _scene = scene;
+        if (scene is not null)
+        {
+            Build(scene);
+        }
+    }
+
+    /// <summary>Takes out of their meshes the members that no longer look as merged, and puts back those that do again.</summary>
+    public void Update()
+    {
+        for (int i = 0; i < _members.Length; i++)
+        {
+            ref var member = ref _members[i];
+            bool merged = member.AsMerged;
+            if (merged == member.InBatch)
+            {
+                continue;
+            }
+            member.InBatch = merged;
+            var batch = _batches[member.Batch];
+            batch.MembersIn += merged ? 1 : -1;
+            var source = merged ? (Vector3*)batch.Mesh.Vertices + member.FirstVertex : _collapsed;
+            Raylib.UpdateMeshBuffer(batch.Mesh, 0, source, member.VertexCount * sizeof(Vector3), member.FirstVertex * sizeof(Vector3));
+        }
+    }
+
+    /// <summary>True when <paramref name="renderer"/> is drawn by a batch this frame.</summary>
+    public bool Holds(ShapeRenderer renderer) => _index.TryGetValue(renderer, out int i) && _members[i].InBatch;
+
+    /// <summary>
+    /// Draws the batches that can be seen, nearest first and the patch of large shapes last, so that the depth
+    /// test spares the shading of what nearer shapes hide. Returns the draw calls made; counts the shapes drawn and skipped.
+    /// </summary>
+    public int Draw(in Frustum frustum, bool cull, Vector3 eye, Material material, ref int drawn, ref int culled)
+    {
+        for (int i = 0; i < _order.Length; i++)
+        {
+            var batch = _order[i];
+            _distances[i] = batch.Large ? float.MaxValue : Vector3.DistanceSquared(eye, Vector3.Clamp(eye, batch.Min, batch.Max));
+        }
+        Array.Sort(_distances, _order);
+        int calls = 0;
+        foreach (var batch in _order)
+        {
+            if (batch.MembersIn == 0)
+            {
+                continue;
+            }
+            if (cull && !frustum.Sees(batch.Min, batch.Max))
+            {
+                culled += batch.MembersIn;
+                continue;
+            }
+            Raylib.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
+            drawn += batch.MembersIn;
+            calls++;
+        }
+        return calls;
+    }
+
+    public void Dispose()
+    {
+        Release();
+    }
+
+    private void Release()
+    {
+        foreach (var batch in _batches)
+        {
+            Raylib.UnloadMesh(batch.Mesh);
+        }
+        _batches.Clear();
+        _index.Clear();
+        _members = [];
+        _order = [];
+        _distances = [];
+        VertexCount = 0;
+        NativeMemory.Free(_collapsed);
+        _collapsed = null;
+        _scene = null;
+    }
+
+    private void Build(Scene scene)
+    {
+        var found = new List<(ShapeRenderer Renderer, Matrix4x4 World, float Size, (int X, int Z) Patch)>();
+        foreach (var root in scene.Roots)
+        {
+            var local = root.Transform;
+            Collect(root, local.LocalPosition, local.LocalRotation, local.LocalScale, found);
+        }
+        var members = new List<BatchMember>(found.Count);
+        int largest = 0;
+        // Small shapes first within a batch too: a floor drawn after what stands on it is mostly hidden already.
+        foreach (var patch in found.GroupBy(f => f.Patch).OrderBy(p => p.Key == LargePatch))
+        {
+            foreach (var part in Parts(patch.OrderBy(f => f.Size).Select(f => (f.Renderer, f.World))))
+            {
+                largest = Math.Max(largest, Merge(part, members, patch.Key == LargePatch));
+            }
+        }
+        _members = [.. members];
+        _order = [.. _batches];
+        _distances = new float[_order.Length];
+        for (int i = 0; i < _members.Length; i++)
+        {
+            _index[_members[i].Renderer] = i;
+        }
+        _collapsed = (Vector3*)NativeMemory.AllocZeroed((nuint)(Math.Max(largest, 1) * sizeof(Vector3)));
+    }
+
+    // Every static object counts, switched off or not: one switched on later joins its batch then.
+    private void Collect(SceneObject node, Vector3 position, Quaternion rotation, Vector3 scale, List<(ShapeRenderer, Matrix4x4, float, (int, int))> into)
+    {
+        if (node.Static && scale.X != 0 && scale.Y != 0 && scale.Z != 0)
+        {
+            foreach (var component in node.Components)
+            {
+                if (component is ShapeRenderer { Emissive: false, DrawnColor.A: 255 } shape)
+                {
+                    var world = Matrix4x4.Transpose(ViewMath.Model(meshes.Base(shape.Shape), position, rotation, scale));
+                    float size = scale.Length();
+                    into.Add((shape, world, size, size > PatchSize ? LargePatch : PatchOf(position)));
+                }
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            var (p, r, s) = ViewMath.Child(position, rotation, scale, child.Transform);
+            Collect(child, p, r, s, into);
+        }
+    }
+
+    private static (int X, int Z) PatchOf(Vector3 position) =>
+        ((int)MathF.Floor(position.X / PatchSize), (int)MathF.Floor(position.Z / PatchSize));
+
+    // The merged meshes index their vertices with 16 bits, so a patch with more is split.
+    private IEnumerable<(ShapeRenderer Renderer, Matrix4x4 World)[]> Parts(IEnumerable<(ShapeRenderer Renderer, Matrix4x4 World)> shapes)
+    {
+        var part = new List<(ShapeRenderer, Matrix4x4)>();
+        int vertices = 0;
+        foreach (var shape in shapes)
+        {
+            int count = meshes.Mesh(shape.Renderer.Shape).VertexCount;
+            if (vertices + count > ushort.MaxValue + 1)
+            {
+                yield return [.. part];
+                (part, vertices) = ([], 0);
+            }
+            part.Add(shape);
+            vertices += count;
+        }
+        yield return [.. part];
+    }
+
+    // Returns the vertex count of the largest member.
+    private int Merge((ShapeRenderer Renderer, Matrix4x4 World)[] shapes, List<BatchMember> members, bool large)
+    {
+        int vertices = 0;
+        int triangles = 0;
+        foreach (var (renderer, _) in shapes)
+        {
+            var source = meshes.Mesh(renderer.Shape);
+            vertices += source.VertexCount;
+            triangles += source.TriangleCount;
+        }
+        var mesh = new Mesh
+        {
+            VertexCount = vertices,
+            TriangleCount = triangles,
+            Vertices = (float*)Raylib.MemAlloc((uint)(vertices * sizeof(Vector3))),
+            Normals = (float*)Raylib.MemAlloc((uint)(vertices * sizeof(Vector3))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4)),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(triangles * 3 * sizeof(ushort))),
+        };
+        var bounds = (Min: new Vector3(float.MaxValue), Max: new Vector3(float.MinValue));
+        int vertex = 0;
+        int index = 0;
+        int largest = 0;
+        foreach (var (renderer, world) in shapes)
+        {
+            var source = meshes.Mesh(renderer.Shape);
+            Fill(mesh, vertex, index, source, world, renderer.DrawnColor, ref bounds);
+            members.Add(new BatchMember
+            {
+                Renderer = renderer, Shape = renderer.Shape, Color = renderer.DrawnColor, Batch = _batches.Count,
+                FirstVertex = vertex, VertexCount = source.VertexCount, InBatch = true,
+            });
+            largest = Math.Max(largest, source.VertexCount);
+            vertex += source.VertexCount;
+            index += source.TriangleCount * 3;
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        _batches.Add(new StaticBatch(mesh, bounds.Min, bounds.Max, large) { MembersIn = shapes.Length });
+        VertexCount += vertices;
+        return largest;
+    }
+
+    // Load-time work over every merged vertex: compiled optimised at once rather than left to tiering.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Fill(Mesh target, int vertex, int index, Mesh source, Matrix4x4 world, Rgba color, ref (Vector3 Min, Vector3 Max) bounds)
+    {
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var positions = (Vector3*)target.Vertices + vertex;
+        var normals = (Vector3*)target.Normals + vertex;
+        var colors = target.Colors + vertex * 4;
+        var sourcePositions = (Vector3*)source.Vertices;
+        var sourceNormals = (Vector3*)source.Normals;
+        for (int k = 0; k < source.VertexCount; k++)
+        {
+            var position = Vector3.Transform(sourcePositions[k], world);
+            positions[k] = position;
+            normals[k] = Vector3.Normalize(Vector3.TransformNormal(sourceNormals[k], normalMatrix));
+            colors[k * 4] = color.R;
+            colors[k * 4 + 1] = color.G;
+            colors[k * 4 + 2] = color.B;
+            colors[k * 4 + 3] = color.A;
+            bounds.Min = Vector3.Min(bounds.Min, position);
+            bounds.Max = Vector3.Max(bounds.Max, position);
+        }
+        var indices = target.Indices + index;
+        for (int k = 0; k < source.TriangleCount * 3; k++)
+        {
+            indices[k] = (ushort)(source.Indices[k] + vertex);
+        }
+    }
+}
