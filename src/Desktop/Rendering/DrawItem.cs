@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using TenErrands.Engine.Rendering;
 
 namespace TenErrands.Desktop.Rendering;
 
@@ -8,7 +7,7 @@ namespace TenErrands.Desktop.Rendering;
 internal struct DrawItem
 {
     public Matrix4x4 Model;
-    public Shape Shape;
+    public Mesh Mesh;
     public Color Color;
     public bool Emissive;
     public float Distance;

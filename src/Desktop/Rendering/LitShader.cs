@@ -55,6 +55,18 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // For what lies wholly nearer than the fog's start, where the fog is nil: per pixel it is most of the shader's cost.
+    private const string ClearFragment = """
+        #version 330
+        in vec3 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragColor, colDiffuse.a);
+        }
+        """;
+
     private readonly int _lightDir;
     private readonly int _viewPos;
     private readonly int _fogColor;
@@ -62,9 +74,10 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int _emissive;
     private float _currentEmissive = -1;
 
-    public LitShader()
+    /// <summary>Compiles the shader; without <paramref name="fog"/> it draws as if the fog were nil, for shapes nearer than its start.</summary>
+    public LitShader(bool fog = true)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory(Vertex, fog ? Fragment : ClearFragment);
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");

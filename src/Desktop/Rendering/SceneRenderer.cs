@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _shader = new();
+    private readonly LitShader _clearShader = new(fog: false);
     private readonly GroundShadows _shadows = new();
     private readonly List<DrawItem> _translucent = [];
     private readonly List<(Vector3 Position, float Width)> _casters = [];
@@ -27,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
     private EngineCamera? _camera;
     private Vector3 _eye;
     private Frustum _frustum;
+    private float _fogStart;
     private bool _merged;
     private int _drawCalls;
     private int _drawn;
@@ -91,7 +93,9 @@ public sealed class SceneRenderer : IDisposable
         }
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
-            _shader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(MathF.Min(FogStart, fogEnd * 0.5f), fogEnd));
+            _fogStart = MathF.Min(FogStart, fogEnd * 0.5f);
+            _shader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
+            _clearShader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
             _translucent.Clear();
             _casters.Clear();
             // Shapes drawn on their own first: the walker and the cast stand nearest the camera.
@@ -110,13 +114,15 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         _shader.SetSurface(Color.White, false);
-        _drawCalls += _batches.Draw(_frustum, Culling, eye, _shader.Material, ref _drawn, ref _culled);
+        _clearShader.SetSurface(Color.White, false);
+        _drawCalls += _batches.Draw(_frustum, Culling, eye, _fogStart, _shader.Material, _clearShader.Material, ref _drawn, ref _culled);
     }
 
     public void Dispose()
     {
         _batches.Dispose();
         _shadows.Dispose();
+        _clearShader.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
     }
@@ -247,14 +253,16 @@ public sealed class SceneRenderer : IDisposable
         }
         _drawn++;
         var model = ViewMath.Model(_meshes.Base(shape.Shape), position, rotation, scale);
+        var mesh = _meshes.Mesh(shape.Shape, scale);
         var color = ToColor(shape.DrawnColor);
         if (color.A < 255)
         {
-            _translucent.Add(new DrawItem { Model = model, Shape = shape.Shape, Color = color, Emissive = shape.Emissive, Distance = Vector3.DistanceSquared(position, _eye) });
+            _translucent.Add(new DrawItem { Model = model, Mesh = mesh, Color = color, Emissive = shape.Emissive, Distance = Vector3.DistanceSquared(position, _eye) });
             return;
         }
-        _shader.SetSurface(color, shape.Emissive);
-        Raylib.DrawMesh(_meshes.Mesh(shape.Shape), _shader.Material, model);
+        var shader = Vector3.Distance(position, _eye) + 0.5f * scale.Length() < _fogStart ? _clearShader : _shader;
+        shader.SetSurface(color, shape.Emissive);
+        Raylib.DrawMesh(mesh, shader.Material, model);
         _drawCalls++;
     }
 
@@ -294,7 +302,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var item = _translucent[i];
             _shader.SetSurface(item.Color, item.Emissive);
-            Raylib.DrawMesh(_meshes.Mesh(item.Shape), _shader.Material, item.Model);
+            Raylib.DrawMesh(item.Mesh, _shader.Material, item.Model);
         }
         _drawCalls += _translucent.Count;
         Rlgl.DrawRenderBatchActive();

@@ -5,51 +5,65 @@ using TenErrands.Engine.Rendering;
 namespace TenErrands.Desktop.Rendering;
 
 /// <summary>
-/// One mesh per primitive, generated once. Each fits the unit cube centred on its object (the capsule is
-/// half as wide as it is tall), so an object's scale is its size. Every mesh is indexed: raylib's round
-/// shapes come with each triangle's vertices written out, and sharing the equal ones lets the GPU
-/// transform and light each vertex once instead of about six times.
+/// Two meshes per primitive, generated once: the full one, and a coarser one for small shapes (a hand, a door
+/// knob, a flower) where fewer facets cannot be told apart on screen. Each fits the unit cube centred on its
+/// object (the capsule is half as wide as it is tall), so an object's scale is its size. Every mesh is
+/// indexed: raylib's round shapes come with each triangle's vertices written out, and sharing the equal ones
+/// lets the GPU transform and light each vertex once instead of about six times.
 /// </summary>
 public sealed unsafe class ShapeMeshes : IDisposable
 {
+    /// <summary>Shapes no larger than this along any axis are drawn with the coarse meshes.</summary>
+    public const float SmallSize = 0.6f;
+
     private readonly Mesh[] _meshes = new Mesh[6];
+    private readonly Mesh[] _coarse = new Mesh[6];
     private readonly Matrix4x4[] _bases = new Matrix4x4[6];
 
     /// <summary>Generates the meshes; with <paramref name="shareVertices"/> off they stay as raylib generates them, for comparisons.</summary>
     public ShapeMeshes(bool shareVertices = true)
     {
-        Set(Shape.Box, Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
-        Set(Shape.Sphere, Raylib.GenMeshSphere(0.5f, 14, 20), Matrix4x4.Identity);
-        Set(Shape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 20), Matrix4x4.CreateTranslation(0, -0.5f, 0));
-        Set(Shape.Capsule, Capsule(), Matrix4x4.Identity);
-        Set(Shape.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
-        Set(Shape.Cone, Raylib.GenMeshCone(0.5f, 1, 20), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        Set(Shape.Box, Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
+        Set(Shape.Sphere, Raylib.GenMeshSphere(0.5f, 14, 20), Raylib.GenMeshSphere(0.5f, 8, 12), Matrix4x4.Identity);
+        Set(Shape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 20), Raylib.GenMeshCylinder(0.5f, 1, 10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        Set(Shape.Capsule, Capsule(14, 20), Capsule(8, 12), Matrix4x4.Identity);
+        Set(Shape.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
+        Set(Shape.Cone, Raylib.GenMeshCone(0.5f, 1, 20), Raylib.GenMeshCone(0.5f, 1, 10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
         if (shareVertices)
         {
             for (int i = 0; i < _meshes.Length; i++)
             {
                 _meshes[i] = Shared(_meshes[i]);
+                _coarse[i] = Shared(_coarse[i]);
             }
         }
     }
 
-    /// <summary>The mesh of a primitive.</summary>
+    /// <summary>The full mesh of a primitive.</summary>
     public Mesh Mesh(Shape shape) => _meshes[(int)shape];
+
+    /// <summary>The mesh to draw a primitive of world size <paramref name="size"/> with: the coarse one for small shapes.</summary>
+    public Mesh Mesh(Shape shape, Vector3 size)
+    {
+        var extent = Vector3.Abs(size);
+        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) <= SmallSize ? _coarse[(int)shape] : _meshes[(int)shape];
+    }
 
     /// <summary>The offset that centres a primitive's mesh on its object.</summary>
     public Matrix4x4 Base(Shape shape) => _bases[(int)shape];
 
     public void Dispose()
     {
-        foreach (var mesh in _meshes)
+        foreach (var mesh in _meshes.Concat(_coarse))
         {
             Raylib.UnloadMesh(mesh);
         }
     }
 
-    private void Set(Shape shape, Mesh mesh, Matrix4x4 meshBase)
+    private void Set(Shape shape, Mesh mesh, Mesh coarse, Matrix4x4 meshBase)
     {
         _meshes[(int)shape] = mesh;
+        _coarse[(int)shape] = coarse;
         _bases[(int)shape] = meshBase;
     }
 
@@ -95,9 +109,9 @@ public sealed unsafe class ShapeMeshes : IDisposable
     }
 
     // A sphere of diameter 0.5 with its halves pushed apart: the stretched equator band is the side.
-    private static Mesh Capsule()
+    private static Mesh Capsule(int rings, int slices)
     {
-        var mesh = Raylib.GenMeshSphere(0.25f, 14, 20);
+        var mesh = Raylib.GenMeshSphere(0.25f, rings, slices);
         var vertices = new Span<Vector3>(mesh.Vertices, mesh.VertexCount);
         for (int i = 0; i < vertices.Length; i++)
         {

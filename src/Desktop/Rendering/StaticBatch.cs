@@ -10,7 +10,7 @@ internal sealed class StaticBatch(Mesh mesh, Vector3 min, Vector3 max, bool larg
     public Vector3 Min { get; } = min;
     public Vector3 Max { get; } = max;
 
-    /// <summary>Holds the shapes larger than a patch (ground, roads, floors), drawn after the rest.</summary>
+    /// <summary>Holds the shapes that span many patches (the ground, whole roads), drawn after the rest.</summary>
     public bool Large { get; } = large;
     public int MembersIn { get; set; }
 }

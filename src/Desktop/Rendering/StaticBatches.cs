@@ -9,7 +9,7 @@ namespace TenErrands.Desktop.Rendering;
 
 /// <summary>
 /// The opaque, lit shapes of a scene's static objects, merged the first time the scene is drawn into one
-/// mesh per patch of ground (and one for shapes larger than a patch), colours in the vertices, so that a
+/// mesh per patch of ground (and one for the few shapes that span many patches), colours in the vertices, so that a
 /// town costs a handful of draw calls and whole patches out of view are skipped. A member that is switched
 /// off, disabled or recoloured has its vertices collapsed in place, and the renderer draws it on its own
 /// until it looks as merged again. Translucent shapes (sorted per frame) and glowing ones stay apart.
@@ -17,6 +17,8 @@ namespace TenErrands.Desktop.Rendering;
 internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
 {
     private const float PatchSize = 16f;
+    // Shapes larger than this (the ground, whole roads) reach across many patches and get a batch of their own.
+    private const float LargeSize = 3 * PatchSize;
     private static readonly (int X, int Z) LargePatch = (int.MinValue, int.MinValue);
     private readonly List<StaticBatch> _batches = [];
     private readonly Dictionary<ShapeRenderer, int> _index = new(ReferenceEqualityComparer.Instance);
@@ -74,9 +76,11 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
 
     /// <summary>
     /// Draws the batches that can be seen, nearest first and the patch of large shapes last, so that the depth
-    /// test spares the shading of what nearer shapes hide. Returns the draw calls made; counts the shapes drawn and skipped.
+    /// test spares the shading of what nearer shapes hide. Batches wholly nearer than <paramref name="fogStart"/>
+    /// are drawn with <paramref name="clear"/>, the rest with <paramref name="fogged"/>. Returns the draw calls
+    /// made; counts the shapes drawn and skipped.
     /// </summary>
-    public int Draw(in Frustum frustum, bool cull, Vector3 eye, Material material, ref int drawn, ref int culled)
+    public int Draw(in Frustum frustum, bool cull, Vector3 eye, float fogStart, Material fogged, Material clear, ref int drawn, ref int culled)
     {
         for (int i = 0; i < _order.Length; i++)
         {
@@ -96,7 +100,8 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
                 culled += batch.MembersIn;
                 continue;
             }
-            Raylib.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
+            var farthest = Vector3.Max(Vector3.Abs(eye - batch.Min), Vector3.Abs(eye - batch.Max));
+            Raylib.DrawMesh(batch.Mesh, farthest.Length() < fogStart ? clear : fogged, Matrix4x4.Identity);
             drawn += batch.MembersIn;
             calls++;
         }
@@ -127,7 +132,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
 
     private void Build(Scene scene)
     {
-        var found = new List<(ShapeRenderer Renderer, Matrix4x4 World, float Size, (int X, int Z) Patch)>();
+        var found = new List<(ShapeRenderer Renderer, Mesh Mesh, Matrix4x4 World, float Size, (int X, int Z) Patch)>();
         foreach (var root in scene.Roots)
         {
             var local = root.Transform;
@@ -138,7 +143,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         // Small shapes first within a batch too: a floor drawn after what stands on it is mostly hidden already.
         foreach (var patch in found.GroupBy(f => f.Patch).OrderBy(p => p.Key == LargePatch))
         {
-            foreach (var part in Parts(patch.OrderBy(f => f.Size).Select(f => (f.Renderer, f.World))))
+            foreach (var part in Parts(patch.OrderBy(f => f.Size).Select(f => (f.Renderer, f.Mesh, f.World))))
             {
                 largest = Math.Max(largest, Merge(part, members, patch.Key == LargePatch));
             }
@@ -154,7 +159,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     }
 
     // Every static object counts, switched off or not: one switched on later joins its batch then.
-    private void Collect(SceneObject node, Vector3 position, Quaternion rotation, Vector3 scale, List<(ShapeRenderer, Matrix4x4, float, (int, int))> into)
+    private void Collect(SceneObject node, Vector3 position, Quaternion rotation, Vector3 scale, List<(ShapeRenderer, Mesh, Matrix4x4, float, (int, int))> into)
     {
         if (node.Static && scale.X != 0 && scale.Y != 0 && scale.Z != 0)
         {
@@ -164,7 +169,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
                 {
                     var world = Matrix4x4.Transpose(ViewMath.Model(meshes.Base(shape.Shape), position, rotation, scale));
                     float size = scale.Length();
-                    into.Add((shape, world, size, size > PatchSize ? LargePatch : PatchOf(position)));
+                    into.Add((shape, meshes.Mesh(shape.Shape, scale), world, size, size > LargeSize ? LargePatch : PatchOf(position)));
                 }
             }
         }
@@ -179,13 +184,13 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         ((int)MathF.Floor(position.X / PatchSize), (int)MathF.Floor(position.Z / PatchSize));
 
     // The merged meshes index their vertices with 16 bits, so a patch with more is split.
-    private IEnumerable<(ShapeRenderer Renderer, Matrix4x4 World)[]> Parts(IEnumerable<(ShapeRenderer Renderer, Matrix4x4 World)> shapes)
+    private static IEnumerable<(ShapeRenderer Renderer, Mesh Mesh, Matrix4x4 World)[]> Parts(IEnumerable<(ShapeRenderer Renderer, Mesh Mesh, Matrix4x4 World)> shapes)
     {
-        var part = new List<(ShapeRenderer, Matrix4x4)>();
+        var part = new List<(ShapeRenderer, Mesh, Matrix4x4)>();
         int vertices = 0;
         foreach (var shape in shapes)
         {
-            int count = meshes.Mesh(shape.Renderer.Shape).VertexCount;
+            int count = shape.Mesh.VertexCount;
             if (vertices + count > ushort.MaxValue + 1)
             {
                 yield return [.. part];
@@ -198,13 +203,12 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     }
 
     // Returns the vertex count of the largest member.
-    private int Merge((ShapeRenderer Renderer, Matrix4x4 World)[] shapes, List<BatchMember> members, bool large)
+    private int Merge((ShapeRenderer Renderer, Mesh Mesh, Matrix4x4 World)[] shapes, List<BatchMember> members, bool large)
     {
         int vertices = 0;
         int triangles = 0;
-        foreach (var (renderer, _) in shapes)
+        foreach (var (_, source, _) in shapes)
         {
-            var source = meshes.Mesh(renderer.Shape);
             vertices += source.VertexCount;
             triangles += source.TriangleCount;
         }
@@ -221,9 +225,8 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         int vertex = 0;
         int index = 0;
         int largest = 0;
-        foreach (var (renderer, world) in shapes)
+        foreach (var (renderer, source, world) in shapes)
         {
-            var source = meshes.Mesh(renderer.Shape);
             Fill(mesh, vertex, index, source, world, renderer.DrawnColor, ref bounds);
             members.Add(new BatchMember
             {
