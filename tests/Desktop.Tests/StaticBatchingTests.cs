@@ -1,0 +1,165 @@
+using System.Numerics;
+using TenErrands.Engine;
+using TenErrands.Engine.Rendering;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.Storage;
+using TenErrands.Game;
+using TenErrands.Game.Boot;
+using TenErrands.Game.Game;
+using TenErrands.Game.Scenes;
+using TenErrands.Game.Sdk;
+
+namespace TenErrands.Desktop.Tests;
+
+/// <summary>The merged drawing of static shapes and the view culling, seen in a real window's pixels.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class StaticBatchingTests(WindowEnvironment display)
+{
+    private static readonly Rgba Ground = new(60, 160, 60);
+    private static readonly Rgba Red = new(230, 40, 40);
+
+    // The house, the street with the school run, the park.
+    [WindowTheory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void Renderer_BatchedTownLooksAsDrawnOneByOne(int level)
+    {
+        Assert.NotNull(display.Display);
+        var world = GamePlay(level);
+        using var window = new RendererWindow();
+
+        var merged = window.Capture(world);
+        var (drawCalls, culled) = (window.Renderer.Stats.DrawCalls, window.Renderer.Stats.ShapesCulled);
+        (window.Renderer.Batching, window.Renderer.Culling) = (false, false);
+        var oneByOne = window.Capture(world);
+
+        var (mean, strayShare) = Difference(merged, oneByOne);
+        Assert.True(mean < 0.05, $"mean difference {mean:F3} per channel");
+        Assert.True(strayShare < 0.001, $"{strayShare:P2} of the pixels differ by more than 24");
+        Assert.True(drawCalls * 3 < window.Renderer.Stats.DrawCalls, $"{drawCalls} draw calls merged against {window.Renderer.Stats.DrawCalls}");
+        Assert.True(culled > 0, "nothing was culled");
+    }
+
+    [WindowFact]
+    public void Renderer_StaticShapeLeavesItsBatchWhileSwitchedOffOrRecoloured()
+    {
+        var world = Stage(out var box);
+        var renderer = box.GetComponent<ShapeRenderer>()!;
+        using var window = new RendererWindow();
+
+        var shown = Centre(window.Capture(world));
+        box.SetActive(false);
+        var hidden = Centre(window.Capture(world));
+        box.SetActive(true);
+        var back = Centre(window.Capture(world));
+        renderer.Color = new Rgba(40, 60, 230);
+        var recoloured = Centre(window.Capture(world));
+        renderer.Color = new Rgba(40, 60, 230, 100);
+        var faded = Centre(window.Capture(world));
+
+        Assert.True(IsRed(shown), $"the box is not drawn: {shown}");
+        Assert.True(IsGreen(hidden), $"the switched-off box is still drawn: {hidden}");
+        Assert.True(IsRed(back), $"the box is not back: {back}");
+        Assert.True(recoloured.B > 120 && recoloured.R < 80, $"the box keeps its merged colour: {recoloured}");
+        Assert.True(faded.G > faded.B && faded.B > hidden.B + 20, $"the faded box is not blended with the ground: {faded}");
+    }
+
+    [WindowFact]
+    public void Renderer_SteadyMergedFrameAllocatesNothing()
+    {
+        var world = GamePlay(5);
+        using var window = new RendererWindow();
+        for (int i = 0; i < 10; i++)
+        {
+            world.Step();
+            window.Draw(world);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            window.Draw(world);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(window.Renderer.BatchSize.Shapes > 150, $"only {window.Renderer.BatchSize.Shapes} shapes merged");
+    }
+
+    private static World GamePlay(int level)
+    {
+        GameStatics.Reset();
+        var store = new MemoryStore();
+        store.SetInt(SavedKeys.Level, level);
+        var world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.EN }));
+        world.LoadSceneNow(SceneNames.GamePlay);
+        for (int i = 0; i < 3; i++)
+        {
+            world.Step();
+        }
+        return world;
+    }
+
+    // A camera looking down at a static red box in the middle of the screen over a static green ground, and a
+    // moving sphere behind the camera.
+    private static World Stage(out SceneObject box)
+    {
+        SceneObject? made = null;
+        var scenes = new SceneCatalog().Add("Stage", scene =>
+        {
+            var camera = scene.Create("Camera");
+            camera.Transform.Position = new Vector3(0, 6, -6);
+            camera.Transform.LookAt(new Vector3(0, 0.5f, 0));
+            camera.AddComponent<Camera>();
+            Part(scene, "Ground", Shape.Box, new Vector3(0, -0.05f, 0), new Vector3(40, 0.1f, 40), Ground).Static = true;
+            made = Part(scene, "Box", Shape.Box, new Vector3(0, 0.5f, 0), Vector3.One, Red);
+            made.Static = true;
+            Part(scene, "Behind", Shape.Sphere, new Vector3(0, 6, -12), Vector3.One, Red);
+        });
+        var world = new World(new MemoryStore(), scenes);
+        world.LoadSceneNow("Stage");
+        box = made!;
+        return world;
+    }
+
+    private static SceneObject Part(Scene scene, string name, Shape shape, Vector3 position, Vector3 size, Rgba color)
+    {
+        var part = scene.Create(name);
+        part.Transform.Position = position;
+        part.Transform.LocalScale = size;
+        var renderer = part.AddComponent<ShapeRenderer>();
+        (renderer.Shape, renderer.Color, renderer.CastsShadow) = (shape, color, false);
+        return part;
+    }
+
+    private static Rgba Centre(byte[] pixels)
+    {
+        int i = (RendererWindow.Height / 2 * RendererWindow.Width + RendererWindow.Width / 2) * 4;
+        return new Rgba(pixels[i], pixels[i + 1], pixels[i + 2]);
+    }
+
+    private static bool IsRed(Rgba c) => c.R > 120 && c.G < 80 && c.B < 80;
+
+    private static bool IsGreen(Rgba c) => c.G > c.R + 40 && c.G > c.B + 40;
+
+    // Mean absolute difference per channel, and the share of pixels where some channel differs by more than 24.
+    private static (double Mean, double StrayShare) Difference(byte[] a, byte[] b)
+    {
+        Assert.Equal(a.Length, b.Length);
+        long total = 0;
+        int stray = 0;
+        for (int i = 0; i < a.Length; i += 4)
+        {
+            int worst = 0;
+            for (int c = 0; c < 3; c++)
+            {
+                int d = Math.Abs(a[i + c] - b[i + c]);
+                total += d;
+                worst = Math.Max(worst, d);
+            }
+            stray += worst > 24 ? 1 : 0;
+        }
+        int pixels = a.Length / 4;
+        return (total / (3.0 * pixels), stray / (double)pixels);
+    }
+}
