@@ -69,6 +69,8 @@ public sealed class SceneRenderer : IDisposable
         _camera = FindCamera(world);
         var background = _camera?.Background ?? new Rgba(170, 210, 240);
         (_drawCalls, _drawn, _culled) = (0, 0, 0);
+        // Even without a camera, so that a scene left behind lets go of its batches.
+        Prepare(world);
         DrawSky(background, _camera is null ? 0.5f : HorizonHeight(_camera));
         if (_camera is not null)
         {
@@ -88,7 +90,6 @@ public sealed class SceneRenderer : IDisposable
         _merged = Batching;
         if (_merged)
         {
-            Prepare(world);
             _batches.Update();
         }
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);

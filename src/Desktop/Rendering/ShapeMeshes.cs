@@ -13,7 +13,7 @@ namespace TenErrands.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class ShapeMeshes : IDisposable
 {
-    /// <summary>Shapes no larger than this along any axis are drawn with the coarse meshes.</summary>
+    /// <summary>Shapes no larger than this are drawn with the coarse meshes.</summary>
     public const float SmallSize = 0.6f;
 
     private readonly Mesh[] _meshes = new Mesh[6];
@@ -42,11 +42,16 @@ public sealed unsafe class ShapeMeshes : IDisposable
     /// <summary>The full mesh of a primitive.</summary>
     public Mesh Mesh(Shape shape) => _meshes[(int)shape];
 
-    /// <summary>The mesh to draw a primitive of world size <paramref name="size"/> with: the coarse one for small shapes.</summary>
+    /// <summary>
+    /// The mesh to draw a primitive of world size <paramref name="size"/> with: the coarse one for small shapes.
+    /// Cylinders, cones and capsules are round across x and z only, so their girth decides, however tall.
+    /// </summary>
     public Mesh Mesh(Shape shape, Vector3 size)
     {
         var extent = Vector3.Abs(size);
-        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) <= SmallSize ? _coarse[(int)shape] : _meshes[(int)shape];
+        float girth = MathF.Max(extent.X, extent.Z);
+        float measure = shape is Shape.Cylinder or Shape.Cone or Shape.Capsule ? girth : MathF.Max(girth, extent.Y);
+        return measure <= SmallSize ? _coarse[(int)shape] : _meshes[(int)shape];
     }
 
     /// <summary>The offset that centres a primitive's mesh on its object.</summary>
