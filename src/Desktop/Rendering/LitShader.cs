@@ -11,9 +11,9 @@ public sealed unsafe class LitShader : IDisposable
 {
     // Lighting is worked out per vertex: it depends on the normal only (one far light, no highlights), so
     // across a face it interpolates to what per-pixel lighting gives, and software rendering pays per pixel.
-    // Fog stays per pixel, since it changes along large faces such as the ground.
+    // Fog is per pixel by default, since it changes along large faces such as the ground; per vertex it is
+    // as good where no face is large (merged meshes cut their large faces into small cells), and far cheaper.
     private const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -24,6 +24,8 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 lightDir;
         uniform vec3 viewPos;
         uniform float emissive;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
         out vec3 fragToEye;
         out vec3 fragColor;
         void main()
@@ -36,6 +38,9 @@ public sealed unsafe class LitShader : IDisposable
             vec3 lit = surface * (ambient + vec3(0.62, 0.60, 0.55) * diffuse);
             fragColor = mix(lit, min(surface * 1.2, vec3(1.0)), emissive);
             fragToEye = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPos;
+        #ifdef VERTEX_FOG
+            fragColor = mix(fragColor, fogColor, smoothstep(fogRange.x, fogRange.y, length(fragToEye)));
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -55,7 +60,7 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    // For what lies wholly nearer than the fog's start, where the fog is nil: per pixel it is most of the shader's cost.
+    // With the fog done per vertex, or nil (for what lies wholly nearer than its start).
     private const string ClearFragment = """
         #version 330
         in vec3 fragColor;
@@ -74,10 +79,11 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int _emissive;
     private float _currentEmissive = -1;
 
-    /// <summary>Compiles the shader; without <paramref name="fog"/> it draws as if the fog were nil, for shapes nearer than its start.</summary>
-    public LitShader(bool fog = true)
+    /// <summary>Compiles the shader with the fog worked out per pixel, per vertex, or not at all (for shapes nearer than its start).</summary>
+    public LitShader(FogDetail fog = FogDetail.PerPixel)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, fog ? Fragment : ClearFragment);
+        string vertex = (fog == FogDetail.PerVertex ? "#version 330\n#define VERTEX_FOG\n" : "#version 330\n") + Vertex;
+        Shader = Raylib.LoadShaderFromMemory(vertex, fog == FogDetail.PerPixel ? Fragment : ClearFragment);
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");

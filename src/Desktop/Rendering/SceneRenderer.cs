@@ -20,7 +20,8 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _shader = new();
-    private readonly LitShader _clearShader = new(fog: false);
+    private readonly LitShader _clearShader = new(FogDetail.None);
+    private readonly LitShader _batchShader = new(FogDetail.PerVertex);
     private readonly GroundShadows _shadows = new();
     private readonly List<DrawItem> _translucent = [];
     private readonly List<(Vector3 Position, float Width)> _casters = [];
@@ -97,6 +98,7 @@ public sealed class SceneRenderer : IDisposable
             _fogStart = MathF.Min(FogStart, fogEnd * 0.5f);
             _shader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
             _clearShader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
+            _batchShader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
             _translucent.Clear();
             _casters.Clear();
             // Shapes drawn on their own first: the walker and the cast stand nearest the camera.
@@ -114,15 +116,16 @@ public sealed class SceneRenderer : IDisposable
         {
             return;
         }
-        _shader.SetSurface(Color.White, false);
+        _batchShader.SetSurface(Color.White, false);
         _clearShader.SetSurface(Color.White, false);
-        _drawCalls += _batches.Draw(_frustum, Culling, eye, _fogStart, _shader.Material, _clearShader.Material, ref _drawn, ref _culled);
+        _drawCalls += _batches.Draw(_frustum, Culling, eye, _fogStart, _batchShader.Material, _clearShader.Material, ref _drawn, ref _culled);
     }
 
     public void Dispose()
     {
         _batches.Dispose();
         _shadows.Dispose();
+        _batchShader.Dispose();
         _clearShader.Dispose();
         _shader.Dispose();
         _meshes.Dispose();

@@ -12,16 +12,21 @@ namespace TenErrands.Desktop.Rendering;
 /// mesh per patch of ground (and one for the few shapes that span many patches), colours in the vertices, so that a
 /// town costs a handful of draw calls and whole patches out of view are skipped. A member that is switched
 /// off, disabled or recoloured has its vertices collapsed in place, and the renderer draws it on its own
-/// until it looks as merged again. Translucent shapes (sorted per frame) and glowing ones stay apart.
+/// until it looks as merged again. Translucent shapes (sorted per frame) and glowing ones stay apart. The
+/// merged meshes are fogged per vertex, which is far cheaper per pixel; to keep that right, the large faces of
+/// boxes and planes are cut into small cells when merged.
 /// </summary>
 internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
 {
     private const float PatchSize = 16f;
     // Shapes larger than this (the ground, whole roads) reach across many patches and get a batch of their own.
     private const float LargeSize = 3 * PatchSize;
+    // The merged meshes are fogged per vertex: large faces are cut into cells this size, small against the fog's depth.
+    private const float FogCell = 8f;
     private static readonly (int X, int Z) LargePatch = (int.MinValue, int.MinValue);
     private readonly List<StaticBatch> _batches = [];
     private readonly Dictionary<ShapeRenderer, int> _index = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<nint, MeshData> _primitives = [];
     private BatchMember[] _members = [];
     private StaticBatch[] _order = [];
     private float[] _distances = [];
@@ -121,6 +126,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         }
         _batches.Clear();
         _index.Clear();
+        _primitives.Clear();
         _members = [];
         _order = [];
         _distances = [];
@@ -132,7 +138,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
 
     private void Build(Scene scene)
     {
-        var found = new List<(ShapeRenderer Renderer, Mesh Mesh, Matrix4x4 World, float Size, (int X, int Z) Patch)>();
+        var found = new List<(ShapeRenderer Renderer, MeshData Mesh, Matrix4x4 World, float Size, (int X, int Z) Patch)>();
         foreach (var root in scene.Roots)
         {
             var local = root.Transform;
@@ -159,7 +165,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     }
 
     // Every static object counts, switched off or not: one switched on later joins its batch then.
-    private void Collect(SceneObject node, Vector3 position, Quaternion rotation, Vector3 scale, List<(ShapeRenderer, Mesh, Matrix4x4, float, (int, int))> into)
+    private void Collect(SceneObject node, Vector3 position, Quaternion rotation, Vector3 scale, List<(ShapeRenderer, MeshData, Matrix4x4, float, (int, int))> into)
     {
         if (node.Static && scale.X != 0 && scale.Y != 0 && scale.Z != 0)
         {
@@ -169,7 +175,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
                 {
                     var world = Matrix4x4.Transpose(ViewMath.Model(meshes.Base(shape.Shape), position, rotation, scale));
                     float size = scale.Length();
-                    into.Add((shape, meshes.Mesh(shape.Shape, scale), world, size, size > LargeSize ? LargePatch : PatchOf(position)));
+                    into.Add((shape, Geometry(shape.Shape, scale), world, size, size > LargeSize ? LargePatch : PatchOf(position)));
                 }
             }
         }
@@ -180,17 +186,33 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         }
     }
 
+    private MeshData Geometry(Shape shape, Vector3 scale)
+    {
+        var extent = Vector3.Abs(scale);
+        if (shape is Shape.Box or Shape.Plane && MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) > FogCell)
+        {
+            return MeshData.Grid(scale, FogCell, planeOnly: shape == Shape.Plane);
+        }
+        var mesh = meshes.Mesh(shape, scale);
+        if (!_primitives.TryGetValue((nint)mesh.Vertices, out var data))
+        {
+            data = MeshData.From(mesh);
+            _primitives[(nint)mesh.Vertices] = data;
+        }
+        return data;
+    }
+
     private static (int X, int Z) PatchOf(Vector3 position) =>
         ((int)MathF.Floor(position.X / PatchSize), (int)MathF.Floor(position.Z / PatchSize));
 
     // The merged meshes index their vertices with 16 bits, so a patch with more is split.
-    private static IEnumerable<(ShapeRenderer Renderer, Mesh Mesh, Matrix4x4 World)[]> Parts(IEnumerable<(ShapeRenderer Renderer, Mesh Mesh, Matrix4x4 World)> shapes)
+    private static IEnumerable<(ShapeRenderer Renderer, MeshData Mesh, Matrix4x4 World)[]> Parts(IEnumerable<(ShapeRenderer Renderer, MeshData Mesh, Matrix4x4 World)> shapes)
     {
-        var part = new List<(ShapeRenderer, Mesh, Matrix4x4)>();
+        var part = new List<(ShapeRenderer, MeshData, Matrix4x4)>();
         int vertices = 0;
         foreach (var shape in shapes)
         {
-            int count = shape.Mesh.VertexCount;
+            int count = shape.Mesh.Positions.Length;
             if (vertices + count > ushort.MaxValue + 1)
             {
                 yield return [.. part];
@@ -203,14 +225,14 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     }
 
     // Returns the vertex count of the largest member.
-    private int Merge((ShapeRenderer Renderer, Mesh Mesh, Matrix4x4 World)[] shapes, List<BatchMember> members, bool large)
+    private int Merge((ShapeRenderer Renderer, MeshData Mesh, Matrix4x4 World)[] shapes, List<BatchMember> members, bool large)
     {
         int vertices = 0;
         int triangles = 0;
         foreach (var (_, source, _) in shapes)
         {
-            vertices += source.VertexCount;
-            triangles += source.TriangleCount;
+            vertices += source.Positions.Length;
+            triangles += source.Indices.Length / 3;
         }
         var mesh = new Mesh
         {
@@ -231,11 +253,11 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             members.Add(new BatchMember
             {
                 Renderer = renderer, Shape = renderer.Shape, Color = renderer.DrawnColor, Batch = _batches.Count,
-                FirstVertex = vertex, VertexCount = source.VertexCount, InBatch = true,
+                FirstVertex = vertex, VertexCount = source.Positions.Length, InBatch = true,
             });
-            largest = Math.Max(largest, source.VertexCount);
-            vertex += source.VertexCount;
-            index += source.TriangleCount * 3;
+            largest = Math.Max(largest, source.Positions.Length);
+            vertex += source.Positions.Length;
+            index += source.Indices.Length;
         }
         Raylib.UploadMesh(ref mesh, false);
         _batches.Add(new StaticBatch(mesh, bounds.Min, bounds.Max, large) { MembersIn = shapes.Length });
@@ -245,16 +267,16 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
 
     // Load-time work over every merged vertex: compiled optimised at once rather than left to tiering.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Fill(Mesh target, int vertex, int index, Mesh source, Matrix4x4 world, Rgba color, ref (Vector3 Min, Vector3 Max) bounds)
+    private static void Fill(Mesh target, int vertex, int index, MeshData source, Matrix4x4 world, Rgba color, ref (Vector3 Min, Vector3 Max) bounds)
     {
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var positions = (Vector3*)target.Vertices + vertex;
         var normals = (Vector3*)target.Normals + vertex;
         var colors = target.Colors + vertex * 4;
-        var sourcePositions = (Vector3*)source.Vertices;
-        var sourceNormals = (Vector3*)source.Normals;
-        for (int k = 0; k < source.VertexCount; k++)
+        var sourcePositions = source.Positions;
+        var sourceNormals = source.Normals;
+        for (int k = 0; k < sourcePositions.Length; k++)
         {
             var position = Vector3.Transform(sourcePositions[k], world);
             positions[k] = position;
@@ -267,9 +289,10 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             bounds.Max = Vector3.Max(bounds.Max, position);
         }
         var indices = target.Indices + index;
-        for (int k = 0; k < source.TriangleCount * 3; k++)
+        var sourceIndices = source.Indices;
+        for (int k = 0; k < sourceIndices.Length; k++)
         {
-            indices[k] = (ushort)(source.Indices[k] + vertex);
+            indices[k] = (ushort)(sourceIndices[k] + vertex);
         }
     }
 }
