@@ -8,6 +8,7 @@ internal struct DrawItem
 {
     public Matrix4x4 Model;
     public Mesh Mesh;
+    public LitShader Shader;
     public Color Color;
     public bool Emissive;
     public float Distance;

@@ -21,7 +21,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private readonly LitShader _clearShader = new(FogDetail.None);
-    private readonly LitShader _batchShader = new(FogDetail.PerVertex);
+    private readonly LitShader _vertexFogShader = new(FogDetail.PerVertex);
     private readonly GroundShadows _shadows = new();
     private readonly List<DrawItem> _translucent = [];
     private readonly List<(Vector3 Position, float Width)> _casters = [];
@@ -98,7 +98,7 @@ public sealed class SceneRenderer : IDisposable
             _fogStart = MathF.Min(FogStart, fogEnd * 0.5f);
             _shader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
             _clearShader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
-            _batchShader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
+            _vertexFogShader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
             _translucent.Clear();
             _casters.Clear();
             // Shapes drawn on their own first: the walker and the cast stand nearest the camera.
@@ -116,16 +116,16 @@ public sealed class SceneRenderer : IDisposable
         {
             return;
         }
-        _batchShader.SetSurface(Color.White, false);
+        _vertexFogShader.SetSurface(Color.White, false);
         _clearShader.SetSurface(Color.White, false);
-        _drawCalls += _batches.Draw(_frustum, Culling, eye, _fogStart, _batchShader.Material, _clearShader.Material, ref _drawn, ref _culled);
+        _drawCalls += _batches.Draw(_frustum, Culling, eye, _fogStart, _vertexFogShader.Material, _clearShader.Material, ref _drawn, ref _culled);
     }
 
     public void Dispose()
     {
         _batches.Dispose();
         _shadows.Dispose();
-        _batchShader.Dispose();
+        _vertexFogShader.Dispose();
         _clearShader.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
@@ -261,13 +261,24 @@ public sealed class SceneRenderer : IDisposable
         var color = ToColor(shape.DrawnColor);
         if (color.A < 255)
         {
-            _translucent.Add(new DrawItem { Model = model, Mesh = mesh, Color = color, Emissive = shape.Emissive, Distance = Vector3.DistanceSquared(position, _eye) });
+            _translucent.Add(new DrawItem { Model = model, Mesh = mesh, Shader = ShaderFor(position, scale), Color = color, Emissive = shape.Emissive, Distance = Vector3.DistanceSquared(position, _eye) });
             return;
         }
-        var shader = Vector3.Distance(position, _eye) + 0.5f * scale.Length() < _fogStart ? _clearShader : _shader;
+        var shader = ShaderFor(position, scale);
         shader.SetSurface(color, shape.Emissive);
         Raylib.DrawMesh(mesh, shader.Material, model);
         _drawCalls++;
+    }
+
+    // No fog for what lies wholly nearer than its start; per vertex where every face is small against its depth.
+    private LitShader ShaderFor(Vector3 position, Vector3 scale)
+    {
+        if (Vector3.Distance(position, _eye) + 0.5f * scale.Length() < _fogStart)
+        {
+            return _clearShader;
+        }
+        var extent = Vector3.Abs(scale);
+        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) <= StaticBatches.FogCell ? _vertexFogShader : _shader;
     }
 
     private void DrawShadows(float fogEnd)
@@ -305,8 +316,8 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _translucent.Count; i++)
         {
             var item = _translucent[i];
-            _shader.SetSurface(item.Color, item.Emissive);
-            Raylib.DrawMesh(item.Mesh, _shader.Material, item.Model);
+            item.Shader.SetSurface(item.Color, item.Emissive);
+            Raylib.DrawMesh(item.Mesh, item.Shader.Material, item.Model);
         }
         _drawCalls += _translucent.Count;
         Rlgl.DrawRenderBatchActive();
