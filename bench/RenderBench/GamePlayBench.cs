@@ -99,12 +99,13 @@ internal static class GamePlayBench
         using var bareShared = new BareGamePlay(snapshot, resources.Shared, resources.Shadows);
         using var lit = new LitShader();
         using var bareLit = new BareGamePlay(snapshot, resources.Generated, resources.Shadows, lit);
-        var ways = new (string Name, bool Batching, bool Culling, FrameTimes Times)[]
+        // Ours, culling only, batching only, neither: the table's column order.
+        var ways = new (bool Batching, bool Culling, FrameTimes Times)[]
         {
-            ("ours", true, true, new FrameTimes()),
-            ("culling only", false, true, new FrameTimes()),
-            ("batching only", true, false, new FrameTimes()),
-            ("neither", false, false, new FrameTimes()),
+            (true, true, new FrameTimes()),
+            (false, true, new FrameTimes()),
+            (true, false, new FrameTimes()),
+            (false, false, new FrameTimes()),
         };
         var bareTimes = new FrameTimes();
         var bareSharedTimes = new FrameTimes();

@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<DrawItem> _translucent = [];
     private readonly List<(Vector3 Position, float Width)> _casters = [];
     private readonly StaticBatches _batches;
+    private readonly LitShader[] _shaders;
     private EngineCamera? _camera;
     private Vector3 _eye;
     private Frustum _frustum;
@@ -35,7 +36,11 @@ public sealed class SceneRenderer : IDisposable
     private int _drawn;
     private int _culled;
 
-    public SceneRenderer() => _batches = new StaticBatches(_meshes);
+    public SceneRenderer()
+    {
+        _batches = new StaticBatches(_meshes);
+        _shaders = [_shader, _clearShader, _vertexFogShader];
+    }
 
     /// <summary>Draw the current scene's static shapes merged (on by default; off draws each on its own).</summary>
     public bool Batching { get; set; } = true;
@@ -96,9 +101,10 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
             _fogStart = MathF.Min(FogStart, fogEnd * 0.5f);
-            _shader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
-            _clearShader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
-            _vertexFogShader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
+            foreach (var shader in _shaders)
+            {
+                shader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
+            }
             _translucent.Clear();
             _casters.Clear();
             // Shapes drawn on their own first: the walker and the cast stand nearest the camera.
@@ -125,9 +131,10 @@ public sealed class SceneRenderer : IDisposable
     {
         _batches.Dispose();
         _shadows.Dispose();
-        _vertexFogShader.Dispose();
-        _clearShader.Dispose();
-        _shader.Dispose();
+        foreach (var shader in _shaders)
+        {
+            shader.Dispose();
+        }
         _meshes.Dispose();
     }
 

@@ -18,11 +18,11 @@ namespace TenErrands.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
 {
+    /// <summary>The merged meshes are fogged per vertex: their large faces are cut into cells this size, small against the fog's depth.</summary>
+    public const float FogCell = 8f;
     private const float PatchSize = 16f;
     // Shapes larger than this (the ground, whole roads) reach across many patches and get a batch of their own.
     private const float LargeSize = 3 * PatchSize;
-    /// <summary>The merged meshes are fogged per vertex: their large faces are cut into cells this size, small against the fog's depth.</summary>
-    public const float FogCell = 8f;
     private static readonly (int X, int Z) LargePatch = (int.MinValue, int.MinValue);
     private readonly List<StaticBatch> _batches = [];
     private readonly Dictionary<ShapeRenderer, int> _index = new(ReferenceEqualityComparer.Instance);
