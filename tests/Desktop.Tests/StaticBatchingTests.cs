@@ -8,24 +8,25 @@ using TenErrands.Game.Boot;
 using TenErrands.Game.Game;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
+using TenErrands.TestSupport.Display;
 
 namespace TenErrands.Desktop.Tests;
 
 /// <summary>The merged drawing of static shapes and the view culling, seen in a real window's pixels.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class StaticBatchingTests(WindowEnvironment display)
+public sealed class StaticBatchingTests(InProcessDisplay display)
 {
     private static readonly Rgba Ground = new(60, 160, 60);
     private static readonly Rgba Red = new(230, 40, 40);
 
     // The house, the street with the school run, the park.
-    [WindowTheory]
+    [DisplayTheory]
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(6)]
     public void Renderer_BatchedTownLooksAsDrawnOneByOne(int level)
     {
-        Assert.NotNull(display.Display);
+        Assert.NotEmpty(display.Display);
         var world = GamePlay(level);
         using var window = new RendererWindow();
 
@@ -41,7 +42,7 @@ public sealed class StaticBatchingTests(WindowEnvironment display)
         Assert.True(culled > 0, "nothing was culled");
     }
 
-    [WindowFact]
+    [DisplayFact]
     public void Renderer_StaticShapeLeavesItsBatchWhileSwitchedOffOrRecoloured()
     {
         var world = Stage(out var box);
@@ -65,7 +66,7 @@ public sealed class StaticBatchingTests(WindowEnvironment display)
         Assert.True(faded.G > faded.B && faded.B > hidden.B + 20, $"the faded box is not blended with the ground: {faded}");
     }
 
-    [WindowFact]
+    [DisplayFact]
     public void Renderer_SteadyMergedFrameAllocatesNothing()
     {
         var world = GamePlay(5);
