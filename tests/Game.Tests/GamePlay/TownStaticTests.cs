@@ -38,7 +38,7 @@ public sealed class TownStaticTests : IDisposable
 
         Assert.NotEmpty(statics);
         Assert.All(statics, o => Assert.True(o.Parent is null || o.Parent.Static, $"{Path(o)} is static under a parent that may move"));
-        Assert.All(statics, o => Assert.All(o.Components, c => Assert.True(c is ShapeRenderer or Collider, $"{Path(o)} is static but carries {c.GetType().Name}")));
+        Assert.All(statics, o => Assert.All(o.Components, c => Assert.True(c is ShapeRenderer or Collider or StaticBox, $"{Path(o)} is static but carries {c.GetType().Name}")));
     }
 
     [Theory]

@@ -28,13 +28,10 @@ internal static class TownBuilder
         BuildingModel.BusStop(town, L.BusStop).Transform.LocalRotation = Transform.FromEuler(new Vector3(0, 180, 0));
         ParkModel.Build(town, L.Park);
         Trees(town);
-<<<<<<< HEAD
         HedgeModel.Around(town, L.TownMin, L.TownMax);
-=======
         // Everything so far stands still; the doors swing.
         ModelKit.MarkStatic(town);
         Doors(house);
->>>>>>> e285151 (Static batching and view culling for the town; indexed primitive meshes; RenderBench measures each way, draw calls, the empty frame and the warm load)
     }
 
     private static void Street(SceneObject town)
