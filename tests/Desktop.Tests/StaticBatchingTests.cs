@@ -43,7 +43,7 @@ public sealed class StaticBatchingTests(InProcessDisplay display)
     }
 
     [DisplayFact]
-    public void Renderer_StaticShapeLeavesItsBatchWhileSwitchedOffOrRecoloured()
+    public void Renderer_StaticShapeLeavesItsBatchWhileSwitchedOffRecolouredOrFaded()
     {
         var world = Stage(out var box);
         var renderer = box.GetComponent<ShapeRenderer>()!;
@@ -58,12 +58,18 @@ public sealed class StaticBatchingTests(InProcessDisplay display)
         var recoloured = Centre(window.Capture(world));
         renderer.Color = new Rgba(40, 60, 230, 100);
         var faded = Centre(window.Capture(world));
+        (renderer.Color, renderer.Opacity) = (Red, 0.4f);
+        var seeThrough = Centre(window.Capture(world));
+        renderer.Opacity = 1;
+        var whole = Centre(window.Capture(world));
 
         Assert.True(IsRed(shown), $"the box is not drawn: {shown}");
         Assert.True(IsGreen(hidden), $"the switched-off box is still drawn: {hidden}");
         Assert.True(IsRed(back), $"the box is not back: {back}");
         Assert.True(recoloured.B > 120 && recoloured.R < 80, $"the box keeps its merged colour: {recoloured}");
         Assert.True(faded.G > faded.B && faded.B > hidden.B + 20, $"the faded box is not blended with the ground: {faded}");
+        Assert.True(seeThrough.G > seeThrough.R - 40 && seeThrough.R > hidden.R + 20, $"the see-through box is not blended with the ground: {seeThrough}");
+        Assert.True(IsRed(whole), $"the box is not whole again: {whole}");
     }
 
     [DisplayFact]
