@@ -12,13 +12,16 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 Raylib.InitWindow(1280, 720, "BareStart");
 var font = File.Exists(args[0]) ? Raylib.LoadFontEx(args[0], 48, codepoints, codepoints.Length) : Raylib.GetFontDefault();
+bool saved;
 Raylib.BeginDrawing();
+{
     Raylib.ClearBackground(Color.SkyBlue);
     Raylib.DrawTextEx(font, "Ten Errands", new System.Numerics.Vector2(40, 40), 48, 2, Color.White);
     Rlgl.DrawRenderBatchActive();
     var image = Raylib.LoadImageFromScreen();
-    bool saved = Raylib.ExportImage(image, args[1]);
+    saved = Raylib.ExportImage(image, args[1]);
     Raylib.UnloadImage(image);
+}
 Raylib.EndDrawing();
 if (File.Exists(args[0]))
 {

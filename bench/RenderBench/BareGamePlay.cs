@@ -45,6 +45,7 @@ internal sealed unsafe class BareGamePlay : IDisposable
     {
         var s = _snapshot;
         Raylib.BeginDrawing();
+        {
             Raylib.ClearBackground(s.Horizon);
             if (s.SkyHeight > 0)
             {
@@ -52,6 +53,7 @@ internal sealed unsafe class BareGamePlay : IDisposable
             }
             Rlgl.SetClipPlanes(s.NearClip, s.FarClip);
             Raylib.BeginMode3D(s.Camera);
+            {
                 _lit?.BeginFrame(new(-0.4f, -1f, -0.55f), s.Camera.Position, new(s.Horizon.R / 255f, s.Horizon.G / 255f, s.Horizon.B / 255f), new(35, MathF.Min(110, s.FarClip)));
                 DrawShapes(s.Opaque);
                 DrawShadows();
@@ -60,8 +62,10 @@ internal sealed unsafe class BareGamePlay : IDisposable
                 DrawShapes(s.Translucent);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableDepthMask();
+            }
             Raylib.EndMode3D();
             DrawUi();
+        }
         Raylib.EndDrawing();
     }
 

@@ -185,8 +185,10 @@ internal static class GamePlayBench
     private static void Draw(World world, SceneRenderer scene, UiRenderer ui)
     {
         Raylib.BeginDrawing();
+        {
             scene.Draw(world);
             ui.Draw(world);
+        }
         Raylib.EndDrawing();
     }
 }

@@ -85,8 +85,10 @@ static double Measure(Action frame, out long bytesPerRun)
 static void DrawOurs(World world, SceneRenderer scene, UiRenderer ui)
 {
     Raylib.BeginDrawing();
+    {
         scene.Draw(world);
         ui.Draw(world);
+    }
     Raylib.EndDrawing();
 }
 
@@ -96,8 +98,10 @@ static void DrawBare(BareMeshes? meshes)
     var target = new Vector3(BenchScene.LookAt.X, BenchScene.LookAt.Y, -BenchScene.LookAt.Z);
     var camera = new Camera3D(eye, target, Vector3.UnitY, 60, CameraProjection.Perspective);
     Raylib.BeginDrawing();
+    {
         Raylib.ClearBackground(new Color(170, 210, 240, 255));
         Raylib.BeginMode3D(camera);
+        {
             for (int i = 0; i < BenchScene.Columns * BenchScene.Rows; i++)
             {
                 if (meshes is null)
@@ -109,12 +113,14 @@ static void DrawBare(BareMeshes? meshes)
                     meshes.Draw(i);
                 }
             }
+        }
         Raylib.EndMode3D();
         var font = Raylib.GetFontDefault();
         for (int i = 0; i < BenchScene.Texts; i++)
         {
             Raylib.DrawTextEx(font, BenchScene.TextAt(i), BenchScene.TextPosition(i), 20, 2, Color.White);
         }
+    }
     Raylib.EndDrawing();
 }
 

@@ -146,6 +146,7 @@ public static class DesktopWindow
             world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
             world.Step();
             Raylib.BeginDrawing();
+            {
                 scene.Draw(world);
                 ui.Draw(world);
                 if (options.ScreenshotPath is { } path && world.RealTime.Time >= options.ScreenshotAt)
@@ -155,6 +156,7 @@ public static class DesktopWindow
                     Raylib.EndDrawing();
                     return 0;
                 }
+            }
             Raylib.EndDrawing();
             Pace(pacer, options, presented++);
             options.FrameEnded?.Invoke();

@@ -100,6 +100,7 @@ public sealed class SceneRenderer : IDisposable
         }
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
+        {
             _fogStart = MathF.Min(FogStart, fogEnd * 0.5f);
             foreach (var shader in _shaders)
             {
@@ -113,6 +114,7 @@ public sealed class SceneRenderer : IDisposable
             DrawBatches(pose.Position);
             DrawShadows(fogEnd);
             DrawTranslucent();
+        }
         Raylib.EndMode3D();
     }
 

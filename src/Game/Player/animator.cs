@@ -6,7 +6,9 @@ using TenErrands.Game.Game;
 namespace TenErrands.Game.Player;
 
 /// <summary>In level 0, swaps the first boy object for the second when the player reaches the trigger.</summary>
+#pragma warning disable CS8981 // the game's fixed name
 public sealed class animator : Component
+#pragma warning restore CS8981
 {
 #pragma warning disable CS0169 // Scene data that no behaviour uses.
     private Animator? animator1;

@@ -4,7 +4,9 @@ using TenErrands.Engine.Scenes;
 namespace TenErrands.Game.Player;
 
 /// <summary>Registers itself and the animator on its object class-wide.</summary>
+#pragma warning disable CS8981 // the game's fixed name
 public sealed class boyanimator : Component
+#pragma warning restore CS8981
 {
 #pragma warning disable CS0414 // Kept for the scene; nothing reads it.
     private Animator? animator;

@@ -14,7 +14,9 @@ public sealed partial class ADManager : Component
 {
     public enum screenO { landscape = 0, portrait = 1 }
 
+#pragma warning disable CS8981 // the game's fixed name
     public enum gnhw { EN = 0, CN = 1, APP = 2 }
+#pragma warning restore CS8981
 
     public static ADManager? _instance;
     public static bool islandscape = true;
