@@ -30,12 +30,12 @@ internal static class GamePlayBench
     private const int StepFrames = 300;
     private const int LoadRepeats = 5;
 
-    private static string? ShotsFolder;
+    private static string? _shotsFolder;
 
     public static int Run(string[] args)
     {
         int shots = Array.IndexOf(args, "--shots");
-        ShotsFolder = shots >= 0 && shots + 1 < args.Length ? args[shots + 1] : null;
+        _shotsFolder = shots >= 0 && shots + 1 < args.Length ? args[shots + 1] : null;
         var levels = Levels(args);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "RenderBench GamePlay");
@@ -126,7 +126,7 @@ internal static class GamePlayBench
         (scene.Batching, scene.Culling) = (true, true);
         Draw(world, scene, ui);
         var stats = scene.Stats;
-        if (ShotsFolder is { } folder)
+        if (_shotsFolder is { } folder)
         {
             Shoot(Path.Combine(folder, $"level{level}-ours.png"), () => Draw(world, scene, ui));
             Shoot(Path.Combine(folder, $"level{level}-bare.png"), bare.Draw);

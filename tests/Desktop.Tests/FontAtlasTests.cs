@@ -49,12 +49,12 @@ public sealed class FontAtlasTests(InProcessDisplay display)
     // Draws each character in a cell of its own and counts the lit pixels in each cell.
     private static int[] Ink(FontAtlas atlas, string text)
     {
-        const int cell = 120;
+        const int Cell = 120;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Paper);
         for (int i = 0; i < text.Length; i++)
         {
-            atlas.Draw(text[i], 10 + i * cell, 40, 96, Color.White);
+            atlas.Draw(text[i], 10 + i * Cell, 40, 96, Color.White);
         }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -66,7 +66,7 @@ public sealed class FontAtlasTests(InProcessDisplay display)
             {
                 for (int y = 30; y < 150; y++)
                 {
-                    for (int x = 10 + i * cell; x < 10 + (i + 1) * cell - 10; x++)
+                    for (int x = 10 + i * Cell; x < 10 + (i + 1) * Cell - 10; x++)
                     {
                         counts[i] += Raylib.GetImageColor(image, x, y).R > 128 ? 1 : 0;
                     }

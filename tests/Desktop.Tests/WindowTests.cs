@@ -41,11 +41,11 @@ public sealed class WindowTests(InProcessDisplay display)
             running!.App.Quit();
         });
         running = world;
-        const string title = "Ten Errands click";
+        const string Title = "Ten Errands click";
         var clicker = world.CurrentScene!.Create("Clicker").AddComponent<XdotoolClicker>();
-        (clicker.Display, clicker.Title, clicker.X, clicker.Y) = (display.Display, title, 640, 540);
+        (clicker.Display, clicker.Title, clicker.X, clicker.Y) = (display.Display, Title, 640, 540);
 
-        int code = DesktopWindow.Run(world, new WindowOptions { Title = title });
+        int code = DesktopWindow.Run(world, new WindowOptions { Title = Title });
 
         Assert.Equal(0, code);
         Assert.True(clicked, "the click did not reach the button");

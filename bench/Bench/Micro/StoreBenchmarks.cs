@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using BenchmarkDotNet.Attributes;
 using TenErrands.Engine.Storage;
 
 namespace TenErrands.Bench.Micro;
 
 /// <summary>The saved store on a real file: every write is durable when it returns, reads come from memory.</summary>
+[SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The store lives from [GlobalSetup] to [GlobalCleanup], which disposes it")]
 public class StoreBenchmarks
 {
     private string _folder = "";

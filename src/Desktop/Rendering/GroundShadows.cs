@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 
@@ -32,6 +33,7 @@ public sealed class GroundShadows : IDisposable
     }
 
     /// <summary>Adds the disc of a caster at engine position <paramref name="position"/> spanning <paramref name="width"/>.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "One step of the batch the instance began")]
     public void Add(Vector3 position, float width, float fade)
     {
         float height = MathF.Max(position.Y, 0);
@@ -58,6 +60,7 @@ public sealed class GroundShadows : IDisposable
     public static float Reach(Vector3 position, float width) => Radius(MathF.Max(position.Y, 0), width) * 1.415f;
 
     /// <summary>Draws the batch and restores the state.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "One step of the batch the instance began")]
     public void End()
     {
         Rlgl.End();

@@ -89,15 +89,16 @@ public sealed unsafe class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _emissive = Raylib.GetShaderLocation(Shader, "emissive");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+        Material = material;
     }
 
     /// <summary>The compiled shader.</summary>
     public Shader Shader { get; }
 
     /// <summary>The material drawing with the shader; its diffuse colour is set per draw.</summary>
-    public Material Material;
+    public Material Material { get; }
 
     /// <summary>Sets the per-frame uniforms (all in raylib space).</summary>
     public void BeginFrame(Vector3 lightDirection, Vector3 viewPosition, Vector3 fogColor, Vector2 fogRange)

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace TenErrands.Engine.Platform;
 
 /// <summary>
@@ -42,6 +44,7 @@ public sealed class AppServices
     public void Quit() => QuitRequested = true;
 
     /// <summary>Appends text to a file, creating it (and its folder) when absent.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A service the game reaches through World.App, beside the others")]
     public void AppendToFile(string path, string text)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));

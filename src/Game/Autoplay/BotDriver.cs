@@ -34,7 +34,7 @@ internal sealed class BotDriver
             return;
         }
         float distance = Vector3.Distance(transform.Position, target);
-        float wanted = MathF.Abs(error) > 50 ? 3.5f : MathF.Abs(error) > 20 ? 6f : car.maxSpeed * 0.85f;
+        float wanted = MathF.Abs(error) > 50 ? 3.5f : MathF.Abs(error) > 20 ? 6f : car.MaxSpeed * 0.85f;
         wanted = MathF.Min(wanted, 2.5f + distance * 0.5f);
         frame.AddAxis(InputState.HorizontalAxis, Math.Clamp(error / 20f, -1f, 1f));
         frame.AddAxis(InputState.VerticalAxis, car.Speed < wanted ? 1f : car.Speed > wanted + 1.5f ? -1f : 0f);

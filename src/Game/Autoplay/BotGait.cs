@@ -39,7 +39,7 @@ internal sealed class BotGait
         var position = walker.Transform.Position;
         var aim = _route.Aim(turner.World.Physics, position, target);
         float error = BotDriver.HeadingError(walker.Transform, aim);
-        frame.AddAxis(InputState.MouseXAxis, Math.Clamp(error / turner.mouseSpeed, -15f, 15f));
+        frame.AddAxis(InputState.MouseXAxis, Math.Clamp(error / turner.MouseSpeed, -15f, 15f));
         TrackStill(position, running);
         if (_step++ == 0)
         {

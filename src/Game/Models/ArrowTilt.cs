@@ -14,7 +14,7 @@ public sealed class ArrowTilt : Component
     private const float Tip = 25f;
 
     /// <summary>The cameras that may be in use; the first active one is looked at.</summary>
-    public Camera[] cameras = [];
+    public Camera[] Cameras { get; set; } = [];
 
     protected override void OnFrame()
     {
@@ -37,7 +37,7 @@ public sealed class ArrowTilt : Component
 
     private Camera? Active()
     {
-        foreach (var camera in cameras)
+        foreach (var camera in Cameras)
         {
             if (camera.IsActiveAndEnabled)
             {

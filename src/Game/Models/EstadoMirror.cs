@@ -6,7 +6,7 @@ namespace TenErrands.Game.Models;
 /// <summary>Walks in step with another character: copies the "Estado" of its animator into this object's animator.</summary>
 public sealed class EstadoMirror : Component
 {
-    public SceneObject? source;
+    public SceneObject? Source { get; set; }
 
     private Animator? _own;
     private Animator? _source;
@@ -14,7 +14,7 @@ public sealed class EstadoMirror : Component
     protected override void OnFirstFrame()
     {
         _own = Owner.GetComponent<Animator>();
-        _source = source?.GetComponent<Animator>();
+        _source = Source?.GetComponent<Animator>();
     }
 
     protected override void OnFrame()

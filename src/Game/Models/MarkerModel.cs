@@ -25,11 +25,11 @@ public static class MarkerModel
     public static void FinishRing(SceneObject parent, float radius)
     {
         ModelKit.Part(parent, "RingFloor", Shape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(radius * 2, 0.04f, radius * 2), Palette.FinishGlow, emissive: true);
-        const int segments = 20;
-        float length = MathF.Tau * radius / segments * 1.1f;
-        for (int i = 0; i < segments; i++)
+        const int Segments = 20;
+        float length = MathF.Tau * radius / Segments * 1.1f;
+        for (int i = 0; i < Segments; i++)
         {
-            float angle = i * MathF.Tau / segments;
+            float angle = i * MathF.Tau / Segments;
             var at = new Vector3(MathF.Sin(angle) * radius, 0.2f, MathF.Cos(angle) * radius);
             var piece = ModelKit.Part(parent, "RingLight", Shape.Box, at, new Vector3(length, 0.4f, 0.2f), Palette.FinishRing, emissive: true);
             piece.Transform.LocalRotation = Transform.FromEuler(new Vector3(0, angle * 180f / MathF.PI, 0));

@@ -11,10 +11,10 @@ namespace TenErrands.Game.Player;
 public sealed class CharacterTurner : Component
 {
     /// <summary>Degrees of yaw per unit of "Mouse X".</summary>
-    public float mouseSpeed = 2f;
+    public float MouseSpeed { get; set; } = 2f;
 
     /// <summary>Degrees per second while a turn key is held.</summary>
-    public float keySpeed = 120f;
+    public float KeySpeed { get; set; } = 120f;
 
     protected override void OnFrame()
     {
@@ -32,7 +32,7 @@ public sealed class CharacterTurner : Component
         {
             keys -= 1;
         }
-        float degrees = input.GetAxis(InputState.MouseXAxis) * mouseSpeed + keys * keySpeed * World.GameTime.DeltaTime;
+        float degrees = input.GetAxis(InputState.MouseXAxis) * MouseSpeed + keys * KeySpeed * World.GameTime.DeltaTime;
         if (degrees != 0)
         {
             Transform.Rotation = System.Numerics.Quaternion.Concatenate(Transform.Rotation, Transform.AngleAxis(System.Numerics.Vector3.UnitY, degrees));

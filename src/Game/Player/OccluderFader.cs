@@ -20,7 +20,7 @@ public sealed class OccluderFader : Component
     private static readonly float[] SightHeights = [0.6f, 1.1f, 1.6f];
 
     /// <summary>The characters watched; the first active one counts.</summary>
-    public SceneObject[] targets = [];
+    public SceneObject[] Targets { get; set; } = [];
 
     private Solid[] _solids = [];
     private ShapeRenderer[] _parts = [];
@@ -130,7 +130,7 @@ public sealed class OccluderFader : Component
 
     private SceneObject? FirstActive()
     {
-        foreach (var target in targets)
+        foreach (var target in Targets)
         {
             if (target.ActiveInHierarchy)
             {

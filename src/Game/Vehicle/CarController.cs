@@ -8,32 +8,32 @@ namespace TenErrands.Game.Vehicle;
 /// <summary>
 /// Drives the car's <see cref="Body"/> from the keys (W/S/A/D, arrows) and the axes "Vertical"/"Horizontal":
 /// throttle, brake, reverse and steering. Steering turns the car on a circle like a small car's: no tighter
-/// than <see cref="minTurnRadius"/> at low speed, and wider at speed so that the sideways pull stays within
-/// <see cref="maxSideAcceleration"/>. Running into a solid takes away the speed that went into it. A body
+/// than <see cref="MinTurnRadius"/> at low speed, and wider at speed so that the sideways pull stays within
+/// <see cref="MaxSideAcceleration"/>. Running into a solid takes away the speed that went into it. A body
 /// whose position is frozen keeps the car in place but lets it turn on the spot.
 /// </summary>
 public sealed class CarController : Component
 {
-    public float maxSpeed = 14f;
-    public float reverseSpeed = 5f;
-    public float acceleration = 9f;
-    public float braking = 20f;
-    public float drag = 4f;
+    public float MaxSpeed { get; set; } = 14f;
+    public float ReverseSpeed { get; set; } = 5f;
+    public float Acceleration { get; set; } = 9f;
+    public float Braking { get; set; } = 20f;
+    public float Drag { get; set; } = 4f;
 
     /// <summary>Degrees per second of turning on the spot, while the car is held in place.</summary>
-    public float turnSpeed = 100f;
+    public float TurnSpeed { get; set; } = 100f;
 
     /// <summary>The tightest circle's radius: about 10 m kerb to kerb, a small car's.</summary>
-    public float minTurnRadius = 5f;
+    public float MinTurnRadius { get; set; } = 5f;
 
     /// <summary>The sideways acceleration a turn may ask of the tyres, in units per second squared.</summary>
-    public float maxSideAcceleration = 7f;
+    public float MaxSideAcceleration { get; set; } = 7f;
 
     /// <summary>How fast the wheel turns: full lock per second.</summary>
-    public float steerSpeed = 5f;
+    public float SteerSpeed { get; set; } = 5f;
 
     /// <summary>The walking character who gets in when the car is switched on (hidden while it drives).</summary>
-    public SceneObject? driver;
+    public SceneObject? Driver { get; set; }
 
     private Body? _body;
     private float _steer;
@@ -48,9 +48,9 @@ public sealed class CarController : Component
 
     protected override void OnEnabled()
     {
-        if (driver is { ActiveSelf: true })
+        if (Driver is { ActiveSelf: true })
         {
-            driver.SetActive(false);
+            Driver.SetActive(false);
         }
     }
 
@@ -77,10 +77,10 @@ public sealed class CarController : Component
         bool frozen = IsFrozen;
         float dt = World.GameTime.DeltaTime;
         Speed = frozen ? 0 : NextSpeed(Speed, throttle, dt);
-        _steer = MoveTowards(_steer, steer, steerSpeed * dt);
+        _steer = MoveTowards(_steer, steer, SteerSpeed * dt);
         body.Velocity = Flat(Transform.Forward) * Speed;
         // A frozen car still turns on the spot.
-        float degrees = frozen ? _steer * turnSpeed : TurnRate(Speed, _steer);
+        float degrees = frozen ? _steer * TurnSpeed : TurnRate(Speed, _steer);
         body.AngularVelocity = new Vector3(0, degrees, 0);
     }
 
@@ -100,7 +100,7 @@ public sealed class CarController : Component
     /// <summary>Degrees per second of yaw at <paramref name="speed"/> with the wheel at <paramref name="steer"/> (-1..1).</summary>
     internal float TurnRate(float speed, float steer)
     {
-        float radius = MathF.Max(minTurnRadius, speed * speed / maxSideAcceleration);
+        float radius = MathF.Max(MinTurnRadius, speed * speed / MaxSideAcceleration);
         // Reversing turns the other way, as a car does.
         return steer * speed / radius * (180f / MathF.PI);
     }
@@ -121,16 +121,16 @@ public sealed class CarController : Component
         {
             // Braking out of a reverse stops at zero; driving on starts from there next frame.
             return speed < 0
-                ? MathF.Min(speed + braking * throttle * dt, 0)
-                : MathF.Min(speed + acceleration * throttle * dt, maxSpeed);
+                ? MathF.Min(speed + Braking * throttle * dt, 0)
+                : MathF.Min(speed + Acceleration * throttle * dt, MaxSpeed);
         }
         if (throttle < -0.01f)
         {
             return speed > 0
-                ? MathF.Max(speed + braking * throttle * dt, 0)
-                : MathF.Max(speed + acceleration * throttle * dt, -reverseSpeed);
+                ? MathF.Max(speed + Braking * throttle * dt, 0)
+                : MathF.Max(speed + Acceleration * throttle * dt, -ReverseSpeed);
         }
-        float slowed = MathF.Abs(speed) - drag * dt;
+        float slowed = MathF.Abs(speed) - Drag * dt;
         return slowed <= 0 ? 0 : MathF.CopySign(slowed, speed);
     }
 

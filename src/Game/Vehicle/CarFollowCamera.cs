@@ -10,42 +10,42 @@ namespace TenErrands.Game.Vehicle;
 /// </summary>
 public sealed class CarFollowCamera : Component
 {
-    public Transform? target;
-    public float distance = 8f;
-    public float height = 3.5f;
-    public float lookHeight = 1f;
+    public Transform? Target { get; set; }
+    public float Distance { get; set; } = 8f;
+    public float Height { get; set; } = 3.5f;
+    public float LookHeight { get; set; } = 1f;
 
     /// <summary>How fast the camera's heading closes on the car's (1/s); higher is stiffer.</summary>
-    public float sharpness = 4f;
+    public float Sharpness { get; set; } = 4f;
 
     private float _yaw;
 
     protected override void OnEnabled()
     {
-        if (target is not null)
+        if (Target is not null)
         {
-            _yaw = target.EulerAngles.Y;
+            _yaw = Target.EulerAngles.Y;
             Place();
         }
     }
 
     protected override void OnFrame()
     {
-        if (target is null)
+        if (Target is null)
         {
             return;
         }
-        float blend = 1f - MathF.Exp(-sharpness * World.GameTime.DeltaTime);
-        _yaw += DeltaAngle(_yaw, target.EulerAngles.Y) * blend;
+        float blend = 1f - MathF.Exp(-Sharpness * World.GameTime.DeltaTime);
+        _yaw += DeltaAngle(_yaw, Target.EulerAngles.Y) * blend;
         Place();
     }
 
     private void Place()
     {
         float radians = _yaw * MathF.PI / 180f;
-        var behind = new Vector3(MathF.Sin(radians), 0, MathF.Cos(radians)) * distance;
-        Transform.Position = target!.Position - behind + Vector3.UnitY * height;
-        Transform.LookAt(target.Position + Vector3.UnitY * lookHeight);
+        var behind = new Vector3(MathF.Sin(radians), 0, MathF.Cos(radians)) * Distance;
+        Transform.Position = Target!.Position - behind + Vector3.UnitY * Height;
+        Transform.LookAt(Target.Position + Vector3.UnitY * LookHeight);
     }
 
     private static float DeltaAngle(float from, float to)

@@ -4,21 +4,21 @@ using TenErrands.Engine.Scenes;
 namespace TenErrands.Game.Vehicle;
 
 /// <summary>
-/// Follows the first active object of <see cref="targets"/> (a camera rig, the guide arrow): its position
-/// plus <see cref="offset"/>, and optionally its yaw. With no active target it stays where it is.
+/// Follows the first active object of <see cref="Targets"/> (a camera rig, the guide arrow): its position
+/// plus <see cref="Offset"/>, and optionally its yaw. With no active target it stays where it is.
 /// </summary>
 public sealed class TargetFollower : Component
 {
-    public SceneObject[] targets = [];
-    public Vector3 offset;
-    public bool followYaw;
+    public SceneObject[] Targets { get; set; } = [];
+    public Vector3 Offset { get; set; }
+    public bool FollowYaw { get; set; }
 
     /// <summary>How fast the gap closes (1/s); 0 snaps every frame.</summary>
-    public float sharpness;
+    public float Sharpness { get; set; }
 
     protected override void OnEnabled() => Follow(1f);
 
-    protected override void OnFrame() => Follow(sharpness <= 0 ? 1f : 1f - MathF.Exp(-sharpness * World.GameTime.DeltaTime));
+    protected override void OnFrame() => Follow(Sharpness <= 0 ? 1f : 1f - MathF.Exp(-Sharpness * World.GameTime.DeltaTime));
 
     private void Follow(float blend)
     {
@@ -28,8 +28,8 @@ public sealed class TargetFollower : Component
             return;
         }
         var pose = target.Transform;
-        Transform.Position = Vector3.Lerp(Transform.Position, pose.Position + offset, blend);
-        if (followYaw)
+        Transform.Position = Vector3.Lerp(Transform.Position, pose.Position + Offset, blend);
+        if (FollowYaw)
         {
             var yaw = Transform.FromEuler(new Vector3(0, pose.EulerAngles.Y, 0));
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, yaw, blend);
@@ -38,7 +38,7 @@ public sealed class TargetFollower : Component
 
     private SceneObject? FirstActive()
     {
-        foreach (var target in targets)
+        foreach (var target in Targets)
         {
             if (target.ActiveInHierarchy)
             {

@@ -33,8 +33,8 @@ internal static class ScreenReader
             }
             finally
             {
-                XFree(Marshal.ReadIntPtr(image, DataOffset));
-                XFree(image);
+                _ = XFree(Marshal.ReadIntPtr(image, DataOffset));
+                _ = XFree(image);
             }
         }
         finally

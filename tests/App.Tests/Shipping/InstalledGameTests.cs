@@ -14,7 +14,11 @@ public abstract partial class InstalledGameTests(VirtualDisplay display) : IDisp
 
     private string DataDir => Path.Combine(_scratch, "data");
 
-    public void Dispose() => Directory.Delete(_scratch, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_scratch, recursive: true);
+        GC.SuppressFinalize(this);
+    }
 
     [Fact]
     public void Installed_PlaysEveryLevelHeadlessFromTheRootFolder()

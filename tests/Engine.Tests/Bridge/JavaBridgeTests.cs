@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TenErrands.Engine.Bridge;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Tests.Fixtures;
@@ -154,12 +155,16 @@ public sealed class JavaBridgeTests
     {
         public readonly List<string> Received = [];
 
+        [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The host calls it by this name")]
         public void onVideoComplete(string index) => Received.Add("onVideoComplete " + index);
 
+        [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The host calls it by this name")]
         public void onVideoFailed(string index) => Received.Add("onVideoFailed " + index);
 
+        [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The host calls it by this name")]
         public void onVideoClose(string index) => Received.Add("onVideoClose " + index);
 
+        [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The host calls it by this name")]
         public void onVideoShow() => Received.Add("onVideoShow");
 
         public bool Flag { get; set; }

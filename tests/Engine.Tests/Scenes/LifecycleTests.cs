@@ -136,7 +136,7 @@ public sealed class LifecycleTests
         Assert.Empty(world.FindActive("a")!.Components);
     }
 
-    private static IEnumerable<SceneObject> Flatten(SceneObject root)
+    private static List<SceneObject> Flatten(SceneObject root)
     {
         var all = new List<SceneObject>();
         root.CollectHierarchy(all);

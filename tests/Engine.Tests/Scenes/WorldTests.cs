@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Scheduling;
@@ -142,6 +143,7 @@ public sealed class WorldTests
     {
         public readonly List<string> Reached = [];
 
+        [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The delayed call names it")]
         public void iv() => Reached.Add("call");
 
         protected internal override void OnCreated()

@@ -76,7 +76,7 @@ public sealed class SchedulerTests
     {
         _caller.CallLater(nameof(Caller.Ping), 0.5f);
         _caller.CallRepeating(nameof(Caller.Tick), 0.1f, 0.1f);
-        var task = _caller.StartTask(_caller.Forever());
+        var task = _caller.StartTask(Caller.Forever());
         _world.RunFor(0.15f);
 
         _world.Destroy(_caller.Owner);
@@ -160,7 +160,7 @@ public sealed class SchedulerTests
             Reached.Add("condition");
         }
 
-        public IEnumerator Forever()
+        public static IEnumerator Forever()
         {
             while (true)
             {

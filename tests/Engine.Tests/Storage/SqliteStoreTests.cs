@@ -184,7 +184,7 @@ public sealed partial class SqliteStoreTests : IDisposable
         Assert.False(Directory.Exists(_folder.File("missing")));
     }
 
-    private static void Apply(IKeyValueStore store, string write)
+    private static void Apply(SqliteStore store, string write)
     {
         var parts = write.Split(' ', 3);
         switch (parts[0])
@@ -196,7 +196,7 @@ public sealed partial class SqliteStoreTests : IDisposable
         }
     }
 
-    private static string Read(IKeyValueStore store, string read)
+    private static string Read(SqliteStore store, string read)
     {
         var parts = read.Split(' ');
         return parts[0] switch

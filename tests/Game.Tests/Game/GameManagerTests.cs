@@ -8,6 +8,8 @@ namespace TenErrands.Game.Tests;
 [Collection("Statics")]
 public class GameManagerTests
 {
+    private static readonly string[] CountsShownAfterTimeUp = ["0", "-1"];
+
     [Theory]
     [InlineData(0, 100, false, "")]
     [InlineData(1, 80, true, "")]
@@ -141,7 +143,7 @@ public class GameManagerTests
             }
         }
         Assert.Equal(3, texts.Count(t => t == "-1"));
-        Assert.All(texts, t => Assert.Contains(t, new[] { "0", "-1" }));
+        Assert.All(texts, t => Assert.Contains(t, CountsShownAfterTimeUp));
     }
 
     [Theory]

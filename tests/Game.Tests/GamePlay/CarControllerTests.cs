@@ -60,7 +60,7 @@ public class CarControllerTests
     [InlineData(3f, 0f, 1f)]
     public void CarController_NextSpeedAcceleratesBrakesAndReverses(float speed, float throttle, float expected)
     {
-        var controller = new CarController { acceleration = 10, braking = 20, drag = 4, reverseSpeed = 5, maxSpeed = 14 };
+        var controller = new CarController { Acceleration = 10, Braking = 20, Drag = 4, ReverseSpeed = 5, MaxSpeed = 14 };
         Assert.Equal(expected, controller.NextSpeed(speed, throttle, 0.5f), 3);
     }
 }

@@ -86,10 +86,10 @@ public sealed class CarViewTests
         var play = TownPlay.Start(level);
         var mover = level == DrivingLevel ? play.Car : play.Mom;
         var target = play.World.FindWithTag(Tags.Point)!.Transform.Position;
-        const float heading = 90f;
-        var toTarget = Direction(heading + bearing);
+        const float Heading = 90f;
+        var toTarget = Direction(Heading + bearing);
         var spot = target - toTarget * 16f;
-        play.Place(mover, spot.X, spot.Z, heading);
+        play.Place(mover, spot.X, spot.Z, Heading);
         play.Run(0.3f, 1 / 60f, () => { });
 
         var body = play.World.FindActive(N.GuideArrow)!.FindChild(MarkerModel.ArrowBody)!.Transform;

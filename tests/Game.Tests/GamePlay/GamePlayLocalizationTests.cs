@@ -137,7 +137,7 @@ public sealed partial class GamePlayLocalizationTests : IDisposable
         return text.GetComponent<UIText>()!.Text;
     }
 
-    private IEnumerable<UIText> VisibleTexts()
+    private List<UIText> VisibleTexts()
     {
         var all = new List<SceneObject>();
         foreach (var name in Canvases)

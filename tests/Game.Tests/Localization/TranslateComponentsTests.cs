@@ -151,7 +151,7 @@ public sealed class TranslateComponentsTests
         {
             var badge = s.Create("Badge");
             badge.AddComponent<Chinese_show>().chinaShow = Chinese_show.showType.chinese_show;
-            new SceneObject(badge, "Child");
+            _ = new SceneObject(badge, "Child");
         });
         fixture.Start("S");
         var badge = fixture.World.CurrentScene!.Roots.Single(r => r.Name == "Badge");

@@ -156,7 +156,8 @@ public class PropTests
     {
         var catalog = new SceneCatalog().Add("S", scene =>
         {
-            foreach (var name in new[] { "First", "Second" })
+            string[] names = ["First", "Second"];
+            foreach (var name in names)
             {
                 var character = scene.Create(name);
                 new SceneObject(character, "Model").AddComponent<Animator>();

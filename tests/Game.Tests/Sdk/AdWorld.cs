@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TenErrands.Engine;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
@@ -34,6 +35,7 @@ internal sealed class AdWorld
     public World World { get; }
     public ScriptedHost? Host { get; }
     public IReadOnlyList<string> Lines { get; }
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Read through the fixture beside its other parts; it is the game's one manager")]
     public ADManager Manager => ADManager._instance!;
 
     /// <summary>Runs the first frame (start steps), then forgets what was logged and called so far.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TenErrands.Engine;
 using TenErrands.Engine.Bridge;
 using TenErrands.Engine.Scenes;
@@ -34,6 +35,7 @@ public class DesktopHostTests
         public World World { get; }
         public IJavaClass? Host { get; }
         public IReadOnlyList<string> Lines { get; }
+        [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Read through the fixture beside its other parts; it is the game's one manager")]
         public ADManager Manager => ADManager._instance!;
 
         public bool Shows(string name) => World.FindActive(name) is not null;

@@ -31,10 +31,10 @@ public class ManifestWriterTests
     [Fact]
     public void ManifestWriter_WritesSettingsLinesOnly()
     {
-        const string settings = "PlayerSettings:\n  companyName: x\n  productName: y\r\n  applicationIdentifier: z\n  other: q";
+        const string Settings = "PlayerSettings:\n  companyName: x\n  productName: y\r\n  applicationIdentifier: z\n  other: q";
         var values = ManifestValues.FromConfig(chinese: true);
 
-        string written = ManifestWriter.WriteSettings(settings, values);
+        string written = ManifestWriter.WriteSettings(Settings, values);
 
         Assert.Equal("PlayerSettings:\n  companyName: aaaaaaaaaaa\n  productName: aaaaaaaaaaa\r\n  applicationIdentifier: com.ttt.ttt\n  other: q", written);
     }

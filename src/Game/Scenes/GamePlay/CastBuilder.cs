@@ -31,16 +31,16 @@ internal static class CastBuilder
         var camera = momCamera.AddComponent<Camera>();
         pivot.AddComponent<ControleOrbital>();
         var (mom, holder, partner) = Mother(scene, camera, walk);
-        momCamera.AddComponent<OccluderFader>().targets = [mom];
+        momCamera.AddComponent<OccluderFader>().Targets = [mom];
         var follow = rig.AddComponent<TargetFollower>();
-        follow.targets = [mom];
-        follow.offset = new Vector3(0, 1.5f, 0);
-        follow.followYaw = true;
-        follow.sharpness = 10f;
+        follow.Targets = [mom];
+        follow.Offset = new Vector3(0, 1.5f, 0);
+        follow.FollowYaw = true;
+        follow.Sharpness = 10f;
         var car = Car(scene, mom);
         var carCamera = ModelKit.Root(scene, "CarCamera", Vector3.Zero);
         carCamera.AddComponent<Camera>().Depth = 1;
-        carCamera.AddComponent<CarFollowCamera>().target = car.Transform;
+        carCamera.AddComponent<CarFollowCamera>().Target = car.Transform;
         carCamera.SetActive(false);
         var fallback = ModelKit.Root(scene, "FPoint", TownLayout.House);
         var arrow = Arrow(scene, mom, car, fallback, [carCamera.GetComponent<Camera>()!, camera]);
@@ -77,7 +77,7 @@ internal static class CastBuilder
         ];
         var partner = PersonModel.Build(mom, "atachedBoyFriend", PartnerLook, new Vector3(1.1f, 0, -0.3f));
         partner.AddComponent<Animator>().Controller = walk;
-        partner.AddComponent<EstadoMirror>().source = mom;
+        partner.AddComponent<EstadoMirror>().Source = mom;
         partner.SetActive(false);
         return (mom, holder, partner);
     }
@@ -98,10 +98,10 @@ internal static class CastBuilder
         box.Center = new Vector3(0, 0.75f, 0);
         box.Size = new Vector3(1.8f, 1.5f, 3.8f);
         var tag = car.AddComponent<LevelTag>();
-        tag.levels = LevelTable.CarIsPlayerIn;
-        tag.tagInLevels = Tags.Player;
-        tag.tagOtherwise = Tags.CarPlayer;
-        car.AddComponent<CarController>().driver = driver;
+        tag.Levels = LevelTable.CarIsPlayerIn;
+        tag.TagInLevels = Tags.Player;
+        tag.TagOtherwise = Tags.CarPlayer;
+        car.AddComponent<CarController>().Driver = driver;
         car.SetActive(false);
         return car;
     }
@@ -111,10 +111,10 @@ internal static class CastBuilder
         var arrow = ModelKit.Root(scene, N.GuideArrow, Vector3.Zero);
         MarkerModel.Arrow(arrow);
         var follow = arrow.AddComponent<TargetFollower>();
-        follow.targets = [mom, car];
-        follow.offset = new Vector3(0, 2.5f, 0);
+        follow.Targets = [mom, car];
+        follow.Offset = new Vector3(0, 2.5f, 0);
         arrow.AddComponent<ArrowRotator>().FPoint = fallback;
-        arrow.FindChild(MarkerModel.ArrowBody)!.AddComponent<ArrowTilt>().cameras = cameras;
+        arrow.FindChild(MarkerModel.ArrowBody)!.AddComponent<ArrowTilt>().Cameras = cameras;
         return arrow;
     }
 

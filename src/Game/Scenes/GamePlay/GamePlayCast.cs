@@ -26,10 +26,10 @@ internal sealed record GamePlayCast(
     public void AddWalker(SceneObject walker)
     {
         var rig = CameraRig.GetComponent<TargetFollower>()!;
-        rig.targets = [.. rig.targets, walker];
+        rig.Targets = [.. rig.Targets, walker];
         var arrow = Arrow.GetComponent<TargetFollower>()!;
-        arrow.targets = [.. arrow.targets, walker];
+        arrow.Targets = [.. arrow.Targets, walker];
         var fader = MomCamera.GetComponent<OccluderFader>()!;
-        fader.targets = [.. fader.targets, walker];
+        fader.Targets = [.. fader.Targets, walker];
     }
 }

@@ -57,8 +57,8 @@ internal static class GamePlayUiBuilder
         var translate = story.AddComponent<StoryTranslate>();
         var typing = story.AddComponent<MissionTextTyping>();
         typing.story = LevelTable.Stories;
-        translate.typing = typing;
-        translate.chinese = LevelTable.ChineseStories;
+        translate.Typing = typing;
+        translate.Chinese = LevelTable.ChineseStories;
         typing.typeSound = typingSound;
         typing.Typesoundsource = source;
         // A pause sign, the same in both languages.

@@ -9,10 +9,10 @@ namespace TenErrands.Game.Scenes.GamePlay;
 /// </summary>
 public sealed class LevelTag : Component
 {
-    public int[] levels = [];
-    public string tagInLevels = "Untagged";
-    public string tagOtherwise = "Untagged";
+    public int[] Levels { get; set; } = [];
+    public string TagInLevels { get; set; } = "Untagged";
+    public string TagOtherwise { get; set; } = "Untagged";
 
     protected override void OnCreated() =>
-        Owner.Tag = Array.IndexOf(levels, LevelIndex.Read(World)) >= 0 ? tagInLevels : tagOtherwise;
+        Owner.Tag = Array.IndexOf(Levels, LevelIndex.Read(World)) >= 0 ? TagInLevels : TagOtherwise;
 }

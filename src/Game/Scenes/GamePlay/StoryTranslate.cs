@@ -12,14 +12,14 @@ namespace TenErrands.Game.Scenes.GamePlay;
 /// </summary>
 public sealed class StoryTranslate : Component
 {
-    public MissionTextTyping typing = null!;
-    public string[] chinese = [];
+    public MissionTextTyping Typing { get; set; } = null!;
+    public string[] Chinese { get; set; } = [];
 
     protected override void OnCreated()
     {
         if (LanguageManager.getLanguageType() == 1)
         {
-            typing.story = chinese;
+            Typing.story = Chinese;
         }
     }
 }
