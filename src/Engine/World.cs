@@ -52,20 +52,49 @@ public sealed partial class World
     /// <summary>The longest step one frame may advance, in seconds.</summary>
     public float MaxFrameStep { get; set; } = 0.1f;
 
+    /// <summary>Where engine and game write their log lines; sinks (console, file) are added to it.</summary>
     public Log Log { get; } = new();
+
+    /// <summary>Scaled time: pauses with <see cref="TimeScale"/> 0; physics, delayed calls and tasks run on it.</summary>
     public GameClock GameTime { get; } = new();
+
+    /// <summary>Unscaled time, which runs on while the game is paused (menus, toasts, timed runs).</summary>
     public RealClock RealTime { get; } = new();
+
+    /// <summary>Delayed and repeating calls by name, and resumable tasks, run each frame on game time.</summary>
     public Scheduler Scheduler { get; }
+
+    /// <summary>Bodies, static boxes and triggers, stepped on game time at the fixed physics rate.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Keys, axes and the pointer of the current frame, read from every input source.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>The playing sources and one-shots; the desktop plays them.</summary>
     public AudioSystem Audio { get; } = new();
+
+    /// <summary>Pointer presses, keyboard focus and cursor capture for the canvases of the scene.</summary>
     public UI.UISystem UI { get; }
+
+    /// <summary>The window's size in pixels (a virtual screen headless), set by the window before each frame.</summary>
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>The saved store the game keeps its progress and settings in.</summary>
     public IKeyValueStore Store { get; }
+
+    /// <summary>The scene builders a load can name.</summary>
     public SceneCatalog Scenes { get; }
+
+    /// <summary>The host's classes and its messages to scene objects, delivered at the start of a frame.</summary>
     public JavaBridge Bridge { get; } = new();
+
+    /// <summary>Web addresses, quitting, orientation, the local date and file append.</summary>
     public AppServices App { get; } = new();
+
+    /// <summary>The sprites of the resource folders; the boot replaces the empty default with the game's assets.</summary>
     public ResourceStore Resources { get; set; } = new();
+
+    /// <summary>The one seeded source of randomness, so that a run replays alike from its seed.</summary>
     public GameRandom Random { get; }
 
     /// <summary>The time scale of game time (shortcut for <see cref="GameClock.TimeScale"/>).</summary>

@@ -12,9 +12,13 @@ public sealed class InputState
 {
     /// <summary>Number of key codes tracked.</summary>
     public const int KeyCount = 512;
+    /// <summary>Look movement to the right this frame (mouse, right stick, drag areas), in look units; not clamped.</summary>
     public const string MouseXAxis = "Mouse X";
+    /// <summary>Look movement upwards this frame (mouse, right stick, drag areas), in look units; not clamped.</summary>
     public const string MouseYAxis = "Mouse Y";
+    /// <summary>Steering from -1 (left) to 1 (right): on-screen sticks and bots add to it; clamped when read.</summary>
     public const string HorizontalAxis = "Horizontal";
+    /// <summary>Forward (1) and back (-1) from on-screen sticks and bots; clamped when read.</summary>
     public const string VerticalAxis = "Vertical";
 
     private readonly List<IInputSource> _sources = [];

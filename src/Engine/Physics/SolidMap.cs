@@ -23,11 +23,17 @@ public sealed class SolidMap
         _blocked = new bool[Columns * Rows];
     }
 
+    /// <summary>The corner of the map with the least x and z; cell (0, 0) starts here.</summary>
     public Vector2 Min { get; }
+    /// <summary>The side of one square cell.</summary>
     public float CellSize { get; }
+    /// <summary>The half width of the body the map was filled for: boxes are grown by it.</summary>
     public float Clearance { get; }
+    /// <summary>The height of that body: boxes wholly above it (or below the ground) do not block.</summary>
     public float Height { get; }
+    /// <summary>Cells along x.</summary>
     public int Columns { get; }
+    /// <summary>Cells along z.</summary>
     public int Rows { get; }
 
     /// <summary>The <see cref="PhysicsWorld.StaticVersion"/> the map was filled at; -1 before the first fill.</summary>

@@ -3,8 +3,11 @@ namespace TenErrands.Engine.Rendering;
 /// <summary>An 8-bit-per-channel colour.</summary>
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 {
+    /// <summary>Opaque white: the neutral tint, which leaves a colour as it is.</summary>
     public static readonly Rgba White = new(255, 255, 255);
+    /// <summary>Opaque black.</summary>
     public static readonly Rgba Black = new(0, 0, 0);
+    /// <summary>Fully transparent: draws nothing.</summary>
     public static readonly Rgba Clear = new(0, 0, 0, 0);
 
     /// <summary>A colour from a 0xRRGGBB value.</summary>

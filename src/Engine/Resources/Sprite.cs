@@ -12,7 +12,9 @@ public sealed class Sprite(string name, Texture texture, float x, float y, float
     /// <summary>The texture it cuts from.</summary>
     public Texture Texture { get; } = texture;
 
+    /// <summary>Left edge of the rectangle within the texture.</summary>
     public float X { get; } = x;
+    /// <summary>Top edge of the rectangle within the texture (y grows downwards).</summary>
     public float Y { get; } = y;
 
     /// <summary>Width of the rectangle within the texture.</summary>

@@ -31,20 +31,25 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>Raised once, with <see cref="SaveProblem"/>, when the first write is refused after the store opened.</summary>
     public event Action<string>? SaveProblemFound;
 
+    /// <inheritdoc/>
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var value) && !value.IsText ? value.Int : defaultValue;
 
+    /// <inheritdoc/>
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var value) && value.Text is { } text ? text : defaultValue;
 
+    /// <inheritdoc/>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <inheritdoc/>
     public void SetInt(string key, int value)
     {
         _values[key] = new StoredValue(value, null);
         Write(key, value);
     }
 
+    /// <inheritdoc/>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
@@ -52,6 +57,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         Write(key, value);
     }
 
+    /// <inheritdoc/>
     public void DeleteKey(string key)
     {
         if (_values.Remove(key) && _delete is not null)

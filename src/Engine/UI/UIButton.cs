@@ -23,8 +23,11 @@ public sealed class UIButton : Component
     /// <summary>The graphic that shows the state, or null for the image on the same object.</summary>
     public UIGraphic? TargetGraphic { get; set; }
 
+    /// <summary>Tint while the pointer is over the button (colour-tint transition).</summary>
     public Rgba HighlightedTint { get; set; } = new(235, 235, 235);
+    /// <summary>Tint while the pointer holds the button down (colour-tint transition).</summary>
     public Rgba PressedTint { get; set; } = new(200, 200, 200);
+    /// <summary>Tint while the button is not <see cref="Interactable"/> (colour-tint transition).</summary>
     public Rgba DisabledTint { get; set; } = new(200, 200, 200, 128);
 
     /// <summary>

@@ -10,7 +10,9 @@ namespace TenErrands.Engine.UI;
 /// </summary>
 public sealed class UIRect : Component
 {
+    /// <summary>The lower left anchor, as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    /// <summary>The upper right anchor, as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Pivot as a fraction of the element's own size.</summary>

@@ -5,6 +5,7 @@ namespace TenErrands.Engine.UI;
 /// <summary>A text drawn in its element's rectangle.</summary>
 public sealed class UIText : UIGraphic
 {
+    /// <summary>A text that lets pointer presses through to what lies beneath, so labels on buttons do not swallow clicks.</summary>
     public UIText() => RaycastTarget = false;
 
     /// <summary>The string shown.</summary>
