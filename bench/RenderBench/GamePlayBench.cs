@@ -163,7 +163,9 @@ internal static class GamePlayBench
     private static void DrawEmpty()
     {
         Raylib.BeginDrawing();
+        {
             Raylib.ClearBackground(Color.SkyBlue);
+        }
         Raylib.EndDrawing();
     }
 

@@ -30,6 +30,7 @@ internal sealed unsafe class RendererWindow : IDisposable
         for (int frame = 0; frame < 2; frame++)
         {
             Raylib.BeginDrawing();
+            {
                 Renderer.Draw(world);
                 if (frame == 1)
                 {
@@ -38,6 +39,7 @@ internal sealed unsafe class RendererWindow : IDisposable
                     pixels = new Span<byte>(image.Data, image.Width * image.Height * 4).ToArray();
                     Raylib.UnloadImage(image);
                 }
+            }
             Raylib.EndDrawing();
         }
         return pixels;
@@ -47,7 +49,9 @@ internal sealed unsafe class RendererWindow : IDisposable
     public void Draw(World world)
     {
         Raylib.BeginDrawing();
+        {
             Renderer.Draw(world);
+        }
         Raylib.EndDrawing();
     }
 

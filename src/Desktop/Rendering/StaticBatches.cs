@@ -252,8 +252,13 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             Fill(mesh, vertex, index, source, world, renderer.DrawnColor, ref bounds);
             members.Add(new BatchMember
             {
-                Renderer = renderer, Shape = renderer.Shape, Color = renderer.DrawnColor, Batch = _batches.Count,
-                FirstVertex = vertex, VertexCount = source.Positions.Length, InBatch = true,
+                Renderer = renderer,
+                Shape = renderer.Shape,
+                Color = renderer.DrawnColor,
+                Batch = _batches.Count,
+                FirstVertex = vertex,
+                VertexCount = source.Positions.Length,
+                InBatch = true,
             });
             largest = Math.Max(largest, source.Positions.Length);
             vertex += source.Positions.Length;
