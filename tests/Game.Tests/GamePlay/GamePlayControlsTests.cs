@@ -95,13 +95,7 @@ public sealed class GamePlayControlsTests : IDisposable
         _world.Step();
     }
 
-    // Canvas units have y up from the bottom; the pointer has y down from the top.
-    private Vector2 ScreenCentre(string name)
-    {
-        var element = _world.FindActive(name) ?? throw new InvalidOperationException(name + " is not shown");
-        var rect = element.GetComponent<UIRect>()!.Rectangle;
-        float scale = Math.Min(_world.Screen.Width / 1280f, _world.Screen.Height / 720f);
-        return new Vector2((rect.X + rect.Width / 2) * scale, _world.Screen.Height - (rect.Y + rect.Height / 2) * scale);
-    }
+    private Vector2 ScreenCentre(string name) =>
+        _world.UI.ScreenCenterOf((_world.FindActive(name) ?? throw new InvalidOperationException(name + " is not shown")).GetComponent<UIRect>()!);
 
 }

@@ -119,10 +119,8 @@ public sealed class GamePlayLayoutTests : IDisposable
     /// <summary>Presses a shown button with the pointer at its centre.</summary>
     internal static void Press(World world, string name)
     {
-        var rect = Shown(world, name).Rectangle;
-        float scale = world.UI.Canvases[0].Scale;
-        float x = (rect.X + rect.Width / 2) * scale;
-        float y = world.Screen.Height - (rect.Y + rect.Height / 2) * scale;
+        var at = world.UI.ScreenCenterOf(Shown(world, name));
+        float x = at.X, y = at.Y;
         world.UI.PointerDown(x, y);
         world.UI.PointerUp(x, y);
         world.Step();

@@ -58,12 +58,7 @@ internal sealed class MenuHarness
     }
 
     /// <summary>The screen point at the centre of the named object's rectangle, in pointer coordinates.</summary>
-    public System.Numerics.Vector2 ScreenCentreOf(string name)
-    {
-        var rect = Component<UIRect>(name).Rectangle;
-        float scale = World.UI.Canvases[^1].Scale;
-        return new((rect.X + rect.Width / 2) * scale, World.Screen.Height - (rect.Y + rect.Height / 2) * scale);
-    }
+    public System.Numerics.Vector2 ScreenCentreOf(string name) => World.UI.ScreenCenterOf(Component<UIRect>(name));
 
     /// <summary>Presses and releases the pointer at a screen point, as a player's click, and runs one frame.</summary>
     public void ClickAt(System.Numerics.Vector2 point)

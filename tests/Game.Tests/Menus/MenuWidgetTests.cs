@@ -92,9 +92,8 @@ public class MenuWidgetTests
     public void NamePanel_ShowsTheFamilysNamesInTheBuildsLanguage(ADManager.gnhw region, string girl, string boy)
     {
         var game = Menu(region);
-        var names = game.Component<UIRect>("NamesBtn").Rectangle;
-        float scale = game.World.UI.Canvases[0].Scale;
-        float x = (names.X + names.Width / 2) * scale, y = game.World.Screen.Height - (names.Y + names.Height / 2) * scale;
+        var at = game.World.UI.ScreenCenterOf(game.Component<UIRect>("NamesBtn"));
+        float x = at.X, y = at.Y;
         game.World.UI.PointerDown(x, y);
         game.World.UI.PointerUp(x, y);
         game.World.Step();
