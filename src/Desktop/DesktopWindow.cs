@@ -141,7 +141,8 @@ public static class DesktopWindow
                 Raylib.PollInputEvents();
                 continue;
             }
-            world.Input.WindowFocused = Raylib.IsWindowFocused();
+            bool focused = Raylib.IsWindowFocused();
+            world.Input.WindowFocused = focused;
             world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
             world.Step();
@@ -158,13 +159,13 @@ public static class DesktopWindow
                 }
             }
             Raylib.EndDrawing();
-            Pace(pacer, options, presented++);
+            Pace(pacer, options, presented++, focused);
             options.FrameEnded?.Invoke();
         }
         return 0;
     }
 
-    private static void Pace(FramePacer pacer, WindowOptions options, long presented)
+    private static void Pace(FramePacer pacer, WindowOptions options, long presented, bool focused)
     {
         // Asking costs a round trip to the display, and it only changes when the window moves to another one.
         if (presented % 60 == 0)
@@ -172,7 +173,7 @@ public static class DesktopWindow
             pacer.DisplayRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         }
         // A window opened hidden renders for tools and tests, which no focus concerns.
-        pacer.Focused = options.Hidden || Raylib.IsWindowFocused();
+        pacer.Focused = options.Hidden || focused;
         pacer.WaitForNextFrame();
     }
 
