@@ -1,3 +1,5 @@
+using TenErrands.Desktop;
+
 namespace TenErrands.App;
 
 /// <summary>The game's entry point.</summary>
@@ -7,7 +9,13 @@ public static class Program
     /// Runs the game; see --help. Exit codes: 0 done, 1 the game could not start, 2 bad command line. A standard
     /// error that cannot be written is ignored: there is nowhere left to say so.
     /// </summary>
-    public static int Main(string[] args) => Run(args, Console.Out, new GuardedWriter(Console.Error));
+    public static int Main(string[] args)
+    {
+        var stderr = new GuardedWriter(Console.Error);
+        return WindowGuess.For(args) is { } likely
+            ? EarlyWindow.Run(() => Run(args, Console.Out, stderr), likely)
+            : Run(args, Console.Out, stderr);
+    }
 
     /// <summary>
     /// Runs the command line on these outputs. Standard output that fails (a full disk, a closed pipe) never ends

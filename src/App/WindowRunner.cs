@@ -38,6 +38,10 @@ internal static class WindowRunner
         {
             return Cli.Error(stderr, error.Message, Cli.Failed);
         }
+        catch (WindowUnavailableException error)
+        {
+            return Cli.Error(stderr, error.Message, Cli.Failed);
+        }
     }
 
     private static Engine.World Boot(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay, TextWriter stdout, TextWriter stderr, out AutoplayBot? bot)
@@ -69,7 +73,7 @@ internal static class WindowRunner
     }
 
     /// <summary>Why no window can open here, or null.</summary>
-    private static string? NoDisplay() =>
+    public static string? NoDisplay() =>
         OperatingSystem.IsLinux()
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))

@@ -24,25 +24,30 @@ public static class DesktopWindow
     public static int Run(World world, WindowOptions options)
     {
         Open(options);
-        return RunOpen(world, options);
+        return RunOpen(world, options, new UiRenderer(DefaultFontPath, world.Log), RaylibAudioOutput.TryOpen(world.Log));
     }
 
     /// <summary>
-    /// Opens the window while <paramref name="boot"/> builds the world on a worker thread and the UI font's
-    /// first glyphs are rasterised there (neither draws, and together they take about as long), then runs it.
-    /// A failing boot closes the window and is rethrown.
+    /// Opens the window while <paramref name="boot"/> builds the world on a worker thread, where the UI font's first
+    /// glyphs are rasterised and the sound device opens too (none of it draws, and together it takes about as long),
+    /// then runs it. A failing boot closes the window and is rethrown. Called on the worker of an
+    /// <see cref="EarlyWindow"/>, it boots there and runs the frames in the early window.
     /// </summary>
     public static int Run(Func<World> boot, WindowOptions options)
     {
-        var booting = Task.Run(() =>
+        if (EarlyWindow.OfWorker is { } early)
         {
-            var world = boot();
-            var ui = new UiRenderer(DefaultFontPath, world.Log);
-            ui.RasterizeFonts(world);
-            return (world, ui);
-        });
+            // The early window opens on its own thread meanwhile.
+            var prepared = Boot(boot);
+            return early.OnFrameThread(() =>
+            {
+                Adopt(early, options);
+                return RunOpen(prepared.World, options, prepared.Ui, prepared.Audio);
+            });
+        }
+        var booting = Task.Run(() => Boot(boot));
         Open(options);
-        (World World, UiRenderer Ui) booted;
+        (World World, UiRenderer Ui, RaylibAudioOutput? Audio) booted;
         try
         {
             booted = booting.GetAwaiter().GetResult();
@@ -52,10 +57,10 @@ public static class DesktopWindow
             Raylib.CloseWindow();
             throw;
         }
-        return RunOpen(booted.World, options, booted.Ui);
+        return RunOpen(booted.World, options, booted.Ui, booted.Audio);
     }
 
-    private static int RunOpen(World world, WindowOptions options, UiRenderer? preparedUi = null)
+    private static int RunOpen(World world, WindowOptions options, UiRenderer ui, RaylibAudioOutput? audio)
     {
         world.App.UrlOpener = UrlLauncher.Create(world.Log);
         IInputSource[] sources = [new KeyboardSource(), new MouseSource(world), new GamepadSource()];
@@ -63,10 +68,8 @@ public static class DesktopWindow
         {
             world.Input.AddSource(source);
         }
-        var audio = RaylibAudioOutput.TryOpen(world.Log);
         world.Audio.Output = audio;
         var scene = new SceneRenderer();
-        var ui = preparedUi ?? new UiRenderer(DefaultFontPath, world.Log);
         try
         {
             return Loop(world, options, scene, ui);
@@ -85,8 +88,54 @@ public static class DesktopWindow
         }
     }
 
+    private static (World World, UiRenderer Ui, RaylibAudioOutput? Audio) Boot(Func<World> boot)
+    {
+        var world = boot();
+        var ui = new UiRenderer(DefaultFontPath, world.Log);
+        ui.RasterizeFonts(world);
+        return (world, ui, RaylibAudioOutput.TryOpen(world.Log));
+    }
+
+    // The early window becomes this run's where it fits; it takes the size, title and state asked for.
+    private static void Adopt(EarlyWindow early, WindowOptions options)
+    {
+        if (early.Fits(options))
+        {
+            Resize(options);
+            Configure(options);
+        }
+        else
+        {
+            if (early.IsWaiting)
+            {
+                Raylib.CloseWindow();
+            }
+            Open(options);
+        }
+        early.HandOver();
+    }
+
     private static void Open(WindowOptions options)
     {
+        RaylibTrace.Warnings();
+        if (!TryCreate(options))
+        {
+            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+            throw new WindowUnavailableException(display.Length > 0 ? $"the window cannot be opened on display '{display}'" : "the window cannot be opened");
+        }
+        Configure(options);
+    }
+
+    /// <summary>
+    /// Opens the window (hidden where the options say) with the flags that cannot change once it is open; false
+    /// when it could not be opened, and nothing else may then be asked of raylib's window.
+    /// </summary>
+    internal static bool TryCreate(WindowOptions options)
+    {
+        if (!DisplayProbe.Reachable())
+        {
+            return false;
+        }
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Msaa)
         {
@@ -96,9 +145,26 @@ public static class DesktopWindow
         {
             flags |= ConfigFlags.HiddenWindow;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        return Raylib.IsWindowReady();
+    }
+
+    private static void Resize(WindowOptions options)
+    {
+        Raylib.SetWindowTitle(options.Title);
+        if (Raylib.GetScreenWidth() == options.Width && Raylib.GetScreenHeight() == options.Height)
+        {
+            return;
+        }
+        Raylib.SetWindowSize(options.Width, options.Height);
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowPosition((Raylib.GetMonitorWidth(monitor) - options.Width) / 2, (Raylib.GetMonitorHeight(monitor) - options.Height) / 2);
+    }
+
+    // What a window takes once it is open: shown or not, focus, vsync, the smallest size, the keys and fullscreen.
+    private static void Configure(WindowOptions options)
+    {
         // Raylib keeps the flags of an earlier window of this process; undo a hidden one.
         if (!options.Hidden && Raylib.IsWindowHidden())
         {

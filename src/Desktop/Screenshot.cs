@@ -54,15 +54,13 @@ public static class Screenshot
         try
         {
             // A failure is reported by the caller in one line; raylib's own warning would only repeat it.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            if (!Raylib.ExportImage(image, path))
+            if (!RaylibTrace.Quiet(() => Raylib.ExportImage(image, path)))
             {
                 throw new IOException("the image could not be encoded or written");
             }
         }
         finally
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.UnloadImage(image);
         }
     }

@@ -20,20 +20,23 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
     }
 
-    /// <summary>Opens the default device, or logs one line and returns null when there is none.</summary>
+    /// <summary>Opens the default device (on any thread), or logs one line and returns null when there is none.</summary>
     public static RaylibAudioOutput? TryOpen(Log log)
     {
         AlsaErrorSilencer.Install();
         // A missing device is no fault of the player's: the log line below says it, raylib need not warn too.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady())
+        if (RaylibTrace.Quiet(OpenDevice))
         {
             return new RaylibAudioOutput();
         }
         log.Write("No sound device; the game runs silent");
         return null;
+    }
+
+    private static bool OpenDevice()
+    {
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
     }
 
     /// <inheritdoc />

@@ -72,33 +72,28 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int _lightDir;
-    private readonly int _viewPos;
-    private readonly int _fogColor;
-    private readonly int _fogRange;
-    private readonly int _emissive;
+    private readonly FogDetail _fog;
+    private Shader _shader;
+    private Material _material;
+    private bool _compiled;
+    private int _lightDir;
+    private int _viewPos;
+    private int _fogColor;
+    private int _fogRange;
+    private int _emissive;
     private float _currentEmissive = -1;
 
-    /// <summary>Compiles the shader with the fog worked out per pixel, per vertex, or not at all (for shapes nearer than its start).</summary>
-    public LitShader(FogDetail fog = FogDetail.PerPixel)
-    {
-        string vertex = (fog == FogDetail.PerVertex ? "#version 330\n#define VERTEX_FOG\n" : "#version 330\n") + Vertex;
-        Shader = Raylib.LoadShaderFromMemory(vertex, fog == FogDetail.PerPixel ? Fragment : ClearFragment);
-        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        _emissive = Raylib.GetShaderLocation(Shader, "emissive");
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = Shader;
-        Material = material;
-    }
+    /// <summary>
+    /// The shader with the fog worked out per pixel, per vertex, or not at all (for shapes nearer than its start),
+    /// compiled when first used: menus draw no lit shape, and the first frame should not wait for it.
+    /// </summary>
+    public LitShader(FogDetail fog = FogDetail.PerPixel) => _fog = fog;
 
     /// <summary>The compiled shader.</summary>
-    public Shader Shader { get; }
+    public Shader Shader => Compiled()._shader;
 
     /// <summary>The material drawing with the shader; its diffuse colour is set per draw.</summary>
-    public Material Material { get; }
+    public Material Material => Compiled()._material;
 
     /// <summary>Sets the per-frame uniforms (all in raylib space).</summary>
     public void BeginFrame(Vector3 lightDirection, Vector3 viewPosition, Vector3 fogColor, Vector2 fogRange)
@@ -128,7 +123,29 @@ public sealed unsafe class LitShader : IDisposable
     public void Dispose()
     {
         // The material's maps belong to raylib; the shader is ours.
-        Raylib.UnloadShader(Shader);
+        if (_compiled)
+        {
+            Raylib.UnloadShader(_shader);
+        }
+    }
+
+    private LitShader Compiled()
+    {
+        if (_compiled)
+        {
+            return this;
+        }
+        _compiled = true;
+        string vertex = (_fog == FogDetail.PerVertex ? "#version 330\n#define VERTEX_FOG\n" : "#version 330\n") + Vertex;
+        _shader = Raylib.LoadShaderFromMemory(vertex, _fog == FogDetail.PerPixel ? Fragment : ClearFragment);
+        _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
+        _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
+        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
+        _emissive = Raylib.GetShaderLocation(_shader, "emissive");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        return this;
     }
 
     private void Set<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged =>

@@ -19,28 +19,17 @@ public sealed unsafe class ShapeMeshes : IDisposable
     private readonly Mesh[] _meshes = new Mesh[6];
     private readonly Mesh[] _coarse = new Mesh[6];
     private readonly Matrix4x4[] _bases = new Matrix4x4[6];
+    private readonly bool _shareVertices;
+    private bool _generated;
 
-    /// <summary>Generates the meshes; with <paramref name="shareVertices"/> off they stay as raylib generates them, for comparisons.</summary>
-    public ShapeMeshes(bool shareVertices = true)
-    {
-        Set(Shape.Box, Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
-        Set(Shape.Sphere, Raylib.GenMeshSphere(0.5f, 14, 20), Raylib.GenMeshSphere(0.5f, 8, 12), Matrix4x4.Identity);
-        Set(Shape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 20), Raylib.GenMeshCylinder(0.5f, 1, 10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
-        Set(Shape.Capsule, Capsule(14, 20), Capsule(8, 12), Matrix4x4.Identity);
-        Set(Shape.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
-        Set(Shape.Cone, Raylib.GenMeshCone(0.5f, 1, 20), Raylib.GenMeshCone(0.5f, 1, 10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
-        if (shareVertices)
-        {
-            for (int i = 0; i < _meshes.Length; i++)
-            {
-                _meshes[i] = Shared(_meshes[i]);
-                _coarse[i] = Shared(_coarse[i]);
-            }
-        }
-    }
+    /// <summary>
+    /// The meshes, generated when first asked for (menus draw none, and the first frame should not wait for them);
+    /// with <paramref name="shareVertices"/> off they stay as raylib generates them, for comparisons.
+    /// </summary>
+    public ShapeMeshes(bool shareVertices = true) => _shareVertices = shareVertices;
 
     /// <summary>The full mesh of a primitive.</summary>
-    public Mesh Mesh(Shape shape) => _meshes[(int)shape];
+    public Mesh Mesh(Shape shape) => Generated()._meshes[(int)shape];
 
     /// <summary>
     /// The mesh to draw a primitive of world size <paramref name="size"/> with: the coarse one for small shapes.
@@ -51,17 +40,49 @@ public sealed unsafe class ShapeMeshes : IDisposable
         var extent = Vector3.Abs(size);
         float girth = MathF.Max(extent.X, extent.Z);
         float measure = shape is Shape.Cylinder or Shape.Cone or Shape.Capsule ? girth : MathF.Max(girth, extent.Y);
-        return measure <= SmallSize ? _coarse[(int)shape] : _meshes[(int)shape];
+        return (measure <= SmallSize ? Generated()._coarse : _meshes)[(int)shape];
     }
 
     /// <summary>The offset that centres a primitive's mesh on its object.</summary>
-    public Matrix4x4 Base(Shape shape) => _bases[(int)shape];
+    public Matrix4x4 Base(Shape shape) => Generated()._bases[(int)shape];
 
     public void Dispose()
     {
+        if (!_generated)
+        {
+            return;
+        }
         foreach (var mesh in _meshes.Concat(_coarse))
         {
             Raylib.UnloadMesh(mesh);
+        }
+    }
+
+    private ShapeMeshes Generated()
+    {
+        if (!_generated)
+        {
+            _generated = true;
+            Generate();
+        }
+        return this;
+    }
+
+    private void Generate()
+    {
+        Set(Shape.Box, Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
+        Set(Shape.Sphere, Raylib.GenMeshSphere(0.5f, 14, 20), Raylib.GenMeshSphere(0.5f, 8, 12), Matrix4x4.Identity);
+        Set(Shape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 20), Raylib.GenMeshCylinder(0.5f, 1, 10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        Set(Shape.Capsule, Capsule(14, 20), Capsule(8, 12), Matrix4x4.Identity);
+        Set(Shape.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
+        Set(Shape.Cone, Raylib.GenMeshCone(0.5f, 1, 20), Raylib.GenMeshCone(0.5f, 1, 10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        if (_shareVertices)
+        {
+            for (int i = 0; i < _meshes.Length; i++)
+            {
+                _meshes[i] = Shared(_meshes[i]);
+                _coarse[i] = Shared(_coarse[i]);
+            }
         }
     }
 

@@ -144,6 +144,11 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             var local = root.Transform;
             Collect(root, local.LocalPosition, local.LocalRotation, local.LocalScale, found);
         }
+        // A menu has nothing to merge, and its first frame should not wait for the grouping code to start.
+        if (found.Count == 0)
+        {
+            return;
+        }
         var members = new List<BatchMember>(found.Count);
         int largest = 0;
         // Small shapes first within a batch too: a floor drawn after what stands on it is mostly hidden already.

@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace TenErrands.Engine.Resources;
 
 /// <summary>
@@ -40,7 +42,32 @@ public sealed class ResourceStore(string? root = null)
         }
         var files = Directory.GetFiles(path)
             .Where(f => f.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".jpg", StringComparison.OrdinalIgnoreCase))
-            .Order(StringComparer.Ordinal);
-        return files.Select(f => Sprite.FromTexture(Path.GetFileNameWithoutExtension(f), ImageDecoder.Load(f))).ToArray();
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+        return Decode(files);
+    }
+
+    // Pictures decode in parallel, since a folder's take a noticeable part of a scene load; a failure is reported
+    // as the first file in name order that fails, as if they had been read one by one.
+    private static Sprite[] Decode(string[] files)
+    {
+        var sprites = new Sprite[files.Length];
+        var failures = new Exception?[files.Length];
+        Parallel.For(0, files.Length, i =>
+        {
+            try
+            {
+                sprites[i] = Sprite.FromTexture(Path.GetFileNameWithoutExtension(files[i]), ImageDecoder.Load(files[i]));
+            }
+            catch (Exception error)
+            {
+                failures[i] = error;
+            }
+        });
+        if (Array.Find(failures, failure => failure is not null) is { } first)
+        {
+            ExceptionDispatchInfo.Throw(first);
+        }
+        return sprites;
     }
 }

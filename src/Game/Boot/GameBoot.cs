@@ -4,6 +4,7 @@ using TenErrands.Engine.Resources;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.Timing;
 using TenErrands.Game.Game;
+using TenErrands.Game.Localization;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk.Host;
 
@@ -27,12 +28,13 @@ public static class GameBoot
         warn ??= static _ => { };
         GameStatics.Reset();
         var storeLog = new DeferredLog();
-        var store = OpenStore(settings.DataDir, storeLog.Write);
+        // Opening the save and decoding the sprites the language manager indexes take tens of milliseconds each.
+        var opening = Task.Run(() => OpenStore(settings.DataDir, storeLog.Write));
+        var resources = new ResourceStore(Path.Combine(assets, "Resources"));
+        Preload(resources, LanguageManager.SpriteFolders);
+        var store = opening.GetAwaiter().GetResult();
         WatchSaving(store, warn);
-        var world = new World(store, GameScenes.Catalog(settings), settings.Seed, clock)
-        {
-            Resources = new ResourceStore(Path.Combine(assets, "Resources")),
-        };
+        var world = new World(store, GameScenes.Catalog(settings), settings.Seed, clock) { Resources = resources };
         if (settings.LogFile is { } logFile)
         {
             AttachLogFile(world.Log, logFile, warn);
@@ -54,6 +56,21 @@ public static class GameBoot
     {
         var full = Path.GetFullPath(assetsRoot);
         return Directory.Exists(full) ? full : throw new BootException($"missing asset folder '{full}'");
+    }
+
+    // A folder that cannot be read here is read again where it is used, which reports it.
+    private static void Preload(ResourceStore resources, IEnumerable<string> folders)
+    {
+        foreach (var folder in folders)
+        {
+            try
+            {
+                resources.LoadAllSprites(folder);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+            }
+        }
     }
 
     private static SqliteStore OpenStore(string dataDir, Action<string> log)

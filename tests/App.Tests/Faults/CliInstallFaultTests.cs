@@ -47,6 +47,21 @@ public sealed class CliInstallFaultTests : IDisposable
         Assert.Contains(Path.Combine(_game.Assets, "fonts"), line);
     }
 
+    // The window opens early, before the command line is read: a display that cannot be reached must still end
+    // in one line, not in a crash of the window code.
+    [Fact]
+    public void Cli_UnreachableDisplayExits1WithOneLine()
+    {
+        CopiedGame.CopyTree(AssetLocator.Find(), _game.Assets);
+        var display = new Dictionary<string, string> { ["DISPLAY"] = ":no-such-display" };
+
+        var (code, _, stderr) = _game.Run(display, "--seconds", "0.1", "--data-dir", _data);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("error: the window cannot be opened on display ':no-such-display'", line);
+    }
+
     [Fact]
     public void Cli_GarbageSaveFileIsKeptAsideAndTheGameRuns()
     {

@@ -1,0 +1,91 @@
+using Raylib_cs;
+using StbImageSharp;
+using TenErrands.Engine;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.Storage;
+using TenErrands.TestSupport.Display;
+
+namespace TenErrands.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class EarlyWindowTests
+{
+    private static readonly WindowOptions Likely = new() { Title = "Ten Errands early" };
+
+    // The world boots on the program's thread while the window opens; the frames run on the thread that opened it,
+    // in the size asked for, whether the early window fits (no multisampling) or a new one is opened (multisampling).
+    [DisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EarlyWindow_RunsTheProgramsFramesAtTheSizeItAsksFor(bool msaa)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"te-early-{Guid.NewGuid():N}.png");
+        int caller = Environment.CurrentManagedThreadId;
+        int booted = 0, framed = 0;
+        var options = new WindowOptions
+        {
+            Title = "Ten Errands asked",
+            Width = 800,
+            Height = 600,
+            Msaa = msaa,
+            Hidden = true,
+            ScreenshotPath = path,
+            ScreenshotAt = 0.2f,
+            FrameEnded = () => framed = Environment.CurrentManagedThreadId,
+        };
+
+        int code = EarlyWindow.Run(() => DesktopWindow.Run(() =>
+        {
+            booted = Environment.CurrentManagedThreadId;
+            return NewWorld();
+        }, options), Likely);
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        File.Delete(path);
+        Assert.Equal(0, code);
+        Assert.Equal((800, 600), (image.Width, image.Height));
+        Assert.NotEqual(caller, booted);
+        Assert.Equal(caller, framed);
+        Assert.False(Raylib.IsWindowReady());
+    }
+
+    [DisplayFact]
+    public void EarlyWindow_ClosesTheWindowWhenTheProgramAsksForNone()
+    {
+        int code = EarlyWindow.Run(() => 7, Likely);
+
+        Assert.Equal(7, code);
+        Assert.False(Raylib.IsWindowReady());
+    }
+
+    [DisplayFact]
+    public void EarlyWindow_PassesOnWhatTheProgramThrowsAndWhatItsBootThrows()
+    {
+        var thrown = Assert.Throws<InvalidDataException>(() => EarlyWindow.Run(() => throw new InvalidDataException("bad start"), Likely));
+        string? bootFailure = null;
+
+        int code = EarlyWindow.Run(() =>
+        {
+            try
+            {
+                return DesktopWindow.Run(() => throw new IOException("bad boot"), Likely);
+            }
+            catch (IOException error)
+            {
+                bootFailure = error.Message;
+                return 3;
+            }
+        }, Likely);
+
+        Assert.Equal("bad start", thrown.Message);
+        Assert.Equal((3, "bad boot"), (code, bootFailure));
+        Assert.False(Raylib.IsWindowReady());
+    }
+
+    private static World NewWorld()
+    {
+        var world = new World(new MemoryStore(), new SceneCatalog().Add(TestScene.Name, scene => TestScene.Build(scene, static () => { })));
+        world.LoadSceneNow(TestScene.Name);
+        return world;
+    }
+}
