@@ -19,6 +19,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     private const int RasterSize = 96;
     private const int GlyphPadding = 4;
     private const int SkylinePacking = 1;
+    private const int GlyphsPerRun = 8;
     private string? _path;
     private readonly Log _log;
     private readonly HashSet<int> _requested = [];
@@ -84,12 +85,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         _dirty = false;
         _fileBytes ??= File.ReadAllBytes(_path);
         var fresh = _codepoints.GetRange(_rasterized, _codepoints.Count - _rasterized).ToArray();
-        GlyphInfo* added;
-        fixed (byte* file = _fileBytes)
-        fixed (int* points = fresh)
-        {
-            added = Raylib.LoadFontData(file, _fileBytes.Length, RasterSize, points, fresh.Length, FontType.Default);
-        }
+        var added = RasterizeInParallel(_fileBytes, fresh);
         if (added == null)
         {
             _unreadable = _path;
@@ -98,6 +94,43 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         }
         _pending = PackedAtlas.Extend(_pending, _ownsFont ? _font.Glyphs : null, _rasterized, added, fresh.Length, RasterSize, GlyphPadding, SkylinePacking);
         _rasterized += fresh.Length;
+    }
+
+    // A glyph at this size takes a few tenths of a millisecond, and a new Chinese text brings dozens: they are
+    // rasterised in runs on several threads and gathered into one array (null if the font cannot be read).
+    private static GlyphInfo* RasterizeInParallel(byte[] fontFile, int[] codepoints)
+    {
+        int runs = Math.Clamp(codepoints.Length / GlyphsPerRun, 1, Environment.ProcessorCount);
+        int Start(int run) => (int)((long)run * codepoints.Length / runs);
+        var parts = new nint[runs];
+        Parallel.For(0, runs, run =>
+        {
+            fixed (byte* file = fontFile)
+            fixed (int* points = codepoints)
+            {
+                parts[run] = (nint)Raylib.LoadFontData(file, fontFile.Length, RasterSize, points + Start(run), Start(run + 1) - Start(run), FontType.Default);
+            }
+        });
+        if (Array.IndexOf(parts, 0) >= 0)
+        {
+            for (int run = 0; run < runs; run++)
+            {
+                if (parts[run] != 0)
+                {
+                    Raylib.UnloadFontData((GlyphInfo*)parts[run], Start(run + 1) - Start(run));
+                }
+            }
+            return null;
+        }
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(GlyphInfo)));
+        for (int run = 0; run < runs; run++)
+        {
+            long bytes = (long)(Start(run + 1) - Start(run)) * sizeof(GlyphInfo);
+            Buffer.MemoryCopy((void*)parts[run], glyphs + Start(run), bytes, bytes);
+            // The glyph images now belong to the gathered array.
+            Raylib.MemFree((void*)parts[run]);
+        }
+        return glyphs;
     }
 
     /// <summary>Rebuilds the atlas when texts brought new codepoints (once per frame at most, by the caller); on the window's thread.</summary>
