@@ -118,7 +118,7 @@ public static class DesktopWindow
     private static void Open(WindowOptions options)
     {
         RaylibTrace.Warnings();
-        if (!TryCreate(options))
+        if (!DisplayProbe.Reachable() || !TryCreate(options))
         {
             string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
             throw new WindowUnavailableException(display.Length > 0 ? $"the window cannot be opened on display '{display}'" : "the window cannot be opened");
@@ -127,15 +127,12 @@ public static class DesktopWindow
     }
 
     /// <summary>
-    /// Opens the window (hidden where the options say) with the flags that cannot change once it is open; false
-    /// when it could not be opened, and nothing else may then be asked of raylib's window.
+    /// Opens the window (hidden where the options say) with the flags that cannot change once it is open, on a
+    /// display <see cref="DisplayProbe"/> found reachable; false when it could not be opened, and nothing else may
+    /// then be asked of raylib's window.
     /// </summary>
     internal static bool TryCreate(WindowOptions options)
     {
-        if (!DisplayProbe.Reachable())
-        {
-            return false;
-        }
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Msaa)
         {

@@ -74,6 +74,8 @@ public sealed class EarlyWindow
 
     private int Serve(Func<int> program)
     {
+        // Asking the display takes a few milliseconds of round trips, which the worker's start hides.
+        var reachable = Task.Run(DisplayProbe.Reachable);
         int code = 0;
         ExceptionDispatchInfo? failure = null;
         var worker = new Thread(() =>
@@ -96,7 +98,7 @@ public sealed class EarlyWindow
         try
         {
             // Quiet: where no window can open, the program's own attempt reports it, if it makes one.
-            IsWaiting = RaylibTrace.Quiet(() => DesktopWindow.TryCreate(_opened));
+            IsWaiting = reachable.GetAwaiter().GetResult() && RaylibTrace.Quiet(() => DesktopWindow.TryCreate(_opened));
             foreach (var job in _jobs.GetConsumingEnumerable())
             {
                 job();
