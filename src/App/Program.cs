@@ -7,15 +7,12 @@ public static class Program
 {
     /// <summary>
     /// Runs the game; see --help. Exit codes: 0 done, 1 the game could not start, 2 bad command line. A standard
-    /// error that cannot be written is ignored: there is nowhere left to say so.
+    /// error that cannot be written is ignored: there is nowhere left to say so. A command line that will most likely
+    /// open the window runs while the window opens.
     /// </summary>
-    public static int Main(string[] args)
-    {
-        var stderr = new GuardedWriter(Console.Error);
-        return WindowGuess.For(args) is { } likely
-            ? EarlyWindow.Run(() => Run(args, Console.Out, stderr), likely)
-            : Run(args, Console.Out, stderr);
-    }
+    public static int Main(string[] args) => WindowGuess.For(args) is { } likely
+        ? EarlyWindow.Run(() => Run(args, Console.Out, new GuardedWriter(Console.Error)), likely)
+        : Run(args, Console.Out, new GuardedWriter(Console.Error));
 
     /// <summary>
     /// Runs the command line on these outputs. Standard output that fails (a full disk, a closed pipe) never ends

@@ -11,10 +11,7 @@ namespace TenErrands.App;
 internal static class WindowGuess
 {
     // Words after which no window opens: a headless run, the other commands, help and the version.
-    private static readonly HashSet<string> Windowless = new(StringComparer.Ordinal)
-    {
-        "--headless", "export-texts", "--help", "-h", "-?", "/h", "/?", "--version",
-    };
+    private static readonly string[] Windowless = ["--headless", "export-texts", "--help", "-h", "-?", "/h", "/?", "--version"];
 
     /// <summary>The window <paramref name="args"/> will most likely open here, or null when they will most likely open none.</summary>
     public static WindowOptions? For(IReadOnlyList<string> args) => For(args, WindowRunner.NoDisplay() is null);
@@ -22,11 +19,20 @@ internal static class WindowGuess
     /// <summary>The window <paramref name="args"/> will most likely open where a display is or is not there.</summary>
     public static WindowOptions? For(IReadOnlyList<string> args, bool display)
     {
-        // A directive such as [diagram] prints instead of running.
-        if (!display || args.Any(arg => Windowless.Contains(arg) || arg.StartsWith('[')))
+        if (!display)
         {
             return null;
         }
-        return new WindowOptions { Msaa = args.Contains("--msaa") };
+        bool msaa = false;
+        foreach (var arg in args)
+        {
+            // A directive such as [diagram] prints instead of running.
+            if (Array.IndexOf(Windowless, arg) >= 0 || arg.StartsWith('['))
+            {
+                return null;
+            }
+            msaa |= arg == "--msaa";
+        }
+        return new WindowOptions { Msaa = msaa };
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
 using Raylib_cs;
 
@@ -14,7 +13,10 @@ namespace TenErrands.Desktop;
 public sealed class EarlyWindow
 {
     private static EarlyWindow? _serving;
-    private readonly BlockingCollection<Action> _jobs = [];
+    // The program's asks for the window's thread, and whether the program has ended; both guarded by the lock.
+    private readonly object _gate = new();
+    private readonly List<Action> _jobs = [];
+    private bool _ended;
     private readonly int _frameThread = Environment.CurrentManagedThreadId;
     private readonly WindowOptions _opened;
 
@@ -55,7 +57,7 @@ public sealed class EarlyWindow
     internal int OnFrameThread(Func<int> frames)
     {
         var done = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
-        _jobs.Add(() =>
+        Post(() =>
         {
             try
             {
@@ -71,6 +73,34 @@ public sealed class EarlyWindow
 
     /// <summary>Hands the hidden window over to the frames about to run: from now on they close it.</summary>
     internal void HandOver() => IsWaiting = false;
+
+    private void Post(Action job)
+    {
+        lock (_gate)
+        {
+            _jobs.Add(job);
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    // The next ask of the program, waiting for one; null once the program has ended and nothing is left.
+    private Action? NextJob()
+    {
+        lock (_gate)
+        {
+            while (_jobs.Count == 0 && !_ended)
+            {
+                Monitor.Wait(_gate);
+            }
+            if (_jobs.Count == 0)
+            {
+                return null;
+            }
+            var job = _jobs[0];
+            _jobs.RemoveAt(0);
+            return job;
+        }
+    }
 
     private int Serve(Func<int> program)
     {
@@ -90,7 +120,11 @@ public sealed class EarlyWindow
             }
             finally
             {
-                _jobs.CompleteAdding();
+                lock (_gate)
+                {
+                    _ended = true;
+                    Monitor.PulseAll(_gate);
+                }
             }
         })
         { Name = "Start" };
@@ -99,7 +133,7 @@ public sealed class EarlyWindow
         {
             // Quiet: where no window can open, the program's own attempt reports it, if it makes one.
             IsWaiting = reachable.GetAwaiter().GetResult() && RaylibTrace.Quiet(() => DesktopWindow.TryCreate(_opened));
-            foreach (var job in _jobs.GetConsumingEnumerable())
+            while (NextJob() is { } job)
             {
                 job();
             }
