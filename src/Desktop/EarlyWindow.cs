@@ -56,19 +56,34 @@ public sealed class EarlyWindow
     /// <summary>Runs <paramref name="frames"/> on the window's thread and waits for its result (or its exception).</summary>
     internal int OnFrameThread(Func<int> frames)
     {
-        var done = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        int result = 0;
+        ExceptionDispatchInfo? failure = null;
+        bool finished = false;
         Post(() =>
         {
             try
             {
-                done.SetResult(frames());
+                result = frames();
             }
             catch (Exception error)
             {
-                done.SetException(error);
+                failure = ExceptionDispatchInfo.Capture(error);
+            }
+            lock (_gate)
+            {
+                finished = true;
+                Monitor.PulseAll(_gate);
             }
         });
-        return done.Task.GetAwaiter().GetResult();
+        lock (_gate)
+        {
+            while (!finished)
+            {
+                Monitor.Wait(_gate);
+            }
+        }
+        failure?.Throw();
+        return result;
     }
 
     /// <summary>Hands the hidden window over to the frames about to run: from now on they close it.</summary>

@@ -24,7 +24,7 @@ internal static class RaylibTrace
     }
 
     /// <summary>Runs <paramref name="action"/> with only raylib's errors printed, for failures the caller reports itself.</summary>
-    public static T Quiet<T>(Func<T> action)
+    public static bool Quiet(Func<bool> action)
     {
         lock (Gate)
         {

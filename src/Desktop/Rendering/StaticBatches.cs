@@ -138,16 +138,16 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
 
     private void Build(Scene scene)
     {
+        // A menu has nothing to merge, and its first frame should not wait for the transform and grouping code to start.
+        if (!scene.Roots.Any(HoldsStatic))
+        {
+            return;
+        }
         var found = new List<(ShapeRenderer Renderer, MeshData Mesh, Matrix4x4 World, float Size, (int X, int Z) Patch)>();
         foreach (var root in scene.Roots)
         {
             var local = root.Transform;
             Collect(root, local.LocalPosition, local.LocalRotation, local.LocalScale, found);
-        }
-        // A menu has nothing to merge, and its first frame should not wait for the grouping code to start.
-        if (found.Count == 0)
-        {
-            return;
         }
         var members = new List<BatchMember>(found.Count);
         int largest = 0;
@@ -168,6 +168,8 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         }
         _collapsed = (Vector3*)NativeMemory.AllocZeroed((nuint)(Math.Max(largest, 1) * sizeof(Vector3)));
     }
+
+    private static bool HoldsStatic(SceneObject node) => node.Static || node.Children.Any(HoldsStatic);
 
     // Every static object counts, switched off or not: one switched on later joins its batch then.
     private void Collect(SceneObject node, Vector3 position, Quaternion rotation, Vector3 scale, List<(ShapeRenderer, MeshData, Matrix4x4, float, (int, int))> into)
