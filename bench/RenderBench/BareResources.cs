@@ -9,7 +9,7 @@ namespace TenErrands.RenderBench;
 /// </summary>
 internal sealed class BareResources : IDisposable
 {
-    public ShapeMeshes Generated { get; } = new(shareVertices: false);
+    public ShapeMeshes Generated { get; } = new(asGenerated: true);
     public ShapeMeshes Shared { get; } = new();
     public GroundShadows Shadows { get; } = new();
     public TextureCache Textures { get; } = new();

@@ -35,7 +35,7 @@ public sealed class StaticBatchingTests(InProcessDisplay display)
         (window.Renderer.Batching, window.Renderer.Culling) = (false, false);
         var oneByOne = window.Capture(world);
 
-        var (mean, strayShare) = Difference(merged, oneByOne);
+        var (mean, strayShare) = PixelDifference.Of(merged, oneByOne);
         Assert.True(mean < 0.05, $"mean difference {mean:F3} per channel");
         Assert.True(strayShare < 0.001, $"{strayShare:P2} of the pixels differ by more than 24");
         Assert.True(drawCalls * 3 < window.Renderer.Stats.DrawCalls, $"{drawCalls} draw calls merged against {window.Renderer.Stats.DrawCalls}");
@@ -148,25 +148,4 @@ public sealed class StaticBatchingTests(InProcessDisplay display)
     private static bool IsRed(Rgba c) => c.R > 120 && c.G < 80 && c.B < 80;
 
     private static bool IsGreen(Rgba c) => c.G > c.R + 40 && c.G > c.B + 40;
-
-    // Mean absolute difference per channel, and the share of pixels where some channel differs by more than 24.
-    private static (double Mean, double StrayShare) Difference(byte[] a, byte[] b)
-    {
-        Assert.Equal(a.Length, b.Length);
-        long total = 0;
-        int stray = 0;
-        for (int i = 0; i < a.Length; i += 4)
-        {
-            int worst = 0;
-            for (int c = 0; c < 3; c++)
-            {
-                int d = Math.Abs(a[i + c] - b[i + c]);
-                total += d;
-                worst = Math.Max(worst, d);
-            }
-            stray += worst > 24 ? 1 : 0;
-        }
-        int pixels = a.Length / 4;
-        return (total / (3.0 * pixels), stray / (double)pixels);
-    }
 }

@@ -9,7 +9,8 @@ namespace TenErrands.Desktop.Rendering;
 /// knob, a flower) where fewer facets cannot be told apart on screen. Each fits the unit cube centred on its
 /// object (the capsule is half as wide as it is tall), so an object's scale is its size. Every mesh is
 /// indexed: raylib's round shapes come with each triangle's vertices written out, and sharing the equal ones
-/// lets the GPU transform and light each vertex once instead of about six times.
+/// lets the GPU transform and light each vertex once instead of about six times. Cylinders and cones have
+/// one band of sides (<see cref="RoundMeshes"/>), and spheres lose the empty triangles at their poles.
 /// </summary>
 public sealed unsafe class ShapeMeshes : IDisposable
 {
@@ -19,14 +20,14 @@ public sealed unsafe class ShapeMeshes : IDisposable
     private readonly Mesh[] _meshes = new Mesh[6];
     private readonly Mesh[] _coarse = new Mesh[6];
     private readonly Matrix4x4[] _bases = new Matrix4x4[6];
-    private readonly bool _shareVertices;
+    private readonly bool _asGenerated;
     private bool _generated;
 
     /// <summary>
     /// The meshes, generated when first asked for (menus draw none, and the first frame should not wait for them);
-    /// with <paramref name="shareVertices"/> off they stay as raylib generates them, for comparisons.
+    /// with <paramref name="asGenerated"/> they stay as raylib generates them, for comparisons.
     /// </summary>
-    public ShapeMeshes(bool shareVertices = true) => _shareVertices = shareVertices;
+    public ShapeMeshes(bool asGenerated = false) => _asGenerated = asGenerated;
 
     /// <summary>The full mesh of a primitive.</summary>
     public Mesh Mesh(Shape shape) => Generated()._meshes[(int)shape];
@@ -40,7 +41,8 @@ public sealed unsafe class ShapeMeshes : IDisposable
         var extent = Vector3.Abs(size);
         float girth = MathF.Max(extent.X, extent.Z);
         float measure = shape is Shape.Cylinder or Shape.Cone or Shape.Capsule ? girth : MathF.Max(girth, extent.Y);
-        return (measure <= SmallSize ? Generated()._coarse : _meshes)[(int)shape];
+        var generated = Generated();
+        return (measure <= SmallSize ? generated._coarse : generated._meshes)[(int)shape];
     }
 
     /// <summary>The offset that centres a primitive's mesh on its object.</summary>
@@ -72,18 +74,21 @@ public sealed unsafe class ShapeMeshes : IDisposable
     {
         Set(Shape.Box, Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
         Set(Shape.Sphere, Raylib.GenMeshSphere(0.5f, 14, 20), Raylib.GenMeshSphere(0.5f, 8, 12), Matrix4x4.Identity);
-        Set(Shape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 20), Raylib.GenMeshCylinder(0.5f, 1, 10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
         Set(Shape.Capsule, Capsule(14, 20), Capsule(8, 12), Matrix4x4.Identity);
         Set(Shape.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
-        Set(Shape.Cone, Raylib.GenMeshCone(0.5f, 1, 20), Raylib.GenMeshCone(0.5f, 1, 10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
-        if (_shareVertices)
+        if (_asGenerated)
         {
-            for (int i = 0; i < _meshes.Length; i++)
-            {
-                _meshes[i] = Shared(_meshes[i]);
-                _coarse[i] = Shared(_coarse[i]);
-            }
+            Set(Shape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 20), Raylib.GenMeshCylinder(0.5f, 1, 10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+            Set(Shape.Cone, Raylib.GenMeshCone(0.5f, 1, 20), Raylib.GenMeshCone(0.5f, 1, 10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+            return;
         }
+        foreach (var shape in (ReadOnlySpan<Shape>)[Shape.Box, Shape.Sphere, Shape.Capsule, Shape.Plane])
+        {
+            _meshes[(int)shape] = Shared(_meshes[(int)shape]);
+            _coarse[(int)shape] = Shared(_coarse[(int)shape]);
+        }
+        Set(Shape.Cylinder, RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        Set(Shape.Cone, RoundMeshes.Cone(20), RoundMeshes.Cone(10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
     }
 
     private void Set(Shape shape, Mesh mesh, Mesh coarse, Matrix4x4 meshBase)
@@ -100,12 +105,39 @@ public sealed unsafe class ShapeMeshes : IDisposable
         {
             return source;
         }
-        var positions = new Span<Vector3>(source.Vertices, source.VertexCount);
-        var normals = new Span<Vector3>(source.Normals, source.VertexCount);
+        var positions = (Vector3*)source.Vertices;
+        var normals = (Vector3*)source.Normals;
         var seen = new Dictionary<(Vector3, Vector3), ushort>();
         var unique = new List<int>();
-        var indices = new ushort[source.VertexCount];
-        for (int i = 0; i < indices.Length; i++)
+        var indices = new List<ushort>(source.VertexCount);
+        for (int i = 0; i < source.VertexCount; i += 3)
+        {
+            ushort a = Index(i), b = Index(i + 1), c = Index(i + 2);
+            // The rows at a sphere's poles are triangles with two equal corners: nothing to draw.
+            if (a != b && b != c && a != c)
+            {
+                indices.AddRange([a, b, c]);
+            }
+        }
+        var mesh = new Mesh
+        {
+            VertexCount = unique.Count,
+            TriangleCount = indices.Count / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(unique.Count * sizeof(Vector3))),
+            Normals = (float*)Raylib.MemAlloc((uint)(unique.Count * sizeof(Vector3))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort))),
+        };
+        for (int i = 0; i < unique.Count; i++)
+        {
+            ((Vector3*)mesh.Vertices)[i] = positions[unique[i]];
+            ((Vector3*)mesh.Normals)[i] = normals[unique[i]];
+        }
+        indices.CopyTo(new Span<ushort>(mesh.Indices, indices.Count));
+        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UnloadMesh(source);
+        return mesh;
+
+        ushort Index(int i)
         {
             if (!seen.TryGetValue((positions[i], normals[i]), out ushort index))
             {
@@ -113,25 +145,8 @@ public sealed unsafe class ShapeMeshes : IDisposable
                 seen[(positions[i], normals[i])] = index;
                 unique.Add(i);
             }
-            indices[i] = index;
+            return index;
         }
-        var mesh = new Mesh
-        {
-            VertexCount = unique.Count,
-            TriangleCount = source.VertexCount / 3,
-            Vertices = (float*)Raylib.MemAlloc((uint)(unique.Count * sizeof(Vector3))),
-            Normals = (float*)Raylib.MemAlloc((uint)(unique.Count * sizeof(Vector3))),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort))),
-        };
-        for (int i = 0; i < unique.Count; i++)
-        {
-            ((Vector3*)mesh.Vertices)[i] = positions[unique[i]];
-            ((Vector3*)mesh.Normals)[i] = normals[unique[i]];
-        }
-        indices.CopyTo(new Span<ushort>(mesh.Indices, indices.Length));
-        Raylib.UploadMesh(ref mesh, false);
-        Raylib.UnloadMesh(source);
-        return mesh;
     }
 
     // A sphere of diameter 0.5 with its halves pushed apart: the stretched equator band is the side.
