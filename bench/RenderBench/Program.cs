@@ -11,7 +11,8 @@ using TenErrands.RenderBench;
 
 // Frame cost of our renderer against a bare raylib loop drawing the same primitives and texts in the same window:
 // a synthetic scene by default, the game's GamePlay levels with --gameplay [--level N]. With --power [--level N]
-// [--seconds N], the CPU the window game uses at its frame cap against a bare loop at the same cap.
+// [--seconds N], the CPU the window game uses at its frame cap against a bare loop at the same cap. With
+// --menus, our frame in the splash, main menu and level selection.
 const int Warmup = 60;
 const int Frames = 300;
 const int Rounds = 5;
@@ -24,6 +25,10 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 if (args.Contains("--gameplay"))
 {
     return GamePlayBench.Run(args);
+}
+if (args.Contains("--menus"))
+{
+    return MenuBench.Run();
 }
 if (args.Contains("--power"))
 {

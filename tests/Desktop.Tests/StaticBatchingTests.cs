@@ -72,6 +72,32 @@ public sealed class StaticBatchingTests(InProcessDisplay display)
         Assert.True(IsRed(whole), $"the box is not whole again: {whole}");
     }
 
+    // The same town loaded again keeps its merged meshes, now standing for the new scene's shapes.
+    [DisplayFact]
+    public void Renderer_ReloadedTownTakesOverItsBatchesForTheNewShapes()
+    {
+        var world = Stage(out _, groundSize: 20);
+        using var window = new RendererWindow();
+        var first = window.Capture(world);
+        int drawCalls = window.Renderer.Stats.DrawCalls;
+
+        world.LoadSceneNow("Stage");
+        var again = window.Capture(world);
+        int drawCallsAgain = window.Renderer.Stats.DrawCalls;
+        var box = world.CurrentScene!.Roots.Single(o => o.Name == "Box");
+        box.SetActive(false);
+        var hidden = Centre(window.Capture(world));
+        box.SetActive(true);
+        box.GetComponent<ShapeRenderer>()!.Color = new Rgba(40, 60, 230);
+        var recoloured = Centre(window.Capture(world));
+
+        Assert.Equal((0.0, 0.0), PixelDifference.Of(first, again));
+        // One batch holds both, as before: nothing is drawn on its own.
+        Assert.Equal(drawCalls, drawCallsAgain);
+        Assert.True(IsGreen(hidden), $"the new box, switched off, is still drawn: {hidden}");
+        Assert.True(recoloured.B > 120 && recoloured.R < 80, $"the new box keeps the merged colour: {recoloured}");
+    }
+
     [DisplayFact]
     public void Renderer_SteadyMergedFrameAllocatesNothing()
     {
@@ -108,8 +134,8 @@ public sealed class StaticBatchingTests(InProcessDisplay display)
     }
 
     // A camera looking down at a static red box in the middle of the screen over a static green ground, and a
-    // moving sphere behind the camera.
-    private static World Stage(out SceneObject box)
+    // moving sphere behind the camera. A ground of 20 or less shares the box's batch.
+    private static World Stage(out SceneObject box, float groundSize = 40)
     {
         SceneObject? made = null;
         var scenes = new SceneCatalog().Add("Stage", scene =>
@@ -118,7 +144,7 @@ public sealed class StaticBatchingTests(InProcessDisplay display)
             camera.Transform.Position = new Vector3(0, 6, -6);
             camera.Transform.LookAt(new Vector3(0, 0.5f, 0));
             camera.AddComponent<Camera>();
-            Part(scene, "Ground", Shape.Box, new Vector3(0, -0.05f, 0), new Vector3(40, 0.1f, 40), Ground).Static = true;
+            Part(scene, "Ground", Shape.Box, new Vector3(0, -0.05f, 0), new Vector3(groundSize, 0.1f, groundSize), Ground).Static = true;
             made = Part(scene, "Box", Shape.Box, new Vector3(0, 0.5f, 0), Vector3.One, Red);
             made.Static = true;
             Part(scene, "Behind", Shape.Sphere, new Vector3(0, 6, -12), Vector3.One, Red);

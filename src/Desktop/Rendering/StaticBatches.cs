@@ -26,12 +26,17 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     private static readonly (int X, int Z) LargePatch = (int.MinValue, int.MinValue);
     private readonly List<StaticBatch> _batches = [];
     private readonly Dictionary<ShapeRenderer, int> _index = new(ReferenceEqualityComparer.Instance);
+    // What shapes are merged from, kept from scene to scene: the next load of the town needs the same.
     private readonly Dictionary<nint, MeshData> _primitives = [];
+    private readonly Dictionary<(Vector3 Size, bool PlaneOnly), MeshData> _grids = [];
     private BatchMember[] _members = [];
     private StaticBatch[] _order = [];
     private float[] _distances = [];
     private Vector3* _collapsed;
     private Scene? _scene;
+    // The shapes last merged, in the order found, and the member each became.
+    private StaticShape[] _sources = [];
+    private int[] _memberOf = [];
 
     /// <summary>The merged meshes.</summary>
     public int Count => _batches.Count;
@@ -42,18 +47,29 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     /// <summary>Vertices in all merged meshes.</summary>
     public int VertexCount { get; private set; }
 
-    /// <summary>Merges the static shapes of <paramref name="scene"/> unless they are merged already; a new scene replaces the old batches.</summary>
+    /// <summary>
+    /// Merges the static shapes of <paramref name="scene"/> unless they are merged already; a new scene replaces
+    /// the old batches. A scene whose static shapes merge into the same vertices as the last one's (the same
+    /// town loaded again) takes the meshes over as they are.
+    /// </summary>
     public void Prepare(Scene? scene)
     {
         if (scene == _scene)
         {
             return;
         }
-        Release();
         _scene = scene;
-        if (scene is not null)
+        // A menu has nothing to merge, and its first frame should not wait for the transform and grouping code to start.
+        var found = scene is null || !scene.Roots.Any(HoldsStatic) ? [] : Collect(scene);
+        if (found.Count > 0 && Matches(found))
         {
-            Build(scene);
+            TakeOver(found);
+            return;
+        }
+        Release();
+        if (found.Count > 0)
+        {
+            Build(found);
         }
     }
 
@@ -126,35 +142,69 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         }
         _batches.Clear();
         _index.Clear();
-        _primitives.Clear();
         _members = [];
         _order = [];
         _distances = [];
         VertexCount = 0;
         NativeMemory.Free(_collapsed);
         _collapsed = null;
-        _scene = null;
+        _sources = [];
+        _memberOf = [];
     }
 
-    private void Build(Scene scene)
+    private bool Matches(List<StaticShape> found)
     {
-        // A menu has nothing to merge, and its first frame should not wait for the transform and grouping code to start.
-        if (!scene.Roots.Any(HoldsStatic))
+        if (found.Count != _sources.Length)
         {
-            return;
+            return false;
         }
-        var found = new List<(ShapeRenderer Renderer, MeshData Mesh, Matrix4x4 World, float Size, (int X, int Z) Patch)>();
+        for (int i = 0; i < _sources.Length; i++)
+        {
+            if (!found[i].LooksAs(_sources[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // The members now stand for the new scene's shapes; the next update takes out those that do not look as merged.
+    private void TakeOver(List<StaticShape> found)
+    {
+        _index.Clear();
+        for (int i = 0; i < _sources.Length; i++)
+        {
+            ref var member = ref _members[_memberOf[i]];
+            member.Renderer = found[i].Renderer;
+            _index[member.Renderer] = _memberOf[i];
+        }
+        _sources = [.. found];
+    }
+
+    private List<StaticShape> Collect(Scene scene)
+    {
+        var found = new List<StaticShape>();
         foreach (var root in scene.Roots)
         {
             var local = root.Transform;
             Collect(root, local.LocalPosition, local.LocalRotation, local.LocalScale, found);
         }
+        return found;
+    }
+
+    // Runs once a load, so tiering would leave it unoptimised for dozens of loads: compiled optimised at once
+    // (the walk that finds the shapes is left to tiering: a menu's first frame has it to do, with nothing to merge).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Build(List<StaticShape> found)
+    {
         var members = new List<BatchMember>(found.Count);
+        _memberOf = new int[found.Count];
         int largest = 0;
         // Small shapes first within a batch too: a floor drawn after what stands on it is mostly hidden already.
-        foreach (var patch in found.GroupBy(f => f.Patch).OrderBy(p => p.Key == LargePatch))
+        var sources = found.Select((shape, i) => (Shape: shape, Source: i));
+        foreach (var patch in sources.GroupBy(f => f.Shape.Patch).OrderBy(p => p.Key == LargePatch))
         {
-            foreach (var part in Parts(patch.OrderBy(f => f.Size).Select(f => (f.Renderer, f.Mesh, f.World))))
+            foreach (var part in Parts(patch.OrderBy(f => f.Shape.Size)))
             {
                 largest = Math.Max(largest, Merge(part, members, patch.Key == LargePatch));
             }
@@ -162,6 +212,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         _members = [.. members];
         _order = [.. _batches];
         _distances = new float[_order.Length];
+        _sources = [.. found];
         for (int i = 0; i < _members.Length; i++)
         {
             _index[_members[i].Renderer] = i;
@@ -172,7 +223,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     private static bool HoldsStatic(SceneObject node) => node.Static || node.Children.Any(HoldsStatic);
 
     // Every static object counts, switched off or not: one switched on later joins its batch then.
-    private void Collect(SceneObject node, Vector3 position, Quaternion rotation, Vector3 scale, List<(ShapeRenderer, MeshData, Matrix4x4, float, (int, int))> into)
+    private void Collect(SceneObject node, Vector3 position, Quaternion rotation, Vector3 scale, List<StaticShape> into)
     {
         if (node.Static && scale.X != 0 && scale.Y != 0 && scale.Z != 0)
         {
@@ -182,7 +233,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
                 {
                     var world = Matrix4x4.Transpose(ViewMath.Model(meshes.Base(shape.Shape), position, rotation, scale));
                     float size = scale.Length();
-                    into.Add((shape, Geometry(shape.Shape, scale), world, size, size > LargeSize ? LargePatch : PatchOf(position)));
+                    into.Add(new StaticShape(shape, Geometry(shape.Shape, scale), world, shape.DrawnColor, size, size > LargeSize ? LargePatch : PatchOf(position)));
                 }
             }
         }
@@ -198,7 +249,13 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         var extent = Vector3.Abs(scale);
         if (shape is Shape.Box or Shape.Plane && MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) > FogCell)
         {
-            return MeshData.Grid(scale, FogCell, planeOnly: shape == Shape.Plane);
+            var key = (Size: extent, PlaneOnly: shape == Shape.Plane);
+            if (!_grids.TryGetValue(key, out var grid))
+            {
+                grid = MeshData.Grid(extent, FogCell, key.PlaneOnly);
+                _grids[key] = grid;
+            }
+            return grid;
         }
         var mesh = meshes.Mesh(shape, scale);
         if (!_primitives.TryGetValue((nint)mesh.Vertices, out var data))
@@ -213,13 +270,13 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         ((int)MathF.Floor(position.X / PatchSize), (int)MathF.Floor(position.Z / PatchSize));
 
     // The merged meshes index their vertices with 16 bits, so a patch with more is split.
-    private static IEnumerable<(ShapeRenderer Renderer, MeshData Mesh, Matrix4x4 World)[]> Parts(IEnumerable<(ShapeRenderer Renderer, MeshData Mesh, Matrix4x4 World)> shapes)
+    private static IEnumerable<(StaticShape Shape, int Source)[]> Parts(IEnumerable<(StaticShape Shape, int Source)> shapes)
     {
-        var part = new List<(ShapeRenderer, MeshData, Matrix4x4)>();
+        var part = new List<(StaticShape, int)>();
         int vertices = 0;
         foreach (var shape in shapes)
         {
-            int count = shape.Mesh.Positions.Length;
+            int count = shape.Shape.Mesh.Positions.Length;
             if (vertices + count > ushort.MaxValue + 1)
             {
                 yield return [.. part];
@@ -232,14 +289,15 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     }
 
     // Returns the vertex count of the largest member.
-    private int Merge((ShapeRenderer Renderer, MeshData Mesh, Matrix4x4 World)[] shapes, List<BatchMember> members, bool large)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int Merge((StaticShape Shape, int Source)[] shapes, List<BatchMember> members, bool large)
     {
         int vertices = 0;
         int triangles = 0;
-        foreach (var (_, source, _) in shapes)
+        foreach (var (shape, _) in shapes)
         {
-            vertices += source.Positions.Length;
-            triangles += source.Indices.Length / 3;
+            vertices += shape.Mesh.Positions.Length;
+            triangles += shape.Mesh.Indices.Length / 3;
         }
         var mesh = new Mesh
         {
@@ -254,14 +312,16 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         int vertex = 0;
         int index = 0;
         int largest = 0;
-        foreach (var (renderer, source, world) in shapes)
+        foreach (var (shape, sourceIndex) in shapes)
         {
-            Fill(mesh, vertex, index, source, world, renderer.DrawnColor, ref bounds);
+            var source = shape.Mesh;
+            Fill(mesh, vertex, index, source, shape.World, shape.Color, ref bounds);
+            _memberOf[sourceIndex] = members.Count;
             members.Add(new BatchMember
             {
-                Renderer = renderer,
-                Shape = renderer.Shape,
-                Color = renderer.DrawnColor,
+                Renderer = shape.Renderer,
+                Shape = shape.Renderer.Shape,
+                Color = shape.Color,
                 Batch = _batches.Count,
                 FirstVertex = vertex,
                 VertexCount = source.Positions.Length,
