@@ -5,12 +5,12 @@ namespace TenErrands.RenderBench;
 
 /// <summary>
 /// What the bare replays draw with: the primitives as raylib generates them (every triangle's vertices written
-/// out), the same with shared vertices as our renderer draws them, the shadow batch and the UI's textures.
+/// out), our leaner indexed ones as our renderer draws them, the shadow batch and the UI's textures.
 /// </summary>
 internal sealed class BareResources : IDisposable
 {
     public ShapeMeshes Generated { get; } = new(asGenerated: true);
-    public ShapeMeshes Shared { get; } = new();
+    public ShapeMeshes Ours { get; } = new();
     public GroundShadows Shadows { get; } = new();
     public TextureCache Textures { get; } = new();
 
@@ -18,7 +18,7 @@ internal sealed class BareResources : IDisposable
     {
         Textures.Dispose();
         Shadows.Dispose();
-        Shared.Dispose();
+        Ours.Dispose();
         Generated.Dispose();
     }
 }

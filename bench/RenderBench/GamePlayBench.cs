@@ -43,8 +43,8 @@ internal static class GamePlayBench
         var ui = new UiRenderer(DesktopWindow.DefaultFontPath, new Engine.Diagnostics.Log());
         var bare = new BareResources();
         Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Turns} turns x {FramesPerTurn} frames each way, medians per frame (ms), DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}");
-        Console.WriteLine("| level | ours draw | culling only | batching only | neither | bare draw | ours/bare | bare, shared vertices | bare + our shader | empty frame | 3D draw calls ours / bare | shapes culled | ours bytes/frame | step | step + draw | step+draw bytes/frame | warm load + batches (ms) | drawn |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| level | ours draw | culling only | batching only | neither | bare draw | ours/bare | bare, our meshes | bare + our shader | empty frame | 3D draw calls ours / bare | shapes culled | ours bytes/frame | step | step + draw | step+draw bytes/frame | warm load + batches (ms) | from the menu, batches anew (ms) | drawn |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (int level in levels)
         {
             RunLevel(level, scene, ui, bare);
@@ -96,7 +96,7 @@ internal static class GamePlayBench
         using var taker = new SnapshotTaker(resources.Generated, resources.Textures, world);
         var snapshot = taker.Take();
         using var bare = new BareGamePlay(snapshot, resources.Generated, resources.Shadows);
-        using var bareShared = new BareGamePlay(snapshot, resources.Shared, resources.Shadows);
+        using var bareOurMeshes = new BareGamePlay(snapshot, resources.Ours, resources.Shadows);
         using var lit = new LitShader();
         using var bareLit = new BareGamePlay(snapshot, resources.Generated, resources.Shadows, lit);
         // Ours, culling only, batching only, neither: the table's column order.
@@ -108,7 +108,7 @@ internal static class GamePlayBench
             (false, false, new FrameTimes()),
         };
         var bareTimes = new FrameTimes();
-        var bareSharedTimes = new FrameTimes();
+        var bareOursTimes = new FrameTimes();
         var bareLitTimes = new FrameTimes();
         var empty = new FrameTimes();
         for (int turn = 0; turn < Turns; turn++)
@@ -119,7 +119,7 @@ internal static class GamePlayBench
                 way.Times.Run(() => Draw(world, scene, ui), Warmup, FramesPerTurn);
             }
             bareTimes.Run(bare.Draw, Warmup, FramesPerTurn);
-            bareSharedTimes.Run(bareShared.Draw, Warmup, FramesPerTurn);
+            bareOursTimes.Run(bareOurMeshes.Draw, Warmup, FramesPerTurn);
             bareLitTimes.Run(bareLit.Draw, Warmup, FramesPerTurn);
             empty.Run(DrawEmpty, Warmup, FramesPerTurn);
         }
@@ -136,19 +136,40 @@ internal static class GamePlayBench
         full.Run(() => StepAndDraw(world, scene, ui), SettleFrames, StepFrames);
         step.Run(world.Step, 0, StepFrames);
         double load = LoadWithBatches(world, scene);
+        double fromMenu = LoadFromMenu(world, scene);
         var ours = ways[0].Times;
         // The bare loop's draw calls: one per shape, the shadow batch and the sky.
         int bareCalls = snapshot.Opaque.Count + snapshot.Translucent.Count + (snapshot.Shadows.Count > 0 ? 1 : 0) + (snapshot.SkyHeight > 0 ? 1 : 0);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {level} | {ours.Median:F3} | {ways[1].Times.Median:F3} | {ways[2].Times.Median:F3} | {ways[3].Times.Median:F3} | {bareTimes.Median:F3} | {ours.Median / bareTimes.Median:F3} | {bareSharedTimes.Median:F3} | {bareLitTimes.Median:F3} | {empty.Median:F3} | {stats.DrawCalls} / {bareCalls} | {stats.ShapesCulled} | {ours.BytesPerFrame:F0} | {step.Median:F3} | {full.Median:F3} | {full.BytesPerFrame:F0} | {load:F2} | {snapshot.Summary} |"));
+            $"| {level} | {ours.Median:F3} | {ways[1].Times.Median:F3} | {ways[2].Times.Median:F3} | {ways[3].Times.Median:F3} | {bareTimes.Median:F3} | {ours.Median / bareTimes.Median:F3} | {bareOursTimes.Median:F3} | {bareLitTimes.Median:F3} | {empty.Median:F3} | {stats.DrawCalls} / {bareCalls} | {stats.ShapesCulled} | {ours.BytesPerFrame:F0} | {step.Median:F3} | {full.Median:F3} | {full.BytesPerFrame:F0} | {load:F2} | {fromMenu:F2} | {snapshot.Summary} |"));
     }
 
-    // A warm load as the game makes it (the scene rebuilt, its first step) with the static shapes merged.
+    // A warm load as the game makes it (the scene rebuilt, its first step) with the static shapes merged: the
+    // level loaded again, as on a retry, so the same town takes its batches over.
     private static double LoadWithBatches(World world, SceneRenderer scene)
     {
         var loads = new double[LoadRepeats];
         for (int i = 0; i < loads.Length; i++)
         {
+            long start = Stopwatch.GetTimestamp();
+            world.LoadSceneNow(SceneNames.GamePlay);
+            world.Step();
+            scene.Prepare(world);
+            loads[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(loads);
+        return loads[loads.Length / 2];
+    }
+
+    // The same, but coming from the menu: its draw lets the town's batches go, so they are built anew.
+    private static double LoadFromMenu(World world, SceneRenderer scene)
+    {
+        var loads = new double[LoadRepeats];
+        for (int i = 0; i < loads.Length; i++)
+        {
+            world.LoadSceneNow(SceneNames.Menu);
+            world.Step();
+            scene.Prepare(world);
             long start = Stopwatch.GetTimestamp();
             world.LoadSceneNow(SceneNames.GamePlay);
             world.Step();
