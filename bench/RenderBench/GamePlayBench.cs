@@ -18,7 +18,7 @@ namespace TenErrands.RenderBench;
 /// <summary>
 /// The real GamePlay levels in one window: our full frame draw (with static batching and culling, with one of
 /// them, with neither) against a bare raylib replay of the same frame and an empty frame, taking turns; then
-/// the window's whole frame (step and draw) and a warm load with the batches built.
+/// the window's whole frame (step and draw) and a warm load with the batches built (the level again, and from the menu).
 /// </summary>
 internal static class GamePlayBench
 {
