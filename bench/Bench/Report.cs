@@ -87,7 +87,7 @@ public sealed class Report(string[] args)
     /// <summary>Adds the start-up table, the bare window first.</summary>
     public void AddStartup(IReadOnlyList<StartupResult> rows, string note)
     {
-        _text.AppendLine("## Process start to first drawn frame (window, font, one frame saved, quit; 9 runs each, taking turns)").AppendLine();
+        _text.AppendLine("## Process start to first drawn frame (window, font, one frame saved, quit; " + StartupRun.Runs + " runs each, taking turns)").AppendLine();
         _text.AppendLine("| Program | Median ms | Best ms | Peak resident MiB |");
         _text.AppendLine("|---|---:|---:|---:|");
         foreach (var row in rows)

@@ -9,7 +9,8 @@ namespace TenErrands.Bench;
 /// </summary>
 public sealed class StartupRun : IDisposable
 {
-    private const int Runs = 9;
+    /// <summary>Runs of each program: a single run swings by ±15 % (the PNG encode alone takes 100 or 160 ms), so the median needs many.</summary>
+    public const int Runs = 21;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
     private readonly Process? _xvfb;
     private readonly string _display;
@@ -44,7 +45,9 @@ public sealed class StartupRun : IDisposable
 
     /// <summary>
     /// Runs each program (<c>dotnet dll args</c>, where "{shot}" in args stands for a fresh screenshot path)
-    /// several times, taking turns so that drift in the machine's load is shared alike.
+    /// several times, taking turns so that drift in the machine's load is shared alike. Each turn starts with the
+    /// next program, so that none always follows the same one (a run just after a heavy one finds the machine
+    /// still busy freeing it).
     /// </summary>
     public List<StartupResult> Measure(IReadOnlyList<StartupProgram> programs)
     {
@@ -53,8 +56,9 @@ public sealed class StartupRun : IDisposable
         var failures = new string?[programs.Count];
         for (int run = 0; run < Runs; run++)
         {
-            for (int p = 0; p < programs.Count; p++)
+            for (int turn = 0; turn < programs.Count; turn++)
             {
+                int p = (run + turn) % programs.Count;
                 if (failures[p] is not null)
                 {
                     continue;
