@@ -79,7 +79,7 @@ internal static class GamePlayBench
             world.UI.ClickByName(GamePlayNames.TextOk);
             for (int i = 0; i < SettleFrames; i++)
             {
-                StepAndDraw(world, scene, ui);
+                OurFrame.StepAndDraw(world, scene, ui);
             }
             Measure(level, world, scene, ui, resources);
             Console.Error.WriteLine($"level {level}: time scale {world.TimeScale}, game time {world.GameTime.Time:F1} s, batches (meshes, shapes, vertices) {scene.BatchSize}");
@@ -116,7 +116,7 @@ internal static class GamePlayBench
             foreach (var way in ways)
             {
                 (scene.Batching, scene.Culling) = (way.Batching, way.Culling);
-                way.Times.Run(() => Draw(world, scene, ui), Warmup, FramesPerTurn);
+                way.Times.Run(() => OurFrame.Draw(world, scene, ui), Warmup, FramesPerTurn);
             }
             bareTimes.Run(bare.Draw, Warmup, FramesPerTurn);
             bareOursTimes.Run(bareOurMeshes.Draw, Warmup, FramesPerTurn);
@@ -124,19 +124,19 @@ internal static class GamePlayBench
             empty.Run(DrawEmpty, Warmup, FramesPerTurn);
         }
         (scene.Batching, scene.Culling) = (true, true);
-        Draw(world, scene, ui);
+        OurFrame.Draw(world, scene, ui);
         var stats = scene.Stats;
         if (_shotsFolder is { } folder)
         {
-            Shoot(Path.Combine(folder, $"level{level}-ours.png"), () => Draw(world, scene, ui));
+            Shoot(Path.Combine(folder, $"level{level}-ours.png"), () => OurFrame.Draw(world, scene, ui));
             Shoot(Path.Combine(folder, $"level{level}-bare.png"), bare.Draw);
         }
         var step = new FrameTimes();
         var full = new FrameTimes();
-        full.Run(() => StepAndDraw(world, scene, ui), SettleFrames, StepFrames);
+        full.Run(() => OurFrame.StepAndDraw(world, scene, ui), SettleFrames, StepFrames);
         step.Run(world.Step, 0, StepFrames);
         double load = LoadWithBatches(world, scene);
-        double fromMenu = LoadFromMenu(world, scene);
+        double fromMenu = LoadWithBatches(world, scene, before: SceneNames.Menu);
         var ours = ways[0].Times;
         // The bare loop's draw calls: one per shape, the shadow batch and the sky.
         int bareCalls = snapshot.Opaque.Count + snapshot.Translucent.Count + (snapshot.Shadows.Count > 0 ? 1 : 0) + (snapshot.SkyHeight > 0 ? 1 : 0);
@@ -144,40 +144,31 @@ internal static class GamePlayBench
             $"| {level} | {ours.Median:F3} | {ways[1].Times.Median:F3} | {ways[2].Times.Median:F3} | {ways[3].Times.Median:F3} | {bareTimes.Median:F3} | {ours.Median / bareTimes.Median:F3} | {bareOursTimes.Median:F3} | {bareLitTimes.Median:F3} | {empty.Median:F3} | {stats.DrawCalls} / {bareCalls} | {stats.ShapesCulled} | {ours.BytesPerFrame:F0} | {step.Median:F3} | {full.Median:F3} | {full.BytesPerFrame:F0} | {load:F2} | {fromMenu:F2} | {snapshot.Summary} |"));
     }
 
-    // A warm load as the game makes it (the scene rebuilt, its first step) with the static shapes merged: the
-    // level loaded again, as on a retry, so the same town takes its batches over.
-    private static double LoadWithBatches(World world, SceneRenderer scene)
+    // A warm load as the game makes it (the scene rebuilt, its first step) with the static shapes merged, median
+    // over repeats. Straight after the level itself, as on a retry, the same town takes its batches over; after
+    // the scene named by before (a menu, whose draw lets the batches go), they are built anew.
+    private static double LoadWithBatches(World world, SceneRenderer scene, string? before = null)
     {
         var loads = new double[LoadRepeats];
         for (int i = 0; i < loads.Length; i++)
         {
+            if (before is not null)
+            {
+                LoadAndPrepare(world, scene, before);
+            }
             long start = Stopwatch.GetTimestamp();
-            world.LoadSceneNow(SceneNames.GamePlay);
-            world.Step();
-            scene.Prepare(world);
+            LoadAndPrepare(world, scene, SceneNames.GamePlay);
             loads[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         Array.Sort(loads);
         return loads[loads.Length / 2];
     }
 
-    // The same, but coming from the menu: its draw lets the town's batches go, so they are built anew.
-    private static double LoadFromMenu(World world, SceneRenderer scene)
+    private static void LoadAndPrepare(World world, SceneRenderer scene, string name)
     {
-        var loads = new double[LoadRepeats];
-        for (int i = 0; i < loads.Length; i++)
-        {
-            world.LoadSceneNow(SceneNames.Menu);
-            world.Step();
-            scene.Prepare(world);
-            long start = Stopwatch.GetTimestamp();
-            world.LoadSceneNow(SceneNames.GamePlay);
-            world.Step();
-            scene.Prepare(world);
-            loads[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Array.Sort(loads);
-        return loads[loads.Length / 2];
+        world.LoadSceneNow(name);
+        world.Step();
+        scene.Prepare(world);
     }
 
     // The floor: clear and present only.
@@ -196,22 +187,5 @@ internal static class GamePlayBench
         frame();
         frame();
         Screenshot.Save(path);
-    }
-
-    private static void StepAndDraw(World world, SceneRenderer scene, UiRenderer ui)
-    {
-        world.Step();
-        Draw(world, scene, ui);
-    }
-
-    // What the window draws each frame.
-    private static void Draw(World world, SceneRenderer scene, UiRenderer ui)
-    {
-        Raylib.BeginDrawing();
-        {
-            scene.Draw(world);
-            ui.Draw(world);
-        }
-        Raylib.EndDrawing();
     }
 }

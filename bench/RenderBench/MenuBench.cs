@@ -58,31 +58,15 @@ internal static class MenuBench
         world.Screen.Height = Raylib.GetScreenHeight();
         for (int i = 0; i < SettleFrames; i++)
         {
-            StepAndDraw(world, scene, ui);
+            OurFrame.StepAndDraw(world, scene, ui);
         }
         var draw = new FrameTimes();
         for (int turn = 0; turn < Turns; turn++)
         {
-            draw.Run(() => Draw(world, scene, ui), Warmup, FramesPerTurn);
+            draw.Run(() => OurFrame.Draw(world, scene, ui), Warmup, FramesPerTurn);
         }
         var full = new FrameTimes();
-        full.Run(() => StepAndDraw(world, scene, ui), 0, SettleFrames);
+        full.Run(() => OurFrame.StepAndDraw(world, scene, ui), 0, SettleFrames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {world.CurrentScene?.Name} | {draw.Median:F3} | {draw.BytesPerFrame:F0} | {full.Median:F3} |"));
-    }
-
-    private static void StepAndDraw(World world, SceneRenderer scene, UiRenderer ui)
-    {
-        world.Step();
-        Draw(world, scene, ui);
-    }
-
-    private static void Draw(World world, SceneRenderer scene, UiRenderer ui)
-    {
-        Raylib.BeginDrawing();
-        {
-            scene.Draw(world);
-            ui.Draw(world);
-        }
-        Raylib.EndDrawing();
     }
 }

@@ -49,10 +49,10 @@ long allocated = 0;
 for (int round = 0; round < Rounds; round++)
 {
     BenchScene.SetShadows(world, false);
-    ours.Add(Measure(() => DrawOurs(world, scene, ui), out long bytes));
+    ours.Add(Measure(() => OurFrame.Draw(world, scene, ui), out long bytes));
     allocated = Math.Max(allocated, bytes);
     BenchScene.SetShadows(world, true);
-    oursShadowed.Add(Measure(() => DrawOurs(world, scene, ui), out _));
+    oursShadowed.Add(Measure(() => OurFrame.Draw(world, scene, ui), out _));
     bareImmediate.Add(Measure(() => DrawBare(null), out _));
     bareMeshes.Add(Measure(() => DrawBare(meshes), out _));
 }
@@ -85,16 +85,6 @@ static double Measure(Action frame, out long bytesPerRun)
     var elapsed = Stopwatch.GetElapsedTime(start);
     bytesPerRun = GC.GetAllocatedBytesForCurrentThread() - before;
     return elapsed.TotalMilliseconds / Frames;
-}
-
-static void DrawOurs(World world, SceneRenderer scene, UiRenderer ui)
-{
-    Raylib.BeginDrawing();
-    {
-        scene.Draw(world);
-        ui.Draw(world);
-    }
-    Raylib.EndDrawing();
 }
 
 static void DrawBare(BareMeshes? meshes)

@@ -10,9 +10,11 @@ public static class Program
     /// error that cannot be written is ignored: there is nowhere left to say so. A command line that will most likely
     /// open the window runs while the window opens.
     /// </summary>
-    public static int Main(string[] args) => WindowGuess.For(args) is { } likely
-        ? EarlyWindow.Run(() => Run(args, Console.Out, new GuardedWriter(Console.Error)), likely)
-        : Run(args, Console.Out, new GuardedWriter(Console.Error));
+    public static int Main(string[] args)
+    {
+        int RunHere() => Run(args, Console.Out, new GuardedWriter(Console.Error));
+        return WindowGuess.For(args) is { } likely ? EarlyWindow.Run(RunHere, likely) : RunHere();
+    }
 
     /// <summary>
     /// Runs the command line on these outputs. Standard output that fails (a full disk, a closed pipe) never ends
