@@ -119,8 +119,6 @@ public sealed class EarlyWindow
 
     private int Serve(Func<int> program)
     {
-        // Asking the display takes a few milliseconds of round trips, which the worker's start hides.
-        var reachable = Task.Run(DisplayProbe.Reachable);
         int code = 0;
         ExceptionDispatchInfo? failure = null;
         var worker = new Thread(() =>
@@ -146,8 +144,9 @@ public sealed class EarlyWindow
         worker.Start();
         try
         {
-            // Quiet: where no window can open, the program's own attempt reports it, if it makes one.
-            IsWaiting = reachable.GetAwaiter().GetResult() && RaylibTrace.Quiet(() => DesktopWindow.TryCreate(_opened));
+            // Asked here, not on the thread pool: the pool's first start alone takes longer than the display's
+            // round trips. Quiet: where no window can open, the program's own attempt reports it, if it makes one.
+            IsWaiting = DisplayProbe.Reachable() && RaylibTrace.Quiet(() => DesktopWindow.TryCreate(_opened));
             while (NextJob() is { } job)
             {
                 job();
