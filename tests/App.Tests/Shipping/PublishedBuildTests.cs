@@ -21,4 +21,13 @@ public sealed class PublishedBuildTests(VirtualDisplay display, PublishedBuild b
 
         Assert.True(reader.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0, $"{assembly} holds no ahead-of-time code");
     }
+
+    [Fact]
+    public void Published_CarriesItsRuntimeCompiledIntoOneImageWithTheGame()
+    {
+        string config = File.ReadAllText(Path.Combine(build.Game.Folder, "TenErrands.runtimeconfig.json"));
+
+        Assert.Contains("\"includedFrameworks\"", config, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(build.Game.Folder, "TenErrands.r2r.dll")), "no image compiled from the game and its runtime together");
+    }
 }
