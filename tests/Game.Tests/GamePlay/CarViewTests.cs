@@ -93,37 +93,11 @@ public sealed class CarViewTests
         play.Run(0.3f, 1 / 60f, () => { });
 
         var body = play.World.FindActive(N.GuideArrow)!.FindChild(MarkerModel.ArrowBody)!.Transform;
-        var eye = ActiveCamera(play).Transform.Position;
+        var eye = play.ActiveCamera().Transform.Position;
         float facing = MathF.Abs(Vector3.Dot(body.Up, Vector3.Normalize(eye - body.Position)));
         float pointing = Vector3.Dot(Flat(body.Forward), Flat(target - body.Position));
         Assert.True(facing > 0.4f, $"the arrow is seen nearly edge-on ({facing:F2})");
         Assert.True(pointing > 0.8f, $"the arrow does not point at its target ({pointing:F2})");
-    }
-
-    private static Camera ActiveCamera(TownPlay play)
-    {
-        Camera? best = null;
-        foreach (var root in play.World.CurrentScene!.Roots)
-        {
-            Visit(root);
-        }
-        return best!;
-
-        void Visit(SceneObject node)
-        {
-            if (!node.ActiveInHierarchy)
-            {
-                return;
-            }
-            if (node.GetComponent<Camera>() is { Enabled: true } camera && (best is null || camera.Depth > best.Depth))
-            {
-                best = camera;
-            }
-            foreach (var child in node.Children)
-            {
-                Visit(child);
-            }
-        }
     }
 
     private static Vector3 Direction(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180), 0, MathF.Cos(yaw * MathF.PI / 180));
