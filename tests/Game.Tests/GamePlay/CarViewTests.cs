@@ -15,11 +15,12 @@ public sealed class CarViewTests
     private const int DrivingLevel = 5;
     private const int WalkingLevel = 2;
 
-    // Speed (walking pace, town driving, full speed) and the bounds of the full-lock circle's radius.
+    // Speed (walking pace, town driving, full speed) and the bounds of the full-lock circle's radius:
+    // about 6 m across at walking pace, widening with speed.
     [Theory]
-    [InlineData(1.4f, 4.5f, 6f)]
-    [InlineData(-1.4f, 4.5f, 6f)]
-    [InlineData(5f, 4.5f, 6f)]
+    [InlineData(1.4f, 2.7f, 3.3f)]
+    [InlineData(-1.4f, 2.7f, 3.3f)]
+    [InlineData(5f, 3f, 4.5f)]
     [InlineData(14f, 20f, 40f)]
     public void Car_FullLockTurnsOnASmallCarsCircle(float speed, float least, float most)
     {
@@ -62,7 +63,46 @@ public sealed class CarViewTests
             var behind = Flat(car.Transform.Position - camera.Transform.Position);
             worst = MathF.Max(worst, Angle(behind, Flat(car.Transform.Forward)));
         });
-        Assert.True(worst < 30f, $"the camera swung {worst:F0} degrees off the car's tail");
+        Assert.True(worst < 20f, $"the camera swung {worst:F0} degrees off the car's tail");
+    }
+
+    // Round a corner at a crawl and at town speed: once the car has turned a quarter and held the wheel a
+    // second more, the camera looks along its heading (within 15 degrees), and straightens up with it a second later.
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(5f)]
+    [InlineData(9f)]
+    public void CarCamera_SwingsRoundWithTheCarThroughAQuarterTurn(float pace)
+    {
+        var play = TownPlay.Start(DrivingLevel);
+        var car = play.Car;
+        var camera = play.World.FindFirst<CarFollowCamera>()!;
+        play.Place(car, -75, 4, 90);
+        float turned = 0;
+        var last = car.Transform.Position;
+        float speed = 0;
+        void Drive(string steer, Func<bool> until)
+        {
+            for (int frame = 0; frame < 60 * 20 && !until(); frame++)
+            {
+                play.Input.HoldOnly(speed < pace ? "w" + steer : steer.TrimStart('+'));
+                float before = car.Transform.EulerAngles.Y;
+                play.World.Step(1 / 60f);
+                speed = Vector3.Distance(last, car.Transform.Position) * 60f;
+                last = car.Transform.Position;
+                turned += Delta(before, car.Transform.EulerAngles.Y);
+            }
+        }
+        float Lag() => MathF.Abs(Delta(Flat(camera.Transform.Forward), Flat(car.Transform.Forward)));
+
+        Drive("", () => speed >= pace);
+        Drive("+d", () => turned >= 90);
+        float held = 0;
+        Drive("+d", () => (held += 1 / 60f) > 1f);
+        Assert.True(Lag() < 15f, $"at {pace} m/s the camera is {Lag():F0} degrees off the car's heading in the turn");
+        held = 0;
+        Drive("", () => (held += 1 / 60f) > 1f);
+        Assert.True(Lag() < 5f, $"at {pace} m/s the camera is {Lag():F0} degrees off the car's heading after the turn");
     }
 
     public static TheoryData<int, float> Bearings()
@@ -107,6 +147,10 @@ public sealed class CarViewTests
         v.Y = 0;
         return v.LengthSquared() > 1e-9f ? Vector3.Normalize(v) : v;
     }
+
+    private static float Delta(Vector3 from, Vector3 to) => Delta(Yaw(from), Yaw(to));
+
+    private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
 
     private static float Angle(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f)) * 180f / MathF.PI;
 
