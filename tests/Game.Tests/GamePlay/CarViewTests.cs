@@ -137,7 +137,51 @@ public sealed class CarViewTests
         float facing = MathF.Abs(Vector3.Dot(body.Up, Vector3.Normalize(eye - body.Position)));
         float pointing = Vector3.Dot(Flat(body.Forward), Flat(target - body.Position));
         Assert.True(facing > 0.4f, $"the arrow is seen nearly edge-on ({facing:F2})");
-        Assert.True(pointing > 0.8f, $"the arrow does not point at its target ({pointing:F2})");
+        // A target behind is drawn swung out to its side (and its face turned up to the camera), so that the
+        // turn reads: straight behind, it may be drawn some 75 degrees off.
+        float least = MathF.Abs(bearing - 180) < 60 ? 0.2f : 0.8f;
+        Assert.True(pointing > least, $"the arrow does not point at its target ({pointing:F2})");
+    }
+
+    public static TheoryData<int, float> BehindBearings()
+    {
+        var data = new TheoryData<int, float>();
+        foreach (int level in new[] { DrivingLevel, WalkingLevel })
+        {
+            foreach (float bearing in new[] { 120f, 150f, 170f, 190f, 210f, 240f })
+            {
+                data.Add(level, bearing);
+            }
+        }
+        return data;
+    }
+
+    // Seen from the camera behind, the arrow for a target behind-right points right on the screen, and
+    // behind-left points left, clearly enough to tell which way to turn.
+    [Theory]
+    [MemberData(nameof(BehindBearings))]
+    public void GuideArrow_ShowsWhichWayToTurnForATargetBehind(int level, float bearing)
+    {
+        var play = TownPlay.Start(level);
+        var mover = level == DrivingLevel ? play.Car : play.Mom;
+        var target = play.World.FindWithTag(Tags.Point)!.Transform.Position;
+        const float Heading = 90f;
+        var spot = target - Direction(Heading + bearing) * 16f;
+        play.Place(mover, spot.X, spot.Z, Heading);
+        play.Run(0.3f, 1 / 60f, () => { });
+
+        var body = play.World.FindActive(N.GuideArrow)!.FindChild(MarkerModel.ArrowBody)!.Transform;
+        var camera = play.ActiveCamera();
+        float sideways = ScreenX(camera, body.Position + body.Forward * 0.5f) - ScreenX(camera, body.Position - body.Forward * 0.5f);
+        float right = MathF.Sin(bearing * MathF.PI / 180f);
+        Assert.True(sideways * MathF.Sign(right) > 0.08f, $"the arrow for a target at {bearing} degrees runs {sideways:F3} across the screen");
+    }
+
+    // -1 at the view's left edge, 1 at its right: 0.08 is some 50 pixels of a 1280-wide window.
+    private static float ScreenX(Camera camera, Vector3 point)
+    {
+        var local = Vector3.Transform(point - camera.Transform.Position, Quaternion.Inverse(camera.Transform.Rotation));
+        return local.X / (local.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * camera.Aspect);
     }
 
     private static Vector3 Direction(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180), 0, MathF.Cos(yaw * MathF.PI / 180));
