@@ -113,8 +113,12 @@ public sealed class CarController : Component
     // Before the body moves: speed driven into a solid on the last step is lost, the rest slides along it.
     protected override void OnPhysicsStep()
     {
-        _pressed = _body is { } pushed && pushed.LastPush.LengthSquared() > 1e-8f;
-        if (_body is not { } body || !_pressed)
+        if (_body is not { } body)
+        {
+            return;
+        }
+        _pressed = body.LastPush.LengthSquared() > 1e-8f;
+        if (!_pressed)
         {
             return;
         }
