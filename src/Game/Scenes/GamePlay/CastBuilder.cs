@@ -118,6 +118,8 @@ internal static class CastBuilder
         return arrow;
     }
 
+    private const float FinishWidth = 3f;
+
     /// <summary>The finish point; built after the levels so that the tag search finds a level's pick points first.</summary>
     public static FinishPointScript FinishPoint(Scene scene)
     {
@@ -126,8 +128,9 @@ internal static class CastBuilder
         var trigger = finish.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0, 1.25f, 0);
-        trigger.Size = new Vector3(3f, 2.5f, 3f);
-        MarkerModel.FinishRing(finish, 1.4f);
+        trigger.Size = new Vector3(FinishWidth, 2.5f, FinishWidth);
+        // The ring just inside the trigger's edge: stepping onto it finishes.
+        MarkerModel.FinishRing(finish, FinishWidth / 2 - 0.1f);
         return finish.AddComponent<FinishPointScript>();
     }
 }
