@@ -71,15 +71,24 @@ internal static class CastBuilder
         [
             Carried(PropModel.ShoppingBag(hands, "CarriedShopping", new Vector3(0, -0.2f, 0))),
             Carried(PropModel.LaundryBasket(hands, "CarriedLaundry", new Vector3(0, -0.15f, 0.05f))),
-            Carried(PropModel.Cake(hands, "CarriedCake", new Vector3(0, -0.05f, 0))),
+            // Held up at her face: lower, her back hides it from the camera.
+            Carried(PropModel.Cake(hands, "CarriedCake", new Vector3(0, 0.3f, 0.05f))),
             Carried(PropModel.SchoolBag(hands, "CarriedSchoolBag", new Vector3(0, -0.2f, 0))),
-            Carried(PropModel.Flowers(hands, "CarriedFlowers", new Vector3(0, -0.2f, 0))),
+            Carried(Bouquet(hands)),
         ];
         var partner = PersonModel.Build(mom, "atachedBoyFriend", PartnerLook, new Vector3(1.1f, 0, -0.3f));
         partner.AddComponent<Animator>().Controller = walk;
         partner.AddComponent<EstadoMirror>().Source = mom;
         partner.SetActive(false);
         return (mom, holder, partner);
+    }
+
+    // Held up at her right shoulder and larger than the flower bed's: a bunch in front of her would hide behind her back.
+    private static SceneObject Bouquet(SceneObject hands)
+    {
+        var bouquet = PropModel.Flowers(hands, "CarriedFlowers", new Vector3(0.3f, 0f, -0.2f));
+        bouquet.Transform.LocalScale = new Vector3(1.6f);
+        return bouquet;
     }
 
     private static SceneObject Carried(SceneObject item)
