@@ -76,10 +76,39 @@ public sealed class PickMarkerTests
         var centre = mark.Transform.Position with { Y = 0 };
         Assert.True(Inside(trigger, centre), $"{point.Name}: its marker at {centre} lies off its trigger {trigger.Low}..{trigger.High}");
         Assert.False(play.World.Physics.IsBlocked(centre, WalkerHalf, WalkerHeight), $"{point.Name}: she cannot stand at its marker {centre}");
+        var level = LevelTable.Rows[LevelIndex.Read(play.World)];
+        Assert.True(Walkable(play, level.Mom.Position, centre), $"{point.Name}: no way on foot from her start {level.Mom.Position} to its marker {centre}");
         // The mark on the ground reads as the place to stand: about as wide as the trigger, no wider.
         float width = trigger.High.X - trigger.Low.X;
         float drawn = mark.Transform.Scale.X;
         Assert.True(drawn >= width * 0.85f && drawn <= width + 0.01f, $"{point.Name}: a mark {drawn} m across on a trigger {width} m wide");
+    }
+
+    // A flood over the physics' solid map, filled for her width, from one point's cell to the other's.
+    private static bool Walkable(TownPlay play, Vector3 from, Vector3 to)
+    {
+        var map = new SolidMap(TownLayout.TownMin, TownLayout.TownMax, 0.25f, WalkerHalf, WalkerHeight);
+        play.World.Physics.Fill(map);
+        var goal = map.CellOf(to);
+        var seen = new bool[map.Columns, map.Rows];
+        var open = new Queue<(int Column, int Row)>([map.CellOf(from)]);
+        while (open.TryDequeue(out var cell))
+        {
+            if (map.IsBlocked(cell.Column, cell.Row) || seen[cell.Column, cell.Row])
+            {
+                continue;
+            }
+            if (cell == goal)
+            {
+                return true;
+            }
+            seen[cell.Column, cell.Row] = true;
+            open.Enqueue((cell.Column + 1, cell.Row));
+            open.Enqueue((cell.Column - 1, cell.Row));
+            open.Enqueue((cell.Column, cell.Row + 1));
+            open.Enqueue((cell.Column, cell.Row - 1));
+        }
+        return false;
     }
 
     private static SceneObject LevelRoot(TownPlay play, int level) =>
