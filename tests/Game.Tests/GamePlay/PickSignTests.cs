@@ -3,6 +3,7 @@ using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Game;
 using TenErrands.Game.Scenes.GamePlay;
+using TenErrands.Game.Sdk;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 using T = TenErrands.Game.Scenes.GamePlay.GamePlayTexts;
 
@@ -33,11 +34,23 @@ public sealed partial class PickSignTests
         new PickEvent(8, 0, -26, 28f, 0, "WildFlowers", "CarriedFlowers", T.FlowersPicked),
     };
 
-    [Theory]
-    [MemberData(nameof(Events))]
-    public void Pick_WalkedIntoShowsItsTextChangesTheSceneAndMovesTheArrowOn(PickEvent pick)
+    public static TheoryData<PickEvent, ADManager.gnhw> EventsInBothBuilds()
     {
-        var play = TownPlay.Start(pick.Level);
+        var data = new TheoryData<PickEvent, ADManager.gnhw>();
+        foreach (var pick in Events)
+        {
+            data.Add(pick, ADManager.gnhw.EN);
+            data.Add(pick, ADManager.gnhw.CN);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EventsInBothBuilds))]
+    public void Pick_WalkedIntoShowsItsTextChangesTheSceneAndMovesTheArrowOn(PickEvent pick, ADManager.gnhw region)
+    {
+        var play = TownPlay.Start(pick.Level, region);
+        string text = region == ADManager.gnhw.EN ? pick.Text.English : pick.Text.Chinese;
         var root = play.World.CurrentScene!.Roots.First(item => item.Name == "Level" + pick.Level);
         var picks = PickMarkerTests.PicksOf(root);
         if (pick.Pick == 1)
@@ -49,14 +62,16 @@ public sealed partial class PickSignTests
         var point = picks[pick.Pick].Owner;
         var gone = play.World.FindActive(pick.Gone);
         Assert.NotNull(gone);
-        Assert.False(TextShown(play, pick.Text.English), "the text shows before the pick");
+        Assert.False(TextShown(play, text), "the text shows before the pick");
 
         Enter(play, point, pick.X, pick.Z, pick.Yaw);
         play.Input.HoldOnly("");
         play.Run(0.3f, Frame, () => { });
 
-        Assert.True(TextShown(play, pick.Text.English), $"no \"{pick.Text.English}\" on screen");
-        Assert.All(ShownTexts(play), text => Assert.False(Chinese().IsMatch(text), $"\"{text}\" in the English build"));
+        Assert.True(TextShown(play, text), $"no \"{text}\" on screen");
+        // The whole screen in the build's language: no Chinese in English, no English words in Chinese (the pause sign is both).
+        var foreign = region == ADManager.gnhw.EN ? Chinese() : Words();
+        Assert.All(ShownTexts(play), shown => Assert.False(foreign.IsMatch(shown) && shown != "II", $"\"{shown}\" in the {region} build"));
         Assert.False(gone!.ActiveInHierarchy, $"{pick.Gone} is still there");
         Assert.NotNull(play.World.FindActive(pick.Shown));
 
@@ -68,7 +83,7 @@ public sealed partial class PickSignTests
         play.Run(PickSign.BannerSeconds + 0.2f, Frame, () => { });
         var arrow = play.World.FindFirst<ArrowRotator>()!;
         Assert.True(arrow.point is { ActiveInHierarchy: true } && arrow.point != point, $"the arrow points at {arrow.point?.Name ?? "nothing"}");
-        Assert.False(TextShown(play, pick.Text.English), "the text stays up");
+        Assert.False(TextShown(play, text), "the text stays up");
     }
 
     // Holds the way on (gas in the car) until the pick point has fired; it switches itself off when it has.
@@ -98,4 +113,7 @@ public sealed partial class PickSignTests
 
     [GeneratedRegex(@"\p{IsCJKUnifiedIdeographs}")]
     private static partial Regex Chinese();
+
+    [GeneratedRegex("[A-Za-z]{2,}")]
+    private static partial Regex Words();
 }
