@@ -77,8 +77,8 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
         var swap = wake.AddComponent<animator>();
         swap.boy1 = asleep;
         swap.boy2 = awake;
-        // Its message panel is the sign.
-        Sign(Pick(root, row, 0, placed: null), null);
+        // Its message panel tells the player the boy is awake.
+        Pick(root, row, 0, placed: null);
         PropModel.Cake(root, "Breakfast", L.KitchenTable + new Vector3(0, 0.85f, 0));
     }
 
@@ -110,8 +110,8 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
         var parked = CarModel.Build(root, "ParkedCar", Palette.Red, row.Car!.Value.Position, row.Car.Value.Yaw);
         var girl = PersonModel.Build(root, "GirlToSchool", CastBuilder.GirlLook, row.PickPoints[0] + new Vector3(1.6f, 0, 0.4f), 200);
         PropModel.SchoolBag(girl.FindDescendant(PersonModel.Hands)!, "SchoolBag", new Vector3(0, -0.3f, -0.6f));
-        // Its "Lucy is in the car" banner is the sign.
-        var pick = Sign(Pick(root, row, 0, placed: null), null);
+        // Its "Lucy is in the car" banner tells the player she got in.
+        var pick = Pick(root, row, 0, placed: null);
         pick.levelCarObject = [parked];
         pick.playergirl = girl;
     }
