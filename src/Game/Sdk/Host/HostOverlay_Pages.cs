@@ -4,6 +4,7 @@ using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Content;
+using TenErrands.Game.Content.OnScreenControls;
 
 namespace TenErrands.Game.Sdk.Host;
 
@@ -157,7 +158,7 @@ public sealed partial class HostOverlay
         {
             return false;
         }
-        if (node.GetComponent<UIButton>() is { IsActiveAndEnabled: true, PassesToView: false } button
+        if (node.GetComponent<UIButton>() is { IsActiveAndEnabled: true } button && !StandsForTheView(button)
             && node.GetComponent<UIRect>() is { } rect && Overlaps(rect.Rectangle, toast) && Pressable(button, rect))
         {
             return true;
@@ -172,6 +173,9 @@ public sealed partial class HostOverlay
         }
         return false;
     }
+
+    // The surface that turns the view lies under the whole view: a toast may lie over it.
+    private static bool StandsForTheView(UIButton button) => button.PassesToView || button.Owner.GetComponent<DragArea>() is not null;
 
     // A button under a modal layer is out of the player's reach, so a toast may lie over it.
     private bool Pressable(UIButton button, UIRect rect)
