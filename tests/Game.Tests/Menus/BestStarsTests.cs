@@ -25,7 +25,7 @@ public sealed class BestStarsTests : IDisposable
     private const int LastLevel = 9;
     private readonly MemoryStore _store = new();
     private readonly ScriptedPointer _pointer = new();
-    private readonly Keys _keys = new();
+    private readonly ScriptedInput _keys = new();
     private World _world = null!;
 
     public BestStarsTests() => GameStatics.Reset();
@@ -93,14 +93,14 @@ public sealed class BestStarsTests : IDisposable
         var from = finish + new Vector3(0, 0, 2);
         mom.Transform.Position = new Vector3(from.X, mom.Transform.Position.Y, from.Z);
         mom.Transform.Rotation = Transform.FromEuler(new Vector3(0, 180, 0));
-        _keys.Held = true;
+        _keys.HoldOnly("w");
         double end = _world.RealTime.Time + 10;
         while (_world.FindActive(N.CompletePanel) is null)
         {
             Assert.True(_world.RealTime.Time < end, $"she never reached the finish at {finish}: she is at {mom.Transform.Position}");
             _world.Step();
         }
-        _keys.Held = false;
+        _keys.HoldOnly("");
         _world.RunFor(1);
     }
 
@@ -127,19 +127,6 @@ public sealed class BestStarsTests : IDisposable
         for (int i = 0; i < count; i++)
         {
             _world.Step();
-        }
-    }
-
-    private sealed class Keys : IInputSource
-    {
-        public bool Held { get; set; }
-
-        public void Feed(InputFrame frame)
-        {
-            if (Held)
-            {
-                frame.Hold(KeyCode.W);
-            }
         }
     }
 }
