@@ -91,6 +91,46 @@ public sealed class CoveredPlayTests : IDisposable
         Assert.True(Snapshot().Count <= before.Count - 2);
     }
 
+    [Fact]
+    public void Cover_TheFreezeAfterTheCompletePanelWaitsForTheInterstitialAndStillComes()
+    {
+        Play(level: 3);
+        UIManager.Static!.Complete();
+        RunUntil(() => _world.FindActive("HostInterstitial") is not null, 3);
+        var ui = UIManager.Static!;
+
+        _world.RunFor(HostOverlay.CloseDelay + 2);
+        bool pendingUnder = _world.Scheduler.IsPending(ui, "TimeS");
+        float scaleUnder = _world.TimeScale;
+        PressOn("HostInterstitialClose");
+        _world.RunFor(2);
+
+        Assert.True(pendingUnder);
+        Assert.Equal(1, scaleUnder);
+        Assert.NotNull(_world.FindActive(N.CompletePanel));
+        Assert.Equal(0, _world.TimeScale);
+    }
+
+    [Fact]
+    public void Cover_LeavesTheKitsOwnPacingRunningInRealTime()
+    {
+        Play(level: 0);
+        var manager = ADManager._instance!;
+        manager.yizc();
+        Frames(1);
+        var before = Snapshot();
+        string banner = BannerText();
+        manager.insertcount = 0;
+
+        _world.RunFor(manager.bannertimejg + 1);
+
+        Assert.Equal(before, Snapshot());
+        Assert.NotEqual(banner, BannerText());
+        Assert.InRange(manager.insertcount, manager.bannertimejg, manager.bannertimejg + 1.1f);
+    }
+
+    private string BannerText() => _world.FindActive("HostBanner")!.FindChild("Text")!.GetComponent<UIText>()!.Text;
+
     private Moment Snapshot()
     {
         var manager = _world.FindActive("GameManager")!.GetComponent<GameManager>()!;
