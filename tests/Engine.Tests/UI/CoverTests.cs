@@ -127,6 +127,31 @@ public sealed class CoverTests
         Assert.Equal(["W up", "W down held", "W held"], marks);
     }
 
+    [Theory]
+    [InlineData(true, new[] { "B" })]
+    [InlineData(false, new string[0])]
+    public void Cover_AWindowLeftUnderItTellsTheScreenBeneathOnceItGoes(bool covered, string[] clicked)
+    {
+        _ui.ScreenGroup.FocusLost.Add(_ui.Buttons["B"]);
+        _ui.World.Input.WindowFocused = true;
+        _ui.Dialog.SetActive(true);
+        if (covered)
+        {
+            _ui.World.Cover(_ui.Dialog);
+        }
+        _ui.World.Step();
+        _ui.World.Input.WindowFocused = false;
+        _ui.World.RunFor(1);
+        Assert.Empty(_ui.Clicks);
+
+        _ui.Dialog.SetActive(false);
+        _ui.World.Step();
+        _ui.World.Step();
+
+        // A plain dialog takes the loss itself (it has nothing to press for it); a cover leaves it to the screen.
+        Assert.Equal(clicked, _ui.Clicks);
+    }
+
     [Fact]
     public void Cover_AxesReadZeroUnderIt()
     {

@@ -92,6 +92,29 @@ public sealed class CoveredPlayTests : IDisposable
     }
 
     [Fact]
+    public void Cover_AWindowLeftDuringAVideoThatEndsByItselfComesBackPaused()
+    {
+        Play(level: 0);
+        _world.Input.WindowFocused = true;
+        ADManager._instance!.showVideo(() => { }, null);
+        Frames(2);
+        _world.Input.WindowFocused = false;
+
+        RunUntil(() => _world.FindActive("HostRewardedVideo") is null, HostOverlay.RewardSeconds + 1);
+        _world.RunFor(1.5f);
+        // The pause's own interstitial may have come up over it: close it, as the player back at the window would.
+        _world.Input.WindowFocused = true;
+        if (_world.FindActive("HostInterstitial") is not null)
+        {
+            _world.RunFor(HostOverlay.CloseDelay);
+            PressOn("HostInterstitialClose");
+        }
+
+        Assert.NotNull(_world.FindActive(N.PausedPanel));
+        Assert.Equal(0, _world.TimeScale);
+    }
+
+    [Fact]
     public void Cover_TheFreezeAfterTheCompletePanelWaitsForTheInterstitialAndStillComes()
     {
         Play(level: 3);
