@@ -60,6 +60,9 @@ public sealed class ToastPlacementTests : IDisposable
         }
 
         Assert.Empty(seen.Distinct());
+        // Drawn over whatever the host shows, in the order of its canvas's children.
+        var drawn = Overlay.Owner.Children.Select(c => c.Name).ToList();
+        Assert.All(drawn.Skip(drawn.IndexOf("HostToast")), name => Assert.Equal("HostToast", name));
         // The video adds its own toast as it starts.
         Assert.InRange(HostToasts.Shown(_world).Count, Toasts, Toasts + 1);
     }

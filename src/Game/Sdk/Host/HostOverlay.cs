@@ -89,6 +89,7 @@ public sealed partial class HostOverlay : Component, IAdNetwork
             SampleTag(card);
         }
         UiFactory.Focus(layer, null);
+        KeepToastsOnTop();
         return layer;
     }
 

@@ -111,6 +111,15 @@ public sealed partial class HostOverlay
         _quitAfterFrame = World.RealTime.FrameCount;
     }
 
+    // Toasts shown before an overlay stay readable over it: the canvas draws its children in order.
+    private void KeepToastsOnTop()
+    {
+        foreach (var toast in _toasts)
+        {
+            toast.SetParent(Owner);
+        }
+    }
+
     // Each toast takes the lowest row above the toasts before it that no button a player can press lies
     // under; buttons come and go (an ad's close button appears late), so this runs every frame a toast is up.
     private void PlaceToasts()
