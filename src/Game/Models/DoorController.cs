@@ -6,11 +6,13 @@ namespace TenErrands.Game.Models;
 /// <summary>Swings a door model's "Leaf" open (to <see cref="OpenAngle"/>) on "open" and shut on "close".</summary>
 public sealed class DoorController : AnimationController
 {
-    private const float DegreesPerSecond = 180f;
     private readonly Dictionary<Animator, (Transform? Leaf, float Angle, float Goal)> _doors = [];
 
     /// <summary>The open angle in degrees about y.</summary>
     public float OpenAngle { get; init; } = 95f;
+
+    /// <summary>How fast the leaf swings, degrees per second.</summary>
+    public float DegreesPerSecond { get; init; } = 180f;
 
     public override void Attach(Animator animator) =>
         _doors[animator] = (animator.Owner.FindChild(DoorModel.Leaf)?.Transform, 0f, 0f);

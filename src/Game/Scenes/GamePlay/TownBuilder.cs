@@ -23,9 +23,10 @@ internal static class TownBuilder
         var house = HouseModel.Build(town, L.House);
         FurnitureModel.ClothesLine(town, L.ClothesLine + new Vector3(0, 0, 0.8f), 0);
         ModelKit.Box(town, "Driveway", new Vector3(L.Driveway.Position.X, 0.02f, 9f), new Vector3(4f, 0.04f, 8f), Palette.Pavement);
-        BuildingModel.Shop(town, L.Shop).Transform.LocalRotation = Transform.FromEuler(new Vector3(0, 180, 0));
-        BuildingModel.School(town, L.School).Transform.LocalRotation = Transform.FromEuler(new Vector3(0, 180, 0));
-        BuildingModel.BusStop(town, L.BusStop).Transform.LocalRotation = Transform.FromEuler(new Vector3(0, 180, 0));
+        var facingStreet = Transform.FromEuler(new Vector3(0, L.SouthSideYaw, 0));
+        BuildingModel.Shop(town, L.Shop).Transform.LocalRotation = facingStreet;
+        BuildingModel.School(town, L.School).Transform.LocalRotation = facingStreet;
+        BuildingModel.BusStop(town, L.BusStop).Transform.LocalRotation = facingStreet;
         ParkModel.Build(town, L.Park);
         Trees(town);
         HedgeModel.Around(town, L.TownMin, L.TownMax);
@@ -46,30 +47,34 @@ internal static class TownBuilder
         }
     }
 
-    // The front and bedroom doors swing on the physics clock; the kitchen door runs on its animator.
+    // The house's doors run on their animators, opening fast and folding flat against the wall so that no
+    // leaf stands in the way of someone going through; the washing machine's door swings on the physics clock.
     private static void Doors(SceneObject house)
     {
-        SwingDoor(house, "FrontDoor", HouseModel.FrontDoorHinge, 0, Palette.DarkWood);
-        SwingDoor(house, "BedroomDoor", HouseModel.BedroomDoorHinge, 270, Palette.Wood);
-        var kitchen = DoorModel.Build(house, "KitchenDoor", HouseModel.KitchenDoorHinge, 270, Palette.Wood);
-        DoorTrigger(kitchen);
-        kitchen.AddComponent<Animator>().Controller = new DoorController();
-        kitchen.AddComponent<DoorOpen>();
+        FoldingDoor(house, "FrontDoor", HouseModel.FrontDoorway, Palette.DarkWood);
+        FoldingDoor(house, "BedroomDoor", HouseModel.BedroomDoorway, Palette.Wood);
+        FoldingDoor(house, "KitchenDoor", HouseModel.KitchenDoorway, Palette.Wood);
+        var washer = DoorModel.Build(house, "WasherDoor", HouseModel.Washer + new Vector3(-0.44f, 0.18f, 0.3f), 90, 0.6f, 0.55f, Palette.Glass);
+        DoorTrigger(washer, new Vector3(0.3f, 1f, -0.8f), new Vector3(1.6f, 2f, 1.6f));
+        washer.AddComponent<OpenD>().door = washer.FindChild(DoorModel.Leaf)!;
     }
 
-    private static void SwingDoor(SceneObject house, string name, Vector3 hinge, float yaw, Rgba colour)
+    private static void FoldingDoor(SceneObject house, string name, Doorway doorway, Rgba colour)
     {
-        var door = DoorModel.Build(house, name, hinge, yaw, colour);
-        DoorTrigger(door);
-        door.AddComponent<OpenD>().door = door.FindChild(DoorModel.Leaf)!;
+        var door = DoorModel.Across(house, name, doorway, colour);
+        // Round the hinge, as far as the leaf reaches and her width more: she is clear of its sweep whenever it moves.
+        float reach = (doorway.Width + 0.35f) * 2;
+        DoorTrigger(door, new Vector3(0, 1.2f, 0), new Vector3(reach, 2.4f, reach));
+        door.AddComponent<Animator>().Controller = new DoorController { OpenAngle = 180, DegreesPerSecond = 360 };
+        door.AddComponent<DoorOpen>();
     }
 
-    private static void DoorTrigger(SceneObject door)
+    private static void DoorTrigger(SceneObject door, Vector3 centre, Vector3 size)
     {
         var trigger = door.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Center = new Vector3(DoorModel.Width / 2, 1.2f, 0);
-        trigger.Size = new Vector3(2.4f, 2.4f, 3f);
+        trigger.Center = centre;
+        trigger.Size = size;
     }
 
     private static void Trees(SceneObject town)
