@@ -23,13 +23,13 @@ public static class DoorModel
     }
 
     /// <summary>
-    /// A leaf across <paramref name="doorway"/> that swings to the far side (along its way through) and, at
-    /// 180 degrees, lies flat against the wall's far face beside the opening, clear of anyone walking through.
+    /// A sliding leaf across <paramref name="doorway"/>, in the wall's middle plane: the root stands at the
+    /// opening's right-hand edge (looking along the way through), the leaf reaching across it along +x, and
+    /// sliding the leaf along -x by the doorway's width hides it inside the wall beside the opening.
     /// </summary>
-    public static SceneObject Across(SceneObject parent, string name, Doorway doorway, Rgba colour)
+    public static SceneObject Sliding(SceneObject parent, string name, Doorway doorway, Rgba colour)
     {
         var right = Vector3.Transform(Vector3.UnitX, Transform.FromEuler(new Vector3(0, doorway.Yaw, 0)));
-        var hinge = doorway.Centre + right * (doorway.Width / 2) + doorway.Through * (WallKit.Thickness / 2 + PanelThickness / 2);
-        return Build(parent, name, hinge, doorway.Yaw + 180, doorway.Width, WallKit.DoorTop - 0.05f, colour);
+        return Build(parent, name, doorway.Centre + right * (doorway.Width / 2), doorway.Yaw + 180, doorway.Width, WallKit.DoorTop - 0.05f, colour);
     }
 }

@@ -45,7 +45,7 @@ public static class LevelTable
         new(7, new("Birthday cake", "生日蛋糕"),
             new("It's Bing's birthday! Fetch the cake from the shop and bring it to the kitchen.", "今天是宾格的生日！去商店取蛋糕，把它带回厨房。"),
             new("The birthday cake is ready at the shop. Bring it home to the kitchen table.", "生日蛋糕已经在商店做好了。把它带回家，放到厨房的餐桌上。"),
-            new Pose(L.Porch.X, L.Porch.Z, 270), new Vector3(5.5f, 0, 20.2f), [new Vector3(-40f, 0, -10.5f)]),
+            new Pose(L.Porch.X, L.Porch.Z, 270), new Vector3(5.5f, 0, 20.2f), [new Vector3(-40f, 0, -11.8f)]),
         new(8, new("Flowers", "鲜花"),
             new("The table needs flowers. Pick some in the park and bring them to the living room.", "桌上还少一束花。去公园摘一些，带回客厅。"),
             new("Pick a bunch of flowers in the park for the living room.", "在公园里摘一束花，装点客厅。"),

@@ -47,25 +47,24 @@ internal static class TownBuilder
         }
     }
 
-    // The house's doors run on their animators, opening fast and folding flat against the wall so that no
-    // leaf stands in the way of someone going through; the washing machine's door swings on the physics clock.
+    // The house's doors run on their animators, sliding into the wall so that no leaf stands in the way of
+    // someone going through; the washing machine's door swings on the physics clock.
     private static void Doors(SceneObject house)
     {
-        FoldingDoor(house, "FrontDoor", HouseModel.FrontDoorway, Palette.DarkWood);
-        FoldingDoor(house, "BedroomDoor", HouseModel.BedroomDoorway, Palette.Wood);
-        FoldingDoor(house, "KitchenDoor", HouseModel.KitchenDoorway, Palette.Wood);
+        SlidingDoor(house, "FrontDoor", HouseModel.FrontDoorway, Palette.DarkWood);
+        SlidingDoor(house, "BedroomDoor", HouseModel.BedroomDoorway, Palette.Wood);
+        SlidingDoor(house, "KitchenDoor", HouseModel.KitchenDoorway, Palette.Wood);
         var washer = DoorModel.Build(house, "WasherDoor", HouseModel.Washer + new Vector3(-0.44f, 0.18f, 0.3f), 90, 0.6f, 0.55f, Palette.Glass);
         DoorTrigger(washer, new Vector3(0.3f, 1f, -0.8f), new Vector3(1.6f, 2f, 1.6f));
         washer.AddComponent<OpenD>().door = washer.FindChild(DoorModel.Leaf)!;
     }
 
-    private static void FoldingDoor(SceneObject house, string name, Doorway doorway, Rgba colour)
+    private static void SlidingDoor(SceneObject house, string name, Doorway doorway, Rgba colour)
     {
-        var door = DoorModel.Across(house, name, doorway, colour);
-        // Round the hinge, as far as the leaf reaches and her width more: she is clear of its sweep whenever it moves.
-        float reach = (doorway.Width + 0.35f) * 2;
-        DoorTrigger(door, new Vector3(0, 1.2f, 0), new Vector3(reach, 2.4f, reach));
-        door.AddComponent<Animator>().Controller = new DoorController { OpenAngle = 180, DegreesPerSecond = 360 };
+        var door = DoorModel.Sliding(house, name, doorway, colour);
+        // Over the opening and about two metres out on each side: at a run she enters it 0.3 s before the wall.
+        DoorTrigger(door, new Vector3(doorway.Width / 2, 1.2f, 0), new Vector3(doorway.Width + 1.2f, 2.4f, 4f));
+        door.AddComponent<Animator>().Controller = new DoorController { OpenDistance = doorway.Width };
         door.AddComponent<DoorOpen>();
     }
 
