@@ -11,8 +11,9 @@ public sealed partial class PhysicsWorld
     private const float SliceLength = 0.2f;
     private const int Passes = 4;
     private const int MaxNearby = 64;
-    // A slice that gets less than this share of its length ahead was stopped head-on.
-    private const float HeadOn = 0.3f;
+    // A slice that gets less than this share of its length ahead was stopped head-on (met within about 18
+    // degrees of the wall's normal); a slant meeting slides on by itself.
+    private const float HeadOn = 0.1f;
     // Spots to the side are tried this far apart.
     private const float SlipProbe = 0.05f;
 

@@ -159,13 +159,13 @@ public sealed class DoorwayTests
     public void Camera_FadingAWallWithADoor_LeavesTheDoorsFrameDrawn()
     {
         var play = TownPlay.Start(2);
-        // Inside, her back to the front wall beside the door: the wall stands between her and the camera.
-        play.Place(play.Mom, -1.6f, 14.6f, 0);
+        // Inside, her back to the front door's west jamb: the jamb and the wall beside it stand between her and the camera.
+        play.Place(play.Mom, -0.85f, 14.6f, 0);
         play.Run(0.6f, Frame, () => { });
 
         var frame = FrameOf(play, TownLayout.Doorways[0]);
         Assert.NotEmpty(frame);
-        var wall = Parts(play.World.CurrentScene!).Where(p => p.Owner.Name == "Wall").MinBy(p => Vector3.Distance(p.Transform.Position, new Vector3(-4, 1, 14)))!;
+        var wall = Parts(play.World.CurrentScene!).Where(p => p.Owner.Name == "Wall").MinBy(p => Vector3.Distance(p.Transform.Position, new Vector3(-4.4f, 1.1f, 14)))!;
         Assert.True(wall.Opacity < 0.5f, $"the wall beside the door stays at opacity {wall.Opacity}");
         Assert.All(frame, part => Assert.Equal(1f, part.Opacity));
     }
