@@ -55,7 +55,7 @@ public static class HouseModel
         FurnitureModel.Sofa(house, new Vector3(2.4f, 0, LowTableTop.Z), 270, Palette.Teal);
         ModelKit.Solid(ModelKit.Box(house, "LowTable", LowTableTop - new Vector3(0, 0.25f, 0), new Vector3(0.7f, 0.5f, 1.4f), Palette.Wood));
         // Beside the front doorway, not across it, and on the side the open front door does not fold to.
-        ModelKit.Solid(ModelKit.Box(house, "Tv", new Vector3(-1.7f, 1.2f, -5.8f), new Vector3(1.3f, 1f, 0.1f), Palette.Tyre));
+        ModelKit.Solid(ModelKit.Box(house, "Tv", new Vector3(-1.8f, 1.2f, -5.8f), new Vector3(1f, 0.8f, 0.1f), Palette.Tyre));
         FurnitureModel.Table(house, new Vector3(5.5f, 0, 2f), Palette.White);
         FurnitureModel.Counter(house, new Vector3(7.45f, 0, 1f), 90);
         FurnitureModel.Washer(house, Washer, 270);

@@ -114,6 +114,43 @@ public sealed class DoorwayTests
         Assert.True(taken < deadline, $"she caught on the {name}'s jamb: not through after {deadline:0.00} s, at {mom.Transform.Position}");
     }
 
+    // What players did: from a level's start, an optional side step, then turning to the door and running at it.
+    public static TheoryData<int, string, float, string> Replays => new()
+    {
+        { 0, "d", 0.3f, "bedroom door" },
+        { 0, "", 0, "bedroom door" },
+        { 2, "", 0, "front door" },
+        { 4, "", 0, "kitchen door" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Replays))]
+    public void Walker_FromALevelsStart_RunsThroughTheDoorSheTurnsTo(int level, string sideKey, float sideSeconds, string name)
+    {
+        var doorway = TownLayout.Doorways.Single(d => d.Name == name);
+        var play = TownPlay.Start(level);
+        var mom = play.Mom;
+        play.Input.HoldOnly(sideKey);
+        play.Run(sideSeconds, Frame, () => { });
+        play.Input.HoldOnly("");
+        var toDoor = doorway.Centre - mom.Transform.Position;
+        var across = Vector3.Dot(toDoor, doorway.Through) > 0 ? doorway.Through : -doorway.Through;
+        TurnTo(play, Yaw(toDoor));
+
+        play.Input.HoldOnly("w+shift");
+        float beyond = WallKit.Thickness / 2 + WalkerRadius;
+        float deadline = (toDoor.Length() + beyond * 1.2f) / RunSpeed + 0.5f;
+        float taken = 0;
+        while (Vector3.Dot(mom.Transform.Position - doorway.Centre, across) <= beyond && taken < deadline)
+        {
+            play.World.Step(Frame);
+            taken += Frame;
+            AssertNoLeafOn(play, mom.Transform.Position);
+        }
+
+        Assert.True(taken < deadline, $"she is not through the {name} after {deadline:0.00} s: at {mom.Transform.Position}");
+    }
+
     // Walls met at a slant: (what, start x, z, heading), the wall along x lying ahead.
     public static TheoryData<string, float, float, float, bool> Slants => new()
     {
