@@ -50,8 +50,9 @@ public static class FurnitureModel
     public static SceneObject Washer(SceneObject parent, Vector3 position, float yaw)
     {
         var washer = ModelKit.Node(parent, "Washer", position, yaw);
-        // Its door (on the front, +z) is a swinging prop the scene adds.
         ModelKit.Box(washer, "Case", new Vector3(0, 0.45f, 0), new Vector3(0.8f, 0.9f, 0.8f), Palette.White);
+        var window = ModelKit.Part(washer, "Window", Shape.Cylinder, new Vector3(0, 0.45f, 0.41f), new Vector3(0.5f, 0.04f, 0.5f), Palette.Glass);
+        window.Transform.LocalRotation = Transform.FromEuler(new Vector3(90, 0, 0));
         return ModelKit.Solid(washer, new Vector3(0, 0.45f, 0), new Vector3(0.8f, 0.9f, 0.8f));
     }
 

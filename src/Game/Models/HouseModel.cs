@@ -26,8 +26,8 @@ public static class HouseModel
     /// <summary>The house's doorways, local to the house.</summary>
     public static readonly Doorway[] Doorways = [FrontDoorway, BackDoorway, BedroomDoorway, KitchenDoorway];
 
-    /// <summary>The washing machine (local to the house, facing -x); its door is added by the scene.</summary>
-    public static readonly Vector3 Washer = new(7.3f, 0, -4.5f);
+    /// <summary>The kitchen counter along the east wall (local to the house, its front facing -x); its cupboard door is added by the scene.</summary>
+    public static readonly Vector3 Counter = new(7.45f, 0, 1f);
 
     /// <summary>The middle of the living room's low table's top (local to the house).</summary>
     public static readonly Vector3 LowTableTop = new(1.45f, 0.5f, 2.6f);
@@ -57,7 +57,7 @@ public static class HouseModel
         // Beside the front doorway, not across it, and on the side the open front door does not fold to.
         ModelKit.Solid(ModelKit.Box(house, "Tv", new Vector3(-1.8f, 1.2f, -5.8f), new Vector3(1f, 0.8f, 0.1f), Palette.Tyre));
         FurnitureModel.Table(house, new Vector3(5.5f, 0, 2f), Palette.White);
-        FurnitureModel.Counter(house, new Vector3(7.45f, 0, 1f), 90);
-        FurnitureModel.Washer(house, Washer, 270);
+        FurnitureModel.Counter(house, Counter, 90);
+        FurnitureModel.Washer(house, new Vector3(7.3f, 0, -4.5f), 270);
     }
 }

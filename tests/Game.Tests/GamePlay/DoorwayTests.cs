@@ -193,6 +193,33 @@ public sealed class DoorwayTests
     }
 
     [Fact]
+    public void Doors_SlideOpenAsSheComesAndShutBehindHer_AndTheCupboardSwings()
+    {
+        var play = TownPlay.Start(2);
+        var mom = play.Mom;
+        var front = play.World.CurrentScene!.Roots.SelectMany(Descendants).Single(o => o.Name == "FrontDoor").FindChild(DoorModel.Leaf)!;
+        var cupboard = play.World.CurrentScene!.Roots.SelectMany(Descendants).Single(o => o.Name == "CupboardDoor").FindChild(DoorModel.Leaf)!;
+        play.Place(mom, 0, 10, 0);
+        Assert.Equal(0f, front.Transform.LocalPosition.X, 3);
+
+        play.Input.HoldOnly("w+shift");
+        play.Run(0.65f, Frame, () => { });
+        Assert.True(mom.Transform.Position.Z < 13.5f, $"she is already at the wall: {mom.Transform.Position}");
+        Assert.Equal(-HouseModel.DoorwayWidth, front.Transform.LocalPosition.X, 3);
+        play.Run(0.8f, Frame, () => { });
+        play.Input.HoldOnly("");
+        play.Run(0.5f, Frame, () => { });
+        Assert.True(mom.Transform.Position.Z > 16.5f, $"she did not run in: {mom.Transform.Position}");
+        Assert.Equal(0f, front.Transform.LocalPosition.X, 3);
+
+        // In front of the kitchen counter's cupboard, the physics clock swings its door about a hundred degrees.
+        play.Place(mom, 6.4f, 20.4f, 90);
+        play.Run(1.5f, Frame, () => { });
+        float swung = Quaternion.Dot(cupboard.Transform.LocalRotation, Quaternion.Identity);
+        Assert.InRange(2 * MathF.Acos(MathF.Min(1, MathF.Abs(swung))) * 180 / MathF.PI, 90f, 110f);
+    }
+
+    [Fact]
     public void Camera_FadingAWallWithADoor_LeavesTheDoorsFrameDrawn()
     {
         var play = TownPlay.Start(2);

@@ -48,15 +48,16 @@ internal static class TownBuilder
     }
 
     // The house's doors run on their animators, sliding into the wall so that no leaf stands in the way of
-    // someone going through; the washing machine's door swings on the physics clock.
+    // someone going through; the kitchen cupboard's door, off every way through, swings on the physics clock.
     private static void Doors(SceneObject house)
     {
         SlidingDoor(house, "FrontDoor", HouseModel.FrontDoorway, Palette.DarkWood);
         SlidingDoor(house, "BedroomDoor", HouseModel.BedroomDoorway, Palette.Wood);
         SlidingDoor(house, "KitchenDoor", HouseModel.KitchenDoorway, Palette.Wood);
-        var washer = DoorModel.Build(house, "WasherDoor", HouseModel.Washer + new Vector3(-0.44f, 0.18f, 0.3f), 90, 0.6f, 0.55f, Palette.Glass);
-        DoorTrigger(washer, new Vector3(0.3f, 1f, -0.8f), new Vector3(1.6f, 2f, 1.6f));
-        washer.AddComponent<OpenD>().door = washer.FindChild(DoorModel.Leaf)!;
+        // On the counter's front, hinged at its north edge, swinging out into the kitchen.
+        var cupboard = DoorModel.Build(house, "CupboardDoor", HouseModel.Counter + new Vector3(-0.41f, 0.08f, -0.5f), 90, 0.5f, 0.75f, Palette.White);
+        DoorTrigger(cupboard, new Vector3(0.25f, 1f, -0.7f), new Vector3(1.4f, 2f, 1.4f));
+        cupboard.AddComponent<OpenD>().door = cupboard.FindChild(DoorModel.Leaf)!;
     }
 
     private static void SlidingDoor(SceneObject house, string name, Doorway doorway, Rgba colour)
