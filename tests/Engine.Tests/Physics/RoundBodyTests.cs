@@ -105,4 +105,19 @@ public sealed class RoundBodyTests
         float expected = 5 + 2 * heading.Z;
         Assert.InRange(body.Transform.Position.Z, expected - 0.08f, expected + 0.08f);
     }
+
+    [Fact]
+    public void Body_PressingIntoAWallAndSeekingAWayRound_AllocatesNothing()
+    {
+        // Head-on into the wall's middle: every frame is stopped and every frame tries the spots to the side.
+        var (world, body) = Scene(5, round: true, slip: 0.35f);
+        body.Velocity = new Vector3(2, 0, 0);
+        world.PhysicsFrames(120);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.PhysicsFrames(200);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(body.Transform.Position.X, -0.41f, -0.39f);
+    }
 }
