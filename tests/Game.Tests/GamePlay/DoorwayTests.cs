@@ -68,6 +68,28 @@ public sealed class DoorwayTests
         Assert.True(taken < deadline, $"she is not through the {name} after {deadline:0.00} s: at {mom.Transform.Position}");
     }
 
+    public static TheoryData<int> Levels => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Level_LeavesEveryDoorwaysApproachesClear(int level)
+    {
+        var play = TownPlay.Start(level);
+        foreach (var doorway in TownLayout.Doorways)
+        {
+            foreach (float angle in new[] { -30f, 0f, 30f })
+            {
+                // One straight line through the middle serves both ways: 1.5 m out on either side.
+                var way = Direction(doorway.Yaw + angle);
+                for (int step = -15; step <= 15; step++)
+                {
+                    var at = doorway.Centre + way * (StartDistance * step / 15);
+                    Assert.False(play.World.Physics.IsBlocked(at, WalkerRadius, 1.7f), $"level {level}: something stands in the {doorway.Name}'s way at {at}");
+                }
+            }
+        }
+    }
+
     // How much of her 0.6 m width would be in the opening going straight on, beside one jamb or the other
     // (the sign): most of it (her middle inside the opening) or a third (her middle beyond the jamb, at the wall).
     public static TheoryData<string, float, bool, bool> NearMisses()
