@@ -56,7 +56,7 @@ internal static class CastBuilder
         shape.Center = new Vector3(0, 0.85f, 0);
         shape.Size = new Vector3(0.6f, 1.7f, 0.6f);
         // Solid: the physics pushes her out of walls after the controller has moved her, round like a person,
-        // and steers her round a jamb she would catch by a few centimetres.
+        // and steers her round a jamb or a wall's end that she meets just beside its edge.
         var body = person.AddComponent<Body>();
         body.Round = true;
         body.EdgeSlip = 0.35f;
