@@ -18,8 +18,9 @@ public sealed class DoorwayTests
     private const float WalkerRadius = 0.3f;
     private const float StartDistance = 1.5f;
     private const float WalkSpeed = 1f, RunSpeed = 5f;
-    // The one level with furniture of its own by a doorway (the cake's counter in the shop).
-    private const int Level = 7;
+    // A level with no pick point and no finish by any doorway (a pick would put her back where she entered
+    // it); that no level puts anything in a doorway's way is its own test.
+    private const int Level = 9;
 
     public static TheoryData<string, float, bool, bool> Crossings()
     {
