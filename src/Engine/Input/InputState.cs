@@ -25,6 +25,7 @@ public sealed class InputState
     private readonly InputFrame _frame = new();
     private bool[] _held = new bool[KeyCount];
     private bool[] _previous = new bool[KeyCount];
+    private readonly bool[] _owed = new bool[KeyCount];
     private bool? _windowFocused;
     private bool _focusJustLost;
 
@@ -129,10 +130,31 @@ public sealed class InputState
         {
             _sources[i].Feed(_frame);
         }
-        Array.Copy(_frame.Held, _held, KeyCount);
+        Combine();
         if (_frame.PointerReported)
         {
             PointerPosition = new Vector2(_frame.PointerX, _frame.PointerY);
+        }
+    }
+
+    // A tap of a key that was up is a press for this frame; a tap of a key that was held went up and down
+    // again between frames: it is seen up in this frame and down in the next, so no press is lost.
+    private void Combine()
+    {
+        var held = _frame.Held;
+        var tapped = _frame.Tapped;
+        for (int i = 0; i < KeyCount; i++)
+        {
+            if (tapped[i] && _previous[i])
+            {
+                _held[i] = false;
+                _owed[i] = true;
+            }
+            else
+            {
+                _held[i] = held[i] || tapped[i] || _owed[i];
+                _owed[i] = false;
+            }
         }
     }
 
