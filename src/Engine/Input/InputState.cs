@@ -36,8 +36,9 @@ public sealed class InputState
     public bool CursorVisible { get; set; } = true;
 
     /// <summary>
-    /// True while the cursor is captured for mouse-look: the game asks for a locked cursor, nothing on screen
-    /// wants the pointer, and the player has not taken the cursor away. Decided by the UI once per frame.
+    /// True while the cursor is captured for mouse-look: the game asks for a locked cursor and the player holds
+    /// the pointer's button down on the view (no panel up, the window focused). Otherwise it stays free, so the
+    /// pointer reaches every control on screen. Decided by the UI once per frame.
     /// </summary>
     public bool CursorCaptured { get; internal set; }
 
@@ -45,8 +46,8 @@ public sealed class InputState
     public bool CursorShown => !CursorCaptured && (CursorVisible || CursorLock == CursorLockMode.Locked);
 
     /// <summary>
-    /// True after the window lost focus while the game wanted the cursor: it stays free until the player points
-    /// back into the view.
+    /// True after the window lost focus while the game wanted the cursor: no drag captures it until the player
+    /// points back into the view.
     /// </summary>
     public bool CaptureSuspended { get; internal set; }
 
