@@ -12,6 +12,7 @@ using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 namespace TenErrands.Desktop.Tests;
 
 /// <summary>A level's panels pressed with the keyboard alone, through the window's keyboard source with a scripted device.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class KeyboardTests : IDisposable
 {
     private readonly FakeKeyboard _keys = new();

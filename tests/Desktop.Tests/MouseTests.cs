@@ -15,6 +15,7 @@ using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 namespace TenErrands.Desktop.Tests;
 
 /// <summary>A level played with the mouse alone, through the window's mouse source with a scripted device.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class MouseTests : IDisposable
 {
     private readonly FakeMouse _mouse = new();
