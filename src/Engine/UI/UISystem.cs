@@ -59,7 +59,7 @@ public sealed partial class UISystem
             input.CaptureSuspended = false;
         }
         RoutePointer(input, wanted);
-        // Mouse-look while the button that went down on the view is held; a panel coming up ends it.
+        // Mouse-look while the button that went down on the view is held; a panel up frees the cursor meanwhile.
         _draggingView &= input.GetKey(KeyCode.Mouse0);
         input.CursorCaptured = wanted && _draggingView && scope is not { Modal: true } && !input.CaptureSuspended && input.WindowFocused;
         Navigate(input, scope);
