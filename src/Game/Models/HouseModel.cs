@@ -41,8 +41,10 @@ public static class HouseModel
         WallKit.AlongX(house, -HalfWidth, HalfWidth, HalfDepth, Palette.WallPeach, BackDoorway);
         WallKit.AlongZ(house, -HalfDepth, HalfDepth, -HalfWidth, Palette.WallPeach);
         WallKit.AlongZ(house, -HalfDepth, HalfDepth, HalfWidth, Palette.WallPeach);
-        WallKit.AlongZ(house, -HalfDepth, HalfDepth, BedroomWallX, Palette.WallCream, BedroomDoorway);
-        WallKit.AlongZ(house, -HalfDepth, HalfDepth, KitchenWallX, Palette.WallCream, KitchenDoorway);
+        // The inner walls end at the outer walls' faces: tops of two colours sharing a plane would flicker.
+        float inner = HalfDepth - WallKit.Thickness / 2;
+        WallKit.AlongZ(house, -inner, inner, BedroomWallX, Palette.WallCream, BedroomDoorway);
+        WallKit.AlongZ(house, -inner, inner, KitchenWallX, Palette.WallCream, KitchenDoorway);
         Furnish(house);
         return house;
     }
