@@ -1,0 +1,98 @@
+using TenErrands.Engine.Scenes;
+using TenErrands.Game.Game;
+
+namespace TenErrands.Game.Guide;
+
+/// <summary>
+/// The guide arrow's stand-in target on levels whose way bends round walls. The scene creates it before
+/// the levels, so the arrow's tag search finds it first; it keeps the "Point" tag for the whole level and
+/// stands at the next waypoint of the current target's leg, moving on as the walker passes each one, then
+/// on the target itself. The arrow therefore never turns to the fallback between two waypoints or two
+/// targets. The current target is the first other active "Point", as the arrow's own search would find it.
+/// </summary>
+public sealed class GuideTrail : Component
+{
+    private readonly List<SceneObject> _found = [];
+    private GuideLeg[] _legs = [];
+    private SceneObject? _target;
+    private GuideLeg? _leg;
+    private int _next;
+    private SceneObject? _walker;
+
+    /// <summary>Every level's legs; the trail takes the running level's.</summary>
+    public GuideLeg[] Legs { get; set; } = [];
+
+    /// <summary>The leg being followed, or null when the target is led to straight.</summary>
+    public GuideLeg? Leg => _leg;
+
+    /// <summary>Index of the next waypoint of <see cref="Leg"/> to pass.</summary>
+    public int Next => _next;
+
+    protected override void OnCreated()
+    {
+        int level = LevelIndex.Read(World);
+        _legs = Array.FindAll(Legs, leg => leg.Level == level);
+        // On a level with nothing to lead round, the arrow finds the real targets as it always has.
+        Owner.Tag = _legs.Length > 0 ? Tags.Point : "Untagged";
+    }
+
+    protected override void OnFrame()
+    {
+        if (_legs.Length == 0)
+        {
+            return;
+        }
+        if (_target is not { ActiveInHierarchy: true })
+        {
+            FindTarget();
+        }
+        if (_target is null)
+        {
+            // Nothing left to lead to: let the arrow fall back as it would without a guide.
+            Owner.Tag = "Untagged";
+            return;
+        }
+        Owner.Tag = Tags.Point;
+        Pass();
+        Transform.Position = _leg is { } leg && _next < leg.Waypoints.Length ? leg.Waypoints[_next] : _target.Transform.Position;
+    }
+
+    private void FindTarget()
+    {
+        _found.Clear();
+        World.FindAllWithTag(Tags.Point, _found);
+        _target = _found.Find(found => found != Owner);
+        _leg = _target is null ? null : Array.Find(_legs, leg => leg.Target == _target.Name);
+        _next = 0;
+    }
+
+    // A waypoint counts as passed once the walker comes near it, or near any later one.
+    private void Pass()
+    {
+        if (_leg is null || Walker() is not { } walker)
+        {
+            return;
+        }
+        var at = walker.Transform.Position;
+        for (int i = _leg.Waypoints.Length - 1; i >= _next; i--)
+        {
+            var waypoint = _leg.Waypoints[i];
+            float dx = waypoint.X - at.X, dz = waypoint.Z - at.Z;
+            if (dx * dx + dz * dz < _leg.Radius * _leg.Radius)
+            {
+                _next = i + 1;
+                return;
+            }
+        }
+    }
+
+    // Whoever carries the "Player" tag: the mother, the car she drives, or the girl who takes over.
+    private SceneObject? Walker()
+    {
+        if (_walker is not { ActiveInHierarchy: true } || _walker.Tag != Tags.Player)
+        {
+            _walker = World.FindWithTag(Tags.Player);
+        }
+        return _walker;
+    }
+}
