@@ -4,11 +4,12 @@ using TenErrands.Game.Game;
 namespace TenErrands.Game.Guide;
 
 /// <summary>
-/// The guide arrow's stand-in target on levels whose way bends round walls. The scene creates it before
-/// the levels, so the arrow's tag search finds it first; it keeps the "Point" tag for the whole level and
-/// stands at the next waypoint of the current target's leg, moving on as the walker passes each one, then
-/// on the target itself. The arrow therefore never turns to the fallback between two waypoints or two
-/// targets. The current target is the first other active "Point", as the arrow's own search would find it.
+/// The guide arrow's stand-in target. The scene creates it before the levels, so the arrow's tag search
+/// finds it first; it keeps the "Point" tag while the level has a target, and stands at the next waypoint
+/// of the current target's leg (where the way bends round walls), moving on as the walker passes each one,
+/// else on the target itself. So the arrow never turns to the fallback for the two seconds until its next
+/// search when a target is reached and the next one takes over. The current target is the first other
+/// active "Point", as the arrow's own search would find it.
 /// </summary>
 public sealed class GuideTrail : Component
 {
@@ -32,16 +33,10 @@ public sealed class GuideTrail : Component
     {
         int level = LevelIndex.Read(World);
         _legs = Array.FindAll(Legs, leg => leg.Level == level);
-        // On a level with nothing to lead round, the arrow finds the real targets as it always has.
-        Owner.Tag = _legs.Length > 0 ? Tags.Point : "Untagged";
     }
 
     protected override void OnFrame()
     {
-        if (_legs.Length == 0)
-        {
-            return;
-        }
         if (_target is not { ActiveInHierarchy: true })
         {
             FindTarget();

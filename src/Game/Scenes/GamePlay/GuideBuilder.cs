@@ -1,5 +1,6 @@
 using System.Numerics;
 using TenErrands.Engine.Scenes;
+using TenErrands.Game.Game;
 using TenErrands.Game.Guide;
 using TenErrands.Game.Models;
 
@@ -13,6 +14,8 @@ internal static class GuideBuilder
     public static GuideTrail Build(Scene scene)
     {
         var guide = ModelKit.Root(scene, Name, Vector3.Zero);
+        // Tagged from the start: the arrow's first search runs before the trail's first step.
+        guide.Tag = Tags.Point;
         var trail = guide.AddComponent<GuideTrail>();
         trail.Legs = GuideTable.Legs;
         return trail;

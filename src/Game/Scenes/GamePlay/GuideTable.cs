@@ -43,7 +43,8 @@ public static class GuideTable
         new(4, "PickPoint4_0", Walking, [KitchenLiving, KitchenIn]),
         new(4, "PickPoint4_1", Walking, [KitchenIn, KitchenLiving, LivingMiddle, BackIn, BackOut]),
         new(4, Finish, Walking, [BackOut, BackIn, LivingMiddle, KitchenLiving, KitchenIn]),
-        new(6, Finish, Walking, [WestFront]),
+        // South of the bench that stands east of the finish.
+        new(6, Finish, Walking, [WestFront, new Vector3(-29f, 0, 21f)]),
         new(7, "PickPoint7_0", Walking, [ShopOut, ShopIn]),
         new(7, Finish, Walking, [ShopOut, FrontOut, FrontIn, KitchenLiving, KitchenIn]),
         new(8, "PickPoint8_0", Walking, [WestFront, WestBack, ParkEdge]),
