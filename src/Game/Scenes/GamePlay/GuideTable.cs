@@ -49,5 +49,7 @@ public static class GuideTable
         new(7, Finish, Walking, [ShopOut, FrontOut, FrontIn, KitchenLiving, KitchenIn]),
         new(8, "PickPoint8_0", Walking, [WestFront, WestBack, ParkEdge]),
         new(8, Finish, Walking, [ParkEdge, BackOut, BackIn]),
+        // Past the car in the driveway on its house side, which keeps her clear of the bus further on.
+        new(9, Finish, Walking, [new Vector3(12.5f, 0, 12.9f)]),
     ];
 }

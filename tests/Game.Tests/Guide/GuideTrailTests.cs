@@ -1,0 +1,99 @@
+using System.Numerics;
+using TenErrands.Engine;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.Storage;
+using TenErrands.Game.Game;
+using TenErrands.Game.Guide;
+
+namespace TenErrands.Game.Tests.Guide;
+
+/// <summary>
+/// The trail in a small scene: a walker, two targets (the first with a leg of two waypoints), the arrow
+/// and its fallback far behind. The arrow, searching by tag every two seconds as it always does, must
+/// point along the trail from frame to frame and never at the fallback, while the walker passes the
+/// waypoints and when the first target goes and the second takes over.
+/// </summary>
+public class GuideTrailTests
+{
+    private static readonly Vector3 First = new(10, 0, 10);
+    private static readonly Vector3 Second = new(-10, 0, 10);
+    private static readonly Vector3[] Waypoints = [new(0, 0, 5), new(10, 0, 5)];
+
+    private static World Trail()
+    {
+        var catalog = new SceneCatalog().Add("S", scene =>
+        {
+            var fallback = scene.Create("Fallback");
+            fallback.Transform.Position = new Vector3(0, 0, -100);
+            var guide = scene.Create("Guide");
+            guide.Tag = Tags.Point;
+            guide.AddComponent<GuideTrail>().Legs = [new GuideLeg(0, "First", 1f, Waypoints), new GuideLeg(1, "Second", 1f, [new(50, 0, 50)])];
+            foreach (var (name, at) in new[] { ("First", First), ("Second", Second) })
+            {
+                var target = scene.Create(name);
+                target.Tag = Tags.Point;
+                target.Transform.Position = at;
+            }
+            scene.Create("Walker").Tag = Tags.Player;
+            scene.Create("Arrow").AddComponent<ArrowRotator>().FPoint = fallback;
+        });
+        var world = new World(new MemoryStore(), catalog);
+        world.LoadSceneNow("S");
+        return world;
+    }
+
+    private static void Place(World world, Vector3 at) => world.FindActive("Walker")!.Transform.Position = at;
+
+    // Runs frames and checks in each that the arrow (at the origin) points at `expected`.
+    private static void AssertPointsAt(World world, Vector3 expected, float seconds)
+    {
+        for (float t = 0; t < seconds; t += 1 / 60f)
+        {
+            world.Step();
+            var forward = world.FindActive("Arrow")!.Transform.Forward;
+            Assert.True(Vector3.Distance(Vector3.Normalize(expected), forward) < 1e-3f, $"at {t:F2} s the arrow points along {forward}, not at {expected}");
+        }
+    }
+
+    [Fact]
+    public void GuideTrail_LeadsThroughItsWaypointsAndHandsOverWithoutTheFallback()
+    {
+        var world = Trail();
+        world.Step();
+        AssertPointsAt(world, Waypoints[0], 2.5f);
+
+        Place(world, Waypoints[0] + new Vector3(0.5f, 0, 0));
+        world.Step();
+        AssertPointsAt(world, Waypoints[1], 2.5f);
+
+        Place(world, Waypoints[1] - new Vector3(0, 0, 0.8f));
+        world.Step();
+        AssertPointsAt(world, First, 2.5f);
+
+        // Reached: the next target (level 0 has no leg to it) takes over in the same frame.
+        world.FindActive("First")!.SetActive(false);
+        AssertPointsAt(world, Second, 4.5f);
+    }
+
+    [Fact]
+    public void GuideTrail_ANearerLaterWaypointSkipsTheOnesBeforeIt()
+    {
+        var world = Trail();
+        Place(world, Waypoints[1]);
+        world.Step();
+        AssertPointsAt(world, First, 1f);
+    }
+
+    [Fact]
+    public void GuideTrail_LeavesTheSearchWhenNoTargetIsLeft()
+    {
+        var world = Trail();
+        world.Step();
+        world.FindActive("First")!.SetActive(false);
+        world.FindActive("Second")!.SetActive(false);
+        world.RunFor(2.1f);
+
+        Assert.Equal("Untagged", world.FindActive("Guide")!.Tag);
+        AssertPointsAt(world, new Vector3(0, 0, -100), 0.5f);
+    }
+}
