@@ -27,7 +27,7 @@ internal sealed class GameOptions
     public readonly Option<BotStyle?> Autoplay = new("--autoplay")
     {
         HelpName = "arrow",
-        Description = "Let the bot play the levels; \"arrow\": the bot that only follows the guide arrow, as a newcomer does.",
+        Description = "Let the bot play the levels; \"--autoplay arrow\": the bot that knows only the guide arrow, as a newcomer does.",
         Arity = ArgumentArity.ZeroOrOne,
         CustomParser = result => ParseBot(result),
     };
