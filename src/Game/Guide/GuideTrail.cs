@@ -23,6 +23,9 @@ public sealed class GuideTrail : Component
     /// <summary>Every level's legs; the trail takes the running level's.</summary>
     public GuideLeg[] Legs { get; set; } = [];
 
+    /// <summary>A small mark on the ground, shown while the trail stands at a waypoint (the target has its own).</summary>
+    public SceneObject? Marker { get; set; }
+
     /// <summary>The leg being followed, or null when the target is led to straight.</summary>
     public GuideLeg? Leg => _leg;
 
@@ -45,11 +48,17 @@ public sealed class GuideTrail : Component
         {
             // Nothing left to lead to: let the arrow fall back as it would without a guide.
             Owner.Tag = "Untagged";
+            Marker?.SetActive(false);
             return;
         }
         Owner.Tag = Tags.Point;
         Pass();
-        Transform.Position = _leg is { } leg && _next < leg.Waypoints.Length ? leg.Waypoints[_next] : _target.Transform.Position;
+        bool atWaypoint = _leg is { } leg && _next < leg.Waypoints.Length;
+        Transform.Position = atWaypoint ? _leg!.Waypoints[_next] : _target.Transform.Position;
+        if (Marker is { } marker && marker.ActiveSelf != atWaypoint)
+        {
+            marker.SetActive(atWaypoint);
+        }
     }
 
     private void FindTarget()

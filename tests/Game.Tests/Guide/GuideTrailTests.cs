@@ -4,6 +4,7 @@ using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Game;
 using TenErrands.Game.Guide;
+using TenErrands.Game.Scenes.GamePlay;
 
 namespace TenErrands.Game.Tests.Guide;
 
@@ -13,6 +14,7 @@ namespace TenErrands.Game.Tests.Guide;
 /// point along the trail from frame to frame and never at the fallback, while the walker passes the
 /// waypoints and when the first target goes and the second takes over.
 /// </summary>
+[Collection("Statics")]
 public class GuideTrailTests
 {
     private static readonly Vector3 First = new(10, 0, 10);
@@ -95,5 +97,19 @@ public class GuideTrailTests
 
         Assert.Equal("Untagged", world.FindActive("Guide")!.Tag);
         AssertPointsAt(world, new Vector3(0, 0, -100), 0.5f);
+    }
+
+    public static TheoryData<int> Levels => [.. Enumerable.Range(0, LevelIndex.Count)];
+
+    // In the real scene the arrow's tag search must meet the trail before any pick point or the finish.
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void GuideTrail_IsWhatTheArrowFindsOnEveryLevel(int level)
+    {
+        var play = GamePlay.TownPlay.Start(level);
+        play.World.RunFor(2.1f);
+
+        var arrow = play.World.FindFirst<ArrowRotator>()!;
+        Assert.Equal(GuideBuilder.Name, arrow.point?.Name);
     }
 }
