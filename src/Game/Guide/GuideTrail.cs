@@ -26,12 +26,6 @@ public sealed class GuideTrail : Component
     /// <summary>A small mark on the ground, shown while the trail stands at a waypoint (the target has its own).</summary>
     public SceneObject? Marker { get; set; }
 
-    /// <summary>The leg being followed, or null when the target is led to straight.</summary>
-    public GuideLeg? Leg => _leg;
-
-    /// <summary>Index of the next waypoint of <see cref="Leg"/> to pass.</summary>
-    public int Next => _next;
-
     protected override void OnCreated()
     {
         int level = LevelIndex.Read(World);
@@ -65,9 +59,25 @@ public sealed class GuideTrail : Component
     {
         _found.Clear();
         World.FindAllWithTag(Tags.Point, _found);
-        _target = _found.Find(found => found != Owner);
-        _leg = _target is null ? null : Array.Find(_legs, leg => leg.Target == _target.Name);
+        _target = null;
+        _leg = null;
         _next = 0;
+        foreach (var found in _found)
+        {
+            if (found != Owner)
+            {
+                _target = found;
+                break;
+            }
+        }
+        foreach (var leg in _legs)
+        {
+            if (leg.Target == _target?.Name)
+            {
+                _leg = leg;
+                break;
+            }
+        }
     }
 
     // A waypoint counts as passed once the walker comes near it, or near any later one.
