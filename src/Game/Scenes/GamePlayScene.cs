@@ -57,6 +57,8 @@ public static class GamePlayScene
         game.finishPoint = finish;
         game.boy = levels[1].Children[0];
         game.girl = levels[1].Children[1];
+        // At the welcome home the girl replaces the mother: the camera goes to her.
+        cast.Watch(game.girl);
         game.lev4Boy = content.LevelBoy;
         game.lev4girl = content.LevelGirl;
         game.timeText = canvases.TimeText;

@@ -9,8 +9,10 @@ namespace TenErrands.Game.Vehicle;
 /// Drives the car's <see cref="Body"/> from the keys (W/S/A/D, arrows) and the axes "Vertical"/"Horizontal":
 /// throttle, brake, reverse and steering. Steering turns the car on a circle like a small car's: no tighter
 /// than <see cref="MinTurnRadius"/> at low speed, and wider at speed so that the sideways pull stays within
-/// <see cref="MaxSideAcceleration"/>. Running into a solid takes away the speed that went into it. A body
-/// whose position is frozen keeps the car in place but lets it turn on the spot.
+/// <see cref="MaxSideAcceleration"/>; the wheel answers quickly when slow and gently when fast. Running into
+/// a solid takes away the speed that went into it, but a car pressed against one still turns as its wheels
+/// push, so it can be steered off a hedge. A body whose position is frozen keeps the car in place but lets it
+/// turn on the spot.
 /// </summary>
 public sealed class CarController : Component
 {
@@ -23,20 +25,30 @@ public sealed class CarController : Component
     /// <summary>Degrees per second of turning on the spot, while the car is held in place.</summary>
     public float TurnSpeed { get; set; } = 100f;
 
-    /// <summary>The tightest circle's radius: about 10 m kerb to kerb, a small car's.</summary>
-    public float MinTurnRadius { get; set; } = 5f;
+    /// <summary>The tightest circle's radius: about 6 m across, so a newcomer can turn in a street.</summary>
+    public float MinTurnRadius { get; set; } = 3f;
 
     /// <summary>The sideways acceleration a turn may ask of the tyres, in units per second squared.</summary>
     public float MaxSideAcceleration { get; set; } = 7f;
 
-    /// <summary>How fast the wheel turns: full lock per second.</summary>
-    public float SteerSpeed { get; set; } = 5f;
+    /// <summary>How fast the wheel turns at a standstill, in full locks per second.</summary>
+    public float SteerSpeedSlow { get; set; } = 8f;
+
+    /// <summary>How fast the wheel turns at full speed, in full locks per second.</summary>
+    public float SteerSpeedFast { get; set; } = 2f;
+
+    /// <summary>How fast the wheel comes back to straight when let go, in full locks per second.</summary>
+    public float CentreSpeed { get; set; } = 8f;
+
+    /// <summary>The speed the wheels turn at while the car is pressed against a solid and the throttle is held.</summary>
+    public float CreepSpeed { get; set; } = 2f;
 
     /// <summary>The walking character who gets in when the car is switched on (hidden while it drives).</summary>
     public SceneObject? Driver { get; set; }
 
     private Body? _body;
     private float _steer;
+    private bool _pressed;
 
     /// <summary>Signed speed along the car's forward axis, in units per second.</summary>
     public float Speed { get; private set; }
@@ -58,6 +70,7 @@ public sealed class CarController : Component
     {
         Speed = 0;
         _steer = 0;
+        _pressed = false;
         if (_body is { } body)
         {
             body.Velocity = default;
@@ -77,17 +90,35 @@ public sealed class CarController : Component
         bool frozen = IsFrozen;
         float dt = World.GameTime.DeltaTime;
         Speed = frozen ? 0 : NextSpeed(Speed, throttle, dt);
-        _steer = MoveTowards(_steer, steer, SteerSpeed * dt);
+        _steer = NextSteer(_steer, steer, Speed, dt);
         body.Velocity = Flat(Transform.Forward) * Speed;
         // A frozen car still turns on the spot.
-        float degrees = frozen ? _steer * TurnSpeed : TurnRate(Speed, _steer);
+        float degrees = frozen ? _steer * TurnSpeed : TurnRate(WheelSpeed(throttle), _steer);
         body.AngularVelocity = new Vector3(0, degrees, 0);
+    }
+
+    // Held against a solid, the car has no speed left, but its driven wheels still swing it round.
+    private float WheelSpeed(float throttle) =>
+        _pressed && MathF.Abs(throttle) > 0.01f && MathF.Abs(Speed) < CreepSpeed ? MathF.CopySign(CreepSpeed, throttle) : Speed;
+
+    /// <summary>The wheel's position (-1..1) after one frame of <paramref name="dt"/> seconds towards <paramref name="wanted"/>.</summary>
+    internal float NextSteer(float steer, float wanted, float speed, float dt)
+    {
+        bool centring = MathF.Abs(wanted) < MathF.Abs(steer) || wanted * steer < 0;
+        float fast = Math.Clamp(MathF.Abs(speed) / MaxSpeed, 0f, 1f);
+        float rate = centring ? CentreSpeed : SteerSpeedSlow + (SteerSpeedFast - SteerSpeedSlow) * fast;
+        return MoveTowards(steer, wanted, rate * dt);
     }
 
     // Before the body moves: speed driven into a solid on the last step is lost, the rest slides along it.
     protected override void OnPhysicsStep()
     {
-        if (_body is not { } body || body.LastPush == Vector3.Zero)
+        if (_body is not { } body)
+        {
+            return;
+        }
+        _pressed = body.LastPush.LengthSquared() > 1e-8f;
+        if (!_pressed)
         {
             return;
         }

@@ -16,7 +16,7 @@ public sealed class CarFollowCamera : Component
     public float LookHeight { get; set; } = 1f;
 
     /// <summary>How fast the camera's heading closes on the car's (1/s); higher is stiffer.</summary>
-    public float Sharpness { get; set; } = 4f;
+    public float Sharpness { get; set; } = 8f;
 
     private float _yaw;
 

@@ -15,11 +15,12 @@ public sealed class CarViewTests
     private const int DrivingLevel = 5;
     private const int WalkingLevel = 2;
 
-    // Speed (walking pace, town driving, full speed) and the bounds of the full-lock circle's radius.
+    // Speed (walking pace, town driving, full speed) and the bounds of the full-lock circle's radius:
+    // about 6 m across at walking pace, widening with speed.
     [Theory]
-    [InlineData(1.4f, 4.5f, 6f)]
-    [InlineData(-1.4f, 4.5f, 6f)]
-    [InlineData(5f, 4.5f, 6f)]
+    [InlineData(1.4f, 2.7f, 3.3f)]
+    [InlineData(-1.4f, 2.7f, 3.3f)]
+    [InlineData(5f, 3f, 4.5f)]
     [InlineData(14f, 20f, 40f)]
     public void Car_FullLockTurnsOnASmallCarsCircle(float speed, float least, float most)
     {
@@ -62,7 +63,46 @@ public sealed class CarViewTests
             var behind = Flat(car.Transform.Position - camera.Transform.Position);
             worst = MathF.Max(worst, Angle(behind, Flat(car.Transform.Forward)));
         });
-        Assert.True(worst < 30f, $"the camera swung {worst:F0} degrees off the car's tail");
+        Assert.True(worst < 20f, $"the camera swung {worst:F0} degrees off the car's tail");
+    }
+
+    // Round a corner at a crawl and at town speed: once the car has turned a quarter and held the wheel a
+    // second more, the camera looks along its heading (within 15 degrees), and straightens up with it a second later.
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(5f)]
+    [InlineData(9f)]
+    public void CarCamera_SwingsRoundWithTheCarThroughAQuarterTurn(float pace)
+    {
+        var play = TownPlay.Start(DrivingLevel);
+        var car = play.Car;
+        var camera = play.World.FindFirst<CarFollowCamera>()!;
+        play.Place(car, -75, 4, 90);
+        float turned = 0;
+        var last = car.Transform.Position;
+        float speed = 0;
+        void Drive(string steer, Func<bool> until)
+        {
+            for (int frame = 0; frame < 60 * 20 && !until(); frame++)
+            {
+                play.Input.HoldOnly(speed < pace ? "w" + steer : steer.TrimStart('+'));
+                float before = car.Transform.EulerAngles.Y;
+                play.World.Step(1 / 60f);
+                speed = Vector3.Distance(last, car.Transform.Position) * 60f;
+                last = car.Transform.Position;
+                turned += Delta(before, car.Transform.EulerAngles.Y);
+            }
+        }
+        float Lag() => MathF.Abs(Delta(Flat(camera.Transform.Forward), Flat(car.Transform.Forward)));
+
+        Drive("", () => speed >= pace);
+        Drive("+d", () => turned >= 90);
+        float held = 0;
+        Drive("+d", () => (held += 1 / 60f) > 1f);
+        Assert.True(Lag() < 15f, $"at {pace} m/s the camera is {Lag():F0} degrees off the car's heading in the turn");
+        held = 0;
+        Drive("", () => (held += 1 / 60f) > 1f);
+        Assert.True(Lag() < 5f, $"at {pace} m/s the camera is {Lag():F0} degrees off the car's heading after the turn");
     }
 
     public static TheoryData<int, float> Bearings()
@@ -93,37 +133,55 @@ public sealed class CarViewTests
         play.Run(0.3f, 1 / 60f, () => { });
 
         var body = play.World.FindActive(N.GuideArrow)!.FindChild(MarkerModel.ArrowBody)!.Transform;
-        var eye = ActiveCamera(play).Transform.Position;
+        var eye = play.ActiveCamera().Transform.Position;
         float facing = MathF.Abs(Vector3.Dot(body.Up, Vector3.Normalize(eye - body.Position)));
         float pointing = Vector3.Dot(Flat(body.Forward), Flat(target - body.Position));
         Assert.True(facing > 0.4f, $"the arrow is seen nearly edge-on ({facing:F2})");
-        Assert.True(pointing > 0.8f, $"the arrow does not point at its target ({pointing:F2})");
+        // A target behind is drawn swung out to its side (and its face turned up to the camera), so that the
+        // turn reads: straight behind, it may be drawn some 75 degrees off.
+        float least = MathF.Abs(bearing - 180) < 60 ? 0.2f : 0.8f;
+        Assert.True(pointing > least, $"the arrow does not point at its target ({pointing:F2})");
     }
 
-    private static Camera ActiveCamera(TownPlay play)
+    public static TheoryData<int, float> BehindBearings()
     {
-        Camera? best = null;
-        foreach (var root in play.World.CurrentScene!.Roots)
+        var data = new TheoryData<int, float>();
+        foreach (int level in new[] { DrivingLevel, WalkingLevel })
         {
-            Visit(root);
+            foreach (float bearing in new[] { 120f, 150f, 170f, 190f, 210f, 240f })
+            {
+                data.Add(level, bearing);
+            }
         }
-        return best!;
+        return data;
+    }
 
-        void Visit(SceneObject node)
-        {
-            if (!node.ActiveInHierarchy)
-            {
-                return;
-            }
-            if (node.GetComponent<Camera>() is { Enabled: true } camera && (best is null || camera.Depth > best.Depth))
-            {
-                best = camera;
-            }
-            foreach (var child in node.Children)
-            {
-                Visit(child);
-            }
-        }
+    // Seen from the camera behind, the arrow for a target behind-right points right on the screen, and
+    // behind-left points left, clearly enough to tell which way to turn.
+    [Theory]
+    [MemberData(nameof(BehindBearings))]
+    public void GuideArrow_ShowsWhichWayToTurnForATargetBehind(int level, float bearing)
+    {
+        var play = TownPlay.Start(level);
+        var mover = level == DrivingLevel ? play.Car : play.Mom;
+        var target = play.World.FindWithTag(Tags.Point)!.Transform.Position;
+        const float Heading = 90f;
+        var spot = target - Direction(Heading + bearing) * 16f;
+        play.Place(mover, spot.X, spot.Z, Heading);
+        play.Run(0.3f, 1 / 60f, () => { });
+
+        var body = play.World.FindActive(N.GuideArrow)!.FindChild(MarkerModel.ArrowBody)!.Transform;
+        var camera = play.ActiveCamera();
+        float sideways = ScreenX(camera, body.Position + body.Forward * 0.5f) - ScreenX(camera, body.Position - body.Forward * 0.5f);
+        float right = MathF.Sin(bearing * MathF.PI / 180f);
+        Assert.True(sideways * MathF.Sign(right) > 0.08f, $"the arrow for a target at {bearing} degrees runs {sideways:F3} across the screen");
+    }
+
+    // -1 at the view's left edge, 1 at its right: 0.08 is some 50 pixels of a 1280-wide window.
+    private static float ScreenX(Camera camera, Vector3 point)
+    {
+        var local = Vector3.Transform(point - camera.Transform.Position, Quaternion.Inverse(camera.Transform.Rotation));
+        return local.X / (local.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * camera.Aspect);
     }
 
     private static Vector3 Direction(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180), 0, MathF.Cos(yaw * MathF.PI / 180));
@@ -133,6 +191,10 @@ public sealed class CarViewTests
         v.Y = 0;
         return v.LengthSquared() > 1e-9f ? Vector3.Normalize(v) : v;
     }
+
+    private static float Delta(Vector3 from, Vector3 to) => Delta(Yaw(from), Yaw(to));
+
+    private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
 
     private static float Angle(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f)) * 180f / MathF.PI;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TenErrands.Engine;
+using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Boot;
@@ -49,6 +50,33 @@ internal sealed class TownPlay
         target.Transform.Position = new Vector3(x, 0, z);
         target.Transform.Rotation = Transform.FromEuler(new Vector3(0, yaw, 0));
         World.Step();
+    }
+
+    /// <summary>The camera drawn: the active one of highest depth.</summary>
+    public Camera ActiveCamera()
+    {
+        Camera? best = null;
+        foreach (var root in World.CurrentScene!.Roots)
+        {
+            Visit(root);
+        }
+        return best!;
+
+        void Visit(SceneObject node)
+        {
+            if (!node.ActiveInHierarchy)
+            {
+                return;
+            }
+            if (node.GetComponent<Camera>() is { Enabled: true } camera && (best is null || camera.Depth > best.Depth))
+            {
+                best = camera;
+            }
+            foreach (var child in node.Children)
+            {
+                Visit(child);
+            }
+        }
     }
 
     /// <summary>Runs frames of <paramref name="frame"/> seconds for <paramref name="seconds"/>, calling <paramref name="each"/> after every one.</summary>

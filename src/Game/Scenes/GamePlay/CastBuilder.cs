@@ -41,6 +41,7 @@ internal static class CastBuilder
         var carCamera = ModelKit.Root(scene, "CarCamera", Vector3.Zero);
         carCamera.AddComponent<Camera>().Depth = 1;
         carCamera.AddComponent<CarFollowCamera>().Target = car.Transform;
+        carCamera.AddComponent<OccluderFader>().Targets = [car];
         carCamera.SetActive(false);
         var fallback = ModelKit.Root(scene, "FPoint", TownLayout.House);
         var arrow = Arrow(scene, mom, car, fallback, [carCamera.GetComponent<Camera>()!, camera]);

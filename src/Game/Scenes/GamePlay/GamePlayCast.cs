@@ -25,11 +25,17 @@ internal sealed record GamePlayCast(
     /// <summary>Lets the walking camera and the arrow follow another walking character as well.</summary>
     public void AddWalker(SceneObject walker)
     {
-        var rig = CameraRig.GetComponent<TargetFollower>()!;
-        rig.Targets = [.. rig.Targets, walker];
+        Watch(walker);
         var arrow = Arrow.GetComponent<TargetFollower>()!;
         arrow.Targets = [.. arrow.Targets, walker];
+    }
+
+    /// <summary>Lets the walking camera follow a character who takes the mother's place when she is switched off.</summary>
+    public void Watch(SceneObject person)
+    {
+        var rig = CameraRig.GetComponent<TargetFollower>()!;
+        rig.Targets = [.. rig.Targets, person];
         var fader = MomCamera.GetComponent<OccluderFader>()!;
-        fader.Targets = [.. fader.Targets, walker];
+        fader.Targets = [.. fader.Targets, person];
     }
 }
