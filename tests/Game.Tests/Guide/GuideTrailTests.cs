@@ -1,5 +1,6 @@
 using System.Numerics;
 using TenErrands.Engine;
+using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Game;
@@ -9,10 +10,10 @@ using TenErrands.Game.Scenes.GamePlay;
 namespace TenErrands.Game.Tests.Guide;
 
 /// <summary>
-/// The trail in a small scene: a walker, two targets (the first with a leg of two waypoints), the arrow
-/// and its fallback far behind. The arrow, searching by tag every two seconds as it always does, must
-/// point along the trail from frame to frame and never at the fallback, while the walker passes the
-/// waypoints and when the first target goes and the second takes over.
+/// The trail in a small scene: a walker, two targets (the first with a leg of two waypoints, each round a
+/// wall), the arrow and its fallback far behind. The arrow, searching by tag every two seconds as it always
+/// does, must point along the trail from frame to frame and never at the fallback, while the walker passes
+/// the waypoints and when the first target goes and the second takes over.
 /// </summary>
 [Collection("Statics")]
 public class GuideTrailTests
@@ -36,12 +37,27 @@ public class GuideTrailTests
                 target.Tag = Tags.Point;
                 target.Transform.Position = at;
             }
-            scene.Create("Walker").Tag = Tags.Player;
+            var walker = scene.Create("Walker");
+            walker.Tag = Tags.Player;
+            var body = walker.AddComponent<BoxCollider>();
+            body.Center = new Vector3(0, 0.85f, 0);
+            body.Size = new Vector3(0.6f, 1.7f, 0.6f);
+            // One wall between the start and the second waypoint, one between the first waypoint and the target.
+            Wall(scene, new Vector3(5, 0, -3), new Vector3(0.2f, 2, 14));
+            Wall(scene, new Vector3(6.5f, 0, 7.5f), new Vector3(5, 2, 3));
             scene.Create("Arrow").AddComponent<ArrowRotator>().FPoint = fallback;
         });
         var world = new World(new MemoryStore(), catalog);
         world.LoadSceneNow("S");
         return world;
+    }
+
+    private static void Wall(Scene scene, Vector3 at, Vector3 size)
+    {
+        var wall = scene.Create("Wall");
+        wall.Transform.Position = at + new Vector3(0, size.Y / 2, 0);
+        var box = wall.AddComponent<StaticBox>();
+        box.Size = size;
     }
 
     private static void Place(World world, Vector3 at) => world.FindActive("Walker")!.Transform.Position = at;
@@ -75,6 +91,17 @@ public class GuideTrailTests
         // Reached: the next target (level 0 has no leg to it) takes over in the same frame.
         world.FindActive("First")!.SetActive(false);
         AssertPointsAt(world, Second, 4.5f);
+    }
+
+    [Fact]
+    public void GuideTrail_PassesWaypointsOnceThePointAfterThemIsInClearSight()
+    {
+        var world = Trail();
+        world.Step();
+        // Come round the first wall another way: the target is in sight, nothing is left to lead round.
+        Place(world, new Vector3(10, 0, 2));
+        world.RunFor(0.3f);
+        AssertPointsAt(world, First, 1f);
     }
 
     [Fact]
