@@ -10,11 +10,19 @@ public static class MarkerModel
     /// <summary>The arrow's tilting body, under the object that points.</summary>
     public const string ArrowBody = "ArrowBody";
 
-    /// <summary>A glowing disc with a floating diamond above it.</summary>
-    public static void PickMarker(SceneObject parent)
+    /// <summary>The diamond floating over a pick marker; it goes when the pick point has nothing of its own to hide.</summary>
+    public const string PickGem = "GlowGem";
+
+    /// <summary>
+    /// A glowing pad on the ground, <paramref name="width"/> across like the trigger it marks, with a raised rim and a
+    /// diamond low above its middle: low, so that from the camera behind and above it shows over the pad and not
+    /// over what stands beyond it.
+    /// </summary>
+    public static void PickMarker(SceneObject parent, float width)
     {
-        ModelKit.Part(parent, "GlowDisc", Shape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(2f, 0.04f, 2f), Palette.Glow, emissive: true);
-        var gem = ModelKit.Part(parent, "GlowGem", Shape.Cone, new Vector3(0, 2.3f, 0), new Vector3(0.4f, 0.5f, 0.4f), Palette.Glow, emissive: true);
+        ModelKit.Part(parent, "GlowDisc", Shape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(width, 0.04f, width), Palette.Glow, emissive: true);
+        Ring(parent, "GlowRim", width / 2, 0.12f, Palette.Sun);
+        var gem = ModelKit.Part(parent, PickGem, Shape.Cone, new Vector3(0, 1.5f, 0), new Vector3(0.4f, 0.5f, 0.4f), Palette.Glow, emissive: true);
         gem.Transform.LocalRotation = Transform.FromEuler(new Vector3(180, 0, 0));
     }
 
@@ -25,19 +33,25 @@ public static class MarkerModel
     public static void FinishRing(SceneObject parent, float radius)
     {
         ModelKit.Part(parent, "RingFloor", Shape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(radius * 2, 0.04f, radius * 2), Palette.FinishGlow, emissive: true);
+        Ring(parent, "RingLight", radius, 0.4f, Palette.FinishRing);
+        ModelKit.Part(parent, "LightColumn", Shape.Cylinder, new Vector3(0, ColumnHeight / 2, 0), new Vector3(radius * 2, ColumnHeight, radius * 2), Palette.FinishColumn, emissive: true);
+    }
+
+    private const float ColumnHeight = 12f;
+
+    // A ring of short glowing pieces standing on the ground.
+    private static void Ring(SceneObject parent, string name, float radius, float height, Rgba colour)
+    {
         const int Segments = 20;
         float length = MathF.Tau * radius / Segments * 1.1f;
         for (int i = 0; i < Segments; i++)
         {
             float angle = i * MathF.Tau / Segments;
-            var at = new Vector3(MathF.Sin(angle) * radius, 0.2f, MathF.Cos(angle) * radius);
-            var piece = ModelKit.Part(parent, "RingLight", Shape.Box, at, new Vector3(length, 0.4f, 0.2f), Palette.FinishRing, emissive: true);
+            var at = new Vector3(MathF.Sin(angle) * radius, height / 2, MathF.Cos(angle) * radius);
+            var piece = ModelKit.Part(parent, name, Shape.Box, at, new Vector3(length, height, 0.2f), colour, emissive: true);
             piece.Transform.LocalRotation = Transform.FromEuler(new Vector3(0, angle * 180f / MathF.PI, 0));
         }
-        ModelKit.Part(parent, "LightColumn", Shape.Cylinder, new Vector3(0, ColumnHeight / 2, 0), new Vector3(radius * 2, ColumnHeight, radius * 2), Palette.FinishColumn, emissive: true);
     }
-
-    private const float ColumnHeight = 12f;
 
     /// <summary>
     /// An arrow pointing along +z, lit so that its faces shade apart. Its nose is raised a little, so that

@@ -116,6 +116,12 @@ public sealed partial class GamePlayLocalizationTests : IDisposable
     {
         var ui = UIManager.Static!;
         SceneObject[] shown = [ui.pausedPanel, ui.completePanel, ui.failedPanel, ui.panel, ui.panel2, ui.panel3, ui.giftText, ui.lastLevelText, Find("level4Text"), Find("level5Text"), Find(N.CanvasCar), .. ui.stars.Select(s => s.Owner)];
+        // The pick points' banners too, whichever level they belong to.
+        var hud = new List<SceneObject>();
+        Find("HUD").CollectHierarchy(hud);
+        var signs = hud.Where(item => item.Name.StartsWith("PickSign", StringComparison.Ordinal)).ToList();
+        Assert.Equal(5, signs.Count);
+        shown = [.. shown, .. signs];
         foreach (var item in shown)
         {
             item.SetActive(true);

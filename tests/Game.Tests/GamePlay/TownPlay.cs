@@ -12,7 +12,7 @@ using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 
 namespace TenErrands.Game.Tests.GamePlay;
 
-/// <summary>A level of the real game scene under way (its opening text dismissed), with keys the test holds.</summary>
+/// <summary>A level of the real game scene under way (its opening text dismissed), with keys the test holds; the English build unless told.</summary>
 internal sealed class TownPlay
 {
     private TownPlay(World world, ScriptedInput input)
@@ -26,12 +26,12 @@ internal sealed class TownPlay
     public SceneObject Mom => World.FindActive(N.Mom)!;
     public SceneObject Car => World.FindActive(N.Car)!;
 
-    public static TownPlay Start(int level)
+    public static TownPlay Start(int level, ADManager.gnhw region = ADManager.gnhw.EN)
     {
         GameStatics.Reset();
         var store = new MemoryStore();
         store.SetInt(SavedKeys.Level, level);
-        var world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.EN }));
+        var world = new World(store, GameScenes.Catalog(new GameSettings { Region = region }));
         var input = new ScriptedInput();
         world.Input.AddSource(input);
         world.LoadSceneNow(SceneNames.GamePlay);

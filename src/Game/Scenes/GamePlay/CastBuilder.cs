@@ -72,15 +72,24 @@ internal static class CastBuilder
         [
             Carried(PropModel.ShoppingBag(hands, "CarriedShopping", new Vector3(0, -0.2f, 0))),
             Carried(PropModel.LaundryBasket(hands, "CarriedLaundry", new Vector3(0, -0.15f, 0.05f))),
-            Carried(PropModel.Cake(hands, "CarriedCake", new Vector3(0, -0.05f, 0))),
+            // Held up at her face: lower, her back hides it from the camera.
+            Carried(PropModel.Cake(hands, "CarriedCake", new Vector3(0, 0.3f, 0.05f))),
             Carried(PropModel.SchoolBag(hands, "CarriedSchoolBag", new Vector3(0, -0.2f, 0))),
-            Carried(PropModel.Flowers(hands, "CarriedFlowers", new Vector3(0, -0.2f, 0))),
+            Carried(Bouquet(hands)),
         ];
         var partner = PersonModel.Build(mom, "atachedBoyFriend", PartnerLook, new Vector3(1.1f, 0, -0.3f));
         partner.AddComponent<Animator>().Controller = walk;
         partner.AddComponent<EstadoMirror>().Source = mom;
         partner.SetActive(false);
         return (mom, holder, partner);
+    }
+
+    // Held up at her right shoulder and larger than the flower bed's: a bunch in front of her would hide behind her back.
+    private static SceneObject Bouquet(SceneObject hands)
+    {
+        var bouquet = PropModel.Flowers(hands, "CarriedFlowers", new Vector3(0.3f, 0f, -0.2f));
+        bouquet.Transform.LocalScale = new Vector3(1.6f);
+        return bouquet;
     }
 
     private static SceneObject Carried(SceneObject item)
@@ -119,6 +128,8 @@ internal static class CastBuilder
         return arrow;
     }
 
+    private const float FinishWidth = 3f;
+
     /// <summary>The finish point; built after the levels so that the tag search finds a level's pick points first.</summary>
     public static FinishPointScript FinishPoint(Scene scene)
     {
@@ -127,8 +138,9 @@ internal static class CastBuilder
         var trigger = finish.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0, 1.25f, 0);
-        trigger.Size = new Vector3(3f, 2.5f, 3f);
-        MarkerModel.FinishRing(finish, 1.4f);
+        trigger.Size = new Vector3(FinishWidth, 2.5f, FinishWidth);
+        // The ring just inside the trigger's edge: stepping onto it finishes.
+        MarkerModel.FinishRing(finish, FinishWidth / 2 - 0.1f);
         return finish.AddComponent<FinishPointScript>();
     }
 }

@@ -10,6 +10,14 @@ public static class GamePlayTexts
     public static readonly GameText LaundryHung = new("The clothes are drying in the sun. Back inside!", "衣服在阳光下晾着呢。回屋里去吧！");
     public static readonly GameText GiftHome = new("The present is home. Bing will love it!", "礼物到家啦。宾格一定会喜欢的！");
     public static readonly GameText Birthday = new("Happy birthday, Bing! The party can begin.", "生日快乐，宾格！派对开始啦。");
+
+    // What a pick point tells the player when it fires (the others show a message of their own).
+    public static readonly GameText ShoppingTaken = new("Got the shopping! Now carry it to the kitchen.", "拿到购物袋啦！把它搬进厨房吧。");
+    public static readonly GameText BasketTaken = new("Got the basket! Now hang the clothes on the line in the garden.", "拿到洗衣篮啦！去花园把衣服晾在晾衣绳上吧。");
+    public static readonly GameText PresentOut = new("Lucy has the present. Walk her to the front door!", "露西拿着礼物下车了。带她走到前门吧！");
+    public static readonly GameText CakeTaken = new("Got the cake! Now bring it home to the kitchen.", "拿到蛋糕啦！把它带回家，放进厨房吧。");
+    public static readonly GameText FlowersPicked = new("What lovely flowers! Now bring them to the living room.", "好漂亮的花！把它们带回客厅吧。");
+
     public static readonly GameText Complete = new("Well done!", "干得好！");
     public static readonly GameText Failed = new("Time's up!", "时间到！");
     public static readonly GameText Paused = new("Paused", "暂停");

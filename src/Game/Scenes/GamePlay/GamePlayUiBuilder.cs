@@ -42,7 +42,7 @@ internal static class GamePlayUiBuilder
         CompletePanel(panels, ui);
         FailedPanel(panels, ui);
         MessagePanels(panels, ui);
-        return new GamePlayUi(rig, car, timeText, story, level4Text, level5Text);
+        return new GamePlayUi(hud, rig, car, timeText, story, level4Text, level5Text);
     }
 
     private static UIText Hud(SceneObject hud, UIManager ui, AudioClip? typingSound, out SceneObject story)
@@ -71,7 +71,8 @@ internal static class GamePlayUiBuilder
         return time;
     }
 
-    private static SceneObject Banner(SceneObject hud, string name, GameText text)
+    /// <summary>A hidden banner across the view's upper middle, for a short message during play.</summary>
+    public static SceneObject Banner(SceneObject hud, string name, GameText text)
     {
         var banner = UiFactory.Image(hud, name, UiFactory.Center, new Vector2(0, 160), new Vector2(700, 90), new Rgba(40, 40, 60, 200), 0.4f).Owner;
         Label(banner, text, 32);

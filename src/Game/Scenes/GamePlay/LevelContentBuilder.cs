@@ -8,6 +8,7 @@ using TenErrands.Game.Game;
 using TenErrands.Game.Models;
 using TenErrands.Game.Player;
 using L = TenErrands.Game.Scenes.GamePlay.TownLayout;
+using T = TenErrands.Game.Scenes.GamePlay.GamePlayTexts;
 
 namespace TenErrands.Game.Scenes.GamePlay;
 
@@ -76,6 +77,7 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
         var swap = wake.AddComponent<animator>();
         swap.boy1 = asleep;
         swap.boy2 = awake;
+        // Its message panel tells the player the boy is awake.
         Pick(root, row, 0, placed: null);
         PropModel.Cake(root, "Breakfast", L.KitchenTable + new Vector3(0, 0.85f, 0));
     }
@@ -95,7 +97,7 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
     {
         var bags = PropModel.ShoppingBag(root, "ShoppingInBoot", row.PickPoints[0] - new Vector3(0.4f, 0, 0.2f));
         PropModel.ShoppingBag(bags, "SecondBag", new Vector3(0.6f, 0, 0));
-        var pick = Pick(root, row, 0, bags);
+        var pick = Sign(Pick(root, row, 0, bags), T.ShoppingTaken);
         var girl = Hidden(PersonModel.Build(root, "GirlAtStop", CastBuilder.GirlLook, Vector3.Zero));
         pick.playergirl = girl;
         pick.cube = ModelKit.Node(root, "GirlStopMarker", L.Driveway.Position + new Vector3(-1.8f, 0, 0), 270);
@@ -108,6 +110,7 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
         var parked = CarModel.Build(root, "ParkedCar", Palette.Red, row.Car!.Value.Position, row.Car.Value.Yaw);
         var girl = PersonModel.Build(root, "GirlToSchool", CastBuilder.GirlLook, row.PickPoints[0] + new Vector3(1.6f, 0, 0.4f), 200);
         PropModel.SchoolBag(girl.FindDescendant(PersonModel.Hands)!, "SchoolBag", new Vector3(0, -0.3f, -0.6f));
+        // Its "Lucy is in the car" banner tells the player she got in.
         var pick = Pick(root, row, 0, placed: null);
         pick.levelCarObject = [parked];
         pick.playergirl = girl;
@@ -116,9 +119,11 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
     private void Laundry(SceneObject root, LevelRow row)
     {
         var basket = PropModel.LaundryBasket(root, "LaundryBasket", row.PickPoints[0] + new Vector3(0.3f, 0, 0));
-        var first = Pick(root, row, 0, basket);
+        var first = Sign(Pick(root, row, 0, basket), T.BasketTaken);
         var pegs = ModelKit.Box(root, "EmptyLine", row.PickPoints[1] + new Vector3(0, 1.75f, 0.8f), new Vector3(3.6f, 0.06f, 0.06f), Palette.Sun);
         var second = Pick(root, row, 1, pegs);
+        // Its "drying in the sun" banner is the sign; the clothes go up on the line.
+        Sign(second, null, Hidden(FurnitureModel.HungLaundry(root, L.ClothesLine + new Vector3(0, 0, 0.8f), 0)));
         second.levindex4bool = true;
         first.levindex4pickpoint2 = Hidden(second.Owner);
         var boy = PersonModel.Build(root, "lev4Boy", CastBuilder.BoyLook, L.ClothesLine + new Vector3(-4, 0, 2), 120);
@@ -145,7 +150,7 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
             Hidden(PropModel.Gift(hands, "CarriedGift", new Vector3(0, -0.2f, 0))),
         ];
         cast.AddWalker(girl);
-        var pick = Pick(root, row, 0, placed: null);
+        var pick = Sign(Pick(root, row, 0, placed: null), T.PresentOut);
         pick.levelCarObject = [parked];
         pick.playergirl = girl;
     }
@@ -158,9 +163,11 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
 
     private void Cake(SceneObject root, LevelRow row)
     {
-        var cake = PropModel.Cake(root, "BirthdayCake", row.PickPoints[0] + new Vector3(0, 1f, 0.4f));
-        ModelKit.Solid(ModelKit.Box(root, "CakeCounter", row.PickPoints[0] + new Vector3(0, 0.5f, 0.4f), new Vector3(1.2f, 1f, 0.7f), Palette.White));
-        Pick(root, row, 0, cake);
+        // The counter stands at the far side of the pick from the shop's door, so she picks the cake up facing it.
+        var counter = row.PickPoints[0] + new Vector3(0, 0, -0.95f);
+        var cake = PropModel.Cake(root, "BirthdayCake", counter + new Vector3(0, 1f, 0));
+        ModelKit.Solid(ModelKit.Box(root, "CakeCounter", counter + new Vector3(0, 0.5f, 0), new Vector3(1.2f, 1f, 0.7f), Palette.White));
+        Sign(Pick(root, row, 0, cake), T.CakeTaken);
         Rgba[] balloons = [Palette.Red, Palette.Sun, Palette.WallSky, Palette.Pink];
         for (int i = 0; i < balloons.Length; i++)
         {
@@ -171,7 +178,7 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
     private void Flowers(SceneObject root, LevelRow row)
     {
         var flowers = PropModel.Flowers(root, "WildFlowers", row.PickPoints[0] + new Vector3(0, 0.04f, 0.5f));
-        Pick(root, row, 0, flowers);
+        Sign(Pick(root, row, 0, flowers), T.FlowersPicked);
         ModelKit.Part(root, "EmptyVase", Shape.Cylinder, L.House + HouseModel.LowTableTop + new Vector3(0, 0.15f, 0), new Vector3(0.22f, 0.3f, 0.22f), Palette.WallSky);
     }
 
@@ -189,9 +196,9 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
         point.Tag = Tags.Point;
         Trigger(point, row.PickSize);
         point.AddComponent<AudioSource>();
-        MarkerModel.PickMarker(point);
+        MarkerModel.PickMarker(point, row.PickSize);
         var pick = point.AddComponent<PickPointScript>();
-        pick.placedObject = placed ?? point.FindChild("GlowGem")!;
+        pick.placedObject = placed ?? point.FindChild(MarkerModel.PickGem)!;
         _picks.Add(pick);
         pick.animcontroller = cast.Walk;
         pick.animcontroller2nd = cast.Carry;
@@ -210,6 +217,15 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
         pick.level4Text = ui.Level4Text;
         pick.level5Text = ui.Level5Text;
         pick.momCamera = cast.MomCamera;
+        return pick;
+    }
+
+    // The banner goes on the HUD, hidden until the pick fires.
+    private PickPointScript Sign(PickPointScript pick, GameText? banner, SceneObject? reveals = null)
+    {
+        var sign = pick.Owner.AddComponent<PickSign>();
+        sign.Banner = banner is null ? null : GamePlayUiBuilder.Banner(ui.Hud, "PickSign" + pick.Owner.Name, banner);
+        sign.Reveals = reveals;
         return pick;
     }
 
