@@ -17,8 +17,8 @@ namespace TenErrands.Engine;
 /// Runs one scene at a time (plus the objects kept across loads) and owns every engine service.
 /// One <see cref="Step()"/> is one frame, in this order:
 /// <list type="number">
-/// <item>advance the clocks by the clock source's step, capped at <see cref="MaxFrameStep"/>;</item>
-/// <item>read input from every source, then the UI's step: cursor capture, pointer presses, keyboard focus;</item>
+/// <item>advance the clocks by the clock source's step, capped at <see cref="MaxFrameStep"/> (game time holds while a cover is up, see <see cref="Cover"/>);</item>
+/// <item>read input from every source, then the UI's step: cursor capture, pointer presses, keyboard focus; under a cover the rest of the frame's input queries read nothing;</item>
 /// <item>deliver bridge messages that arrived since the last frame;</item>
 /// <item>first-frame steps of components that became active (repeated until none is left);</item>
 /// <item>physics steps due in scaled time: components' physics steps, bodies, trigger events;</item>
@@ -118,10 +118,12 @@ public sealed partial class World
     public void Step(float realStep)
     {
         float step = Math.Clamp(realStep, 0f, MaxFrameStep);
+        UpdateCovers();
         RealTime.Advance(step);
         GameTime.Advance(step);
         Input.Update();
         UI.Update();
+        Input.MuteGame(IsCovered);
         DeliverMessages();
         RunFirstFrameSteps();
         RunPhysics();

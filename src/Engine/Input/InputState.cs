@@ -27,6 +27,9 @@ public sealed class InputState
     private bool[] _previous = new bool[KeyCount];
     private bool? _windowFocused;
     private bool _focusJustLost;
+    private bool _gamePhase;
+    private bool _muted;
+    private bool _mutedBefore;
 
     /// <summary>The cursor's lock mode the game asks for; a wish for one frame, renewed by whoever needs it.</summary>
     public CursorLockMode CursorLock { get; set; }
@@ -83,13 +86,13 @@ public sealed class InputState
     public void RemoveSource(IInputSource source) => _sources.Remove(source);
 
     /// <summary>True while the key is down.</summary>
-    public bool GetKey(KeyCode code) => Index(code) is int i && _held[i];
+    public bool GetKey(KeyCode code) => Index(code) is int i && HeldNow(i);
 
     /// <summary>True in the frame the key went down.</summary>
-    public bool GetKeyDown(KeyCode code) => Index(code) is int i && _held[i] && !_previous[i];
+    public bool GetKeyDown(KeyCode code) => Index(code) is int i && HeldNow(i) && !HeldBefore(i);
 
     /// <summary>True in the frame the key went up.</summary>
-    public bool GetKeyUp(KeyCode code) => Index(code) is int i && !_held[i] && _previous[i];
+    public bool GetKeyUp(KeyCode code) => Index(code) is int i && !HeldNow(i) && HeldBefore(i);
 
     /// <summary>True while the named key is down.</summary>
     public bool GetKey(string name) => GetKey(KeyNames.Parse(name));
@@ -110,7 +113,7 @@ public sealed class InputState
     public bool GetKeyUp(int code) => GetKeyUp((KeyCode)code);
 
     /// <summary>This frame's value of an axis; unknown axes read 0.</summary>
-    public float GetAxis(string axis) => axis switch
+    public float GetAxis(string axis) => _gamePhase && _muted ? 0f : axis switch
     {
         MouseXAxis => _frame.MouseX,
         MouseYAxis => _frame.MouseY,
@@ -122,6 +125,9 @@ public sealed class InputState
     /// <summary>Asks every source for this frame. Called once per frame by the world.</summary>
     internal void Update()
     {
+        // The UI's step reads the keys as they are; the game's view is set afterwards by MuteGame.
+        _gamePhase = false;
+        _mutedBefore = _muted;
         (_previous, _held) = (_held, _previous);
         _frame.Clear();
         _frame.CursorLock = CursorLock;
@@ -135,6 +141,20 @@ public sealed class InputState
             PointerPosition = new Vector2(_frame.PointerX, _frame.PointerY);
         }
     }
+
+    /// <summary>
+    /// Sets what the rest of the frame's queries see, after the UI's step: while muted no key is held and no
+    /// axis moves. A key held through a muted stretch reads as going up where it starts and down where it ends.
+    /// </summary>
+    internal void MuteGame(bool muted)
+    {
+        _gamePhase = true;
+        _muted = muted;
+    }
+
+    private bool HeldNow(int i) => _held[i] && !(_gamePhase && _muted);
+
+    private bool HeldBefore(int i) => _previous[i] && !(_gamePhase && _mutedBefore);
 
     private static int? Index(KeyCode code)
     {

@@ -89,7 +89,9 @@ public sealed partial class UISystem
         {
             _focusCentre = Centre(Focused);
         }
-        if (input.TakeFocusLoss())
+        // A window left while a cover is up tells the screen beneath once the cover goes, so a level left
+        // during an ad that ends by itself comes back paused.
+        if (!(_world.IsCovered && scope.FocusLost.Count == 0) && input.TakeFocusLoss())
         {
             UIFocusGroup.FirstAvailable(scope.FocusLost)?.Click();
             return;

@@ -5,7 +5,8 @@ namespace TenErrands.Game.Game;
 
 /// <summary>
 /// The level's finish: closed until a setup or a pick point opens it; the player entering it while open
-/// shows the level's closing message, spends the finish and completes the level a second later.
+/// shows the level's closing message, spends the finish and completes the level a second later; from that
+/// moment the level is claimed for its completion, so the clock running out no longer fails it.
 /// </summary>
 public sealed class FinishPointScript : Component
 {
@@ -15,7 +16,8 @@ public sealed class FinishPointScript : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!canFinish || other.Tag != Tags.Player)
+        // A level whose time is up has no finish left.
+        if (!canFinish || other.Tag != Tags.Player || !uiManager.StartCompletion())
         {
             return;
         }

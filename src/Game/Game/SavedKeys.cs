@@ -29,6 +29,15 @@ public static class SavedKeys
     /// <summary>Day of the month of the last successful game-center entry.</summary>
     public const string GameCenterDay = "lumo_gamecenter_day";
 
+    /// <summary>Local date (yyyymmdd) of the last successful game-center entry, so a reward is once a day, not once a day of the month.</summary>
+    public const string GameCenterDate = "GameCenterDate";
+
+    /// <summary>Prefix of the per-level best star counts (1 to 3) of finished levels; see <see cref="BestStarsOf"/>.</summary>
+    public const string BestStars = "BestStars";
+
     /// <summary>The unlock key of a level: the prefix and the number in plain decimal (7 gives "ULockLevel7").</summary>
     public static string ULockLevelOf(int level) => ULockLevel + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The best-stars key of a level: the prefix and the level index in plain decimal (7 gives "BestStars7").</summary>
+    public static string BestStarsOf(int level) => BestStars + level.ToString(CultureInfo.InvariantCulture);
 }

@@ -10,7 +10,8 @@ namespace TenErrands.Game.Game;
 
 /// <summary>
 /// Owns the level's panels: the opening text, pause, the outcome panels with their stars, and the
-/// per-level message panels. Either outcome is refused only while the other outcome's panel is up.
+/// per-level message panels. A level gets one outcome: the first of the finish firing and the time running
+/// out claims it, and the other is refused from then on.
 /// </summary>
 public sealed class UIManager : Component
 {
@@ -37,6 +38,9 @@ public sealed class UIManager : Component
     public SceneObject lastLevelText = null!;
     public static UIManager? Static;
 
+    /// <summary>The outcome this level has been given so far.</summary>
+    public LevelOutcome Outcome { get; private set; }
+
     protected override void OnFirstFrame()
     {
         Static = this;
@@ -50,9 +54,20 @@ public sealed class UIManager : Component
         World.TimeScale = 0;
     }
 
+    /// <summary>Claims the level for its completion (the finish has fired); false once the time is up.</summary>
+    public bool StartCompletion()
+    {
+        if (Outcome == LevelOutcome.Failing || failedPanel.ActiveSelf)
+        {
+            return false;
+        }
+        Outcome = LevelOutcome.Completing;
+        return true;
+    }
+
     public void Complete()
     {
-        if (failedPanel.ActiveSelf)
+        if (!StartCompletion())
         {
             return;
         }
@@ -62,15 +77,17 @@ public sealed class UIManager : Component
             CallLater("CompleteWait", delay);
         }
         World.Store.SetInt(SavedKeys.ULockLevelOf(level), 1);
-        AwardStars(gamemanager.timeCount);
+        KeepBest(level, AwardStars(gamemanager.timeCount));
     }
 
     public void Failed()
     {
-        if (!completePanel.ActiveSelf)
+        if (Outcome == LevelOutcome.Completing || completePanel.ActiveSelf)
         {
-            CallLater("FailWait", 1);
+            return;
         }
+        Outcome = LevelOutcome.Failing;
+        CallLater("FailWait", 1);
     }
 
     public void Paused()
@@ -128,10 +145,14 @@ public sealed class UIManager : Component
 
     private void show2() => ADManager._instance?.showInsert();
 
+    // A player who resumed before this ran keeps playing: only a pause still on screen freezes the game.
     private void show()
     {
         ADManager._instance?.showInsert();
-        World.TimeScale = 0;
+        if (pausedPanel.ActiveSelf)
+        {
+            World.TimeScale = 0;
+        }
     }
 
     private float AdDelay() => World.Random.Range(0.2f, 1.0f);
@@ -168,7 +189,17 @@ public sealed class UIManager : Component
         }
     }
 
-    private void AwardStars(int timeLeft)
+    // The level selection shows the best result, so only a better one is written.
+    private void KeepBest(int level, int stars)
+    {
+        string key = SavedKeys.BestStarsOf(level);
+        if (stars > World.Store.GetInt(key))
+        {
+            World.Store.SetInt(key, stars);
+        }
+    }
+
+    private int AwardStars(int timeLeft)
     {
         int count = timeLeft switch
         {
@@ -181,5 +212,6 @@ public sealed class UIManager : Component
         {
             stars[i].Owner.SetActive(true);
         }
+        return count;
     }
 }

@@ -64,7 +64,26 @@ public static class LevelSelectionScene
         script.levelNo = level;
         script.lockimage = LockImage(button.Owner, level, script.Level);
         script.video = VideoBadge(button.Owner, level, script.Level);
+        BestStars(button.Owner, level);
         return button;
+    }
+
+    // Along the button's top edge, clear of its number; the pointer passes through them to the button.
+    private static void BestStars(SceneObject button, int level)
+    {
+        var row = new SceneObject(button, "LevelButton" + level + "Stars");
+        row.AddComponent<UIRect>().Fill();
+        var display = row.AddComponent<LevelStars>();
+        display.Level = level;
+        var stars = new UIImage[3];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            var star = UiFactory.Image(row, "LevelButton" + level + "Star" + (i + 1), UiFactory.Top, new Vector2((i - 1) * 46, -26 - (i == 1 ? 4 : 0)), new Vector2(40, 40), LevelStars.Faint, 0.5f);
+            star.RaycastTarget = false;
+            UiFactory.Label(star.Owner, "★", 28, MenuStyle.Card);
+            stars[i] = star;
+        }
+        display.Stars = stars;
     }
 
     // A padlock drawn from rounded panels over a veil; clicking it asks for the unlock video.

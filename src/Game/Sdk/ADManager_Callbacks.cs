@@ -6,10 +6,14 @@ public sealed partial class ADManager
 {
     private const string ManagerObjectName = "ADManager";
 
+    // A video's reward is granted once: a host that reports the same completion again is not paid twice.
+    private bool _completionTaken;
+
     /// <summary>Listener form: the listener hears every outcome unless an action form request is newer.</summary>
     public void showVideo(ADCallback adc, int index)
     {
         action = null;
+        _completionTaken = false;
         Log("==showVideo==");
         ADIndex = index;
         adcallback = adc;
@@ -27,6 +31,7 @@ public sealed partial class ADManager
     {
         action = action1;
         this.falsecb = falsecb;
+        _completionTaken = false;
         if (ggtype != 0)
         {
             Log("==showVideo==");
@@ -73,6 +78,12 @@ public sealed partial class ADManager
             return;
         }
         Log("==onVideoComplete==");
+        if (_completionTaken)
+        {
+            Log("==onVideoComplete== repeated, no second reward");
+            return;
+        }
+        _completionTaken = true;
         if (action is not null)
         {
             action();

@@ -1,12 +1,17 @@
 using System.Globalization;
 using TenErrands.Engine.Scenes;
+using TenErrands.Game.Game;
 
 namespace TenErrands.Game.Sdk;
 
-/// <summary>The once-a-day game-center button: entering the host's game center grants a reward once per day of the month.</summary>
+/// <summary>The once-a-day game-center button: entering the host's game center grants a reward once per day.</summary>
 public sealed class LumoScript : Component
 {
-    public const string DayKey = "lumo_gamecenter_day";
+    public const string DayKey = SavedKeys.GameCenterDay;
+    public const string DateKey = SavedKeys.GameCenterDate;
+
+    public const string RewardToast = "恭喜获得奖励";
+    public const string RewardToastOverseas = "Congratulations, you got a reward";
 
     public SceneObject? gamecenterLayer;
     public SceneObject? btn1;
@@ -15,22 +20,33 @@ public sealed class LumoScript : Component
     /// <inheritdoc />
     protected override void OnFirstFrame()
     {
-        int today = World.App.Now.Day;
+        var today = World.App.Now;
         int stored = World.Store.GetInt(DayKey, 0);
         World.Log.Write("=======recourdday:" + stored.ToString(CultureInfo.InvariantCulture));
-        btn1!.SetActive(today != stored);
+        btn1!.SetActive(!TakenOn(today, stored));
     }
 
     public void clickbtn() => gamecenterLayer!.SetActive(true);
 
     public void open() => ADManager._instance!.enterLumoGameCenter(Reward);
 
+    /// <summary>The local date as one number, 2026-03-05 giving 20260305.</summary>
+    public static int DateNumber(DateTime date) => date.Year * 10000 + date.Month * 100 + date.Day;
+
+    // The day of the month alone would match the same day of every later month; a save written before the
+    // whole date was kept has only the day to go by.
+    private bool TakenOn(DateTime today, int storedDay) =>
+        World.Store.HasKey(DateKey) ? World.Store.GetInt(DateKey) == DateNumber(today) : storedDay == today.Day;
+
     private void Reward()
     {
         World.Log.Write(" == enter==");
         btn1!.SetActive(false);
         btn2!.SetActive(false);
-        ADManager._instance!.androidToast("恭喜获得奖励");
-        World.Store.SetInt(DayKey, World.App.Now.Day);
+        var ads = ADManager._instance!;
+        ads.androidToast(ads.isGuoNei ? RewardToast : RewardToastOverseas);
+        var today = World.App.Now;
+        World.Store.SetInt(DayKey, today.Day);
+        World.Store.SetInt(DateKey, DateNumber(today));
     }
 }

@@ -86,7 +86,7 @@ public sealed class PlayerRoadAcceptanceTests(VirtualDisplay display)
             ? level.Centre : null;
 
     // A panel's card of about the given height with an orange button on it: where the button is.
-    private static (int X, int Y)? PanelButton(ScreenImage screen, int minHeight, int maxHeight)
+    internal static (int X, int Y)? PanelButton(ScreenImage screen, int minHeight, int maxHeight)
     {
         var card = screen.Find(Card, 60000, tolerance: 8).FirstOrDefault(b => b.Height >= minHeight && b.Height <= maxHeight);
         if (card.Pixels == 0)

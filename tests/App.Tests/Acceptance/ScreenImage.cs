@@ -13,6 +13,24 @@ internal sealed class ScreenImage(int width, int height, byte[] bgra)
         public (int X, int Y) Centre => ((Left + Right) / 2, (Top + Bottom) / 2);
     }
 
+    /// <summary>How many pixels of a rectangle differ from <paramref name="other"/>'s by more than <paramref name="tolerance"/> in a channel.</summary>
+    public int DifferentPixels(ScreenImage other, int left, int top, int areaWidth, int areaHeight, int tolerance = 24)
+    {
+        int count = 0;
+        for (int y = top; y < top + areaHeight; y++)
+        {
+            for (int x = left; x < left + areaWidth; x++)
+            {
+                var (a, b) = (At(x, y), other.At(x, y));
+                if (!Near(a.R, b.R, tolerance) || !Near(a.G, b.G, tolerance) || !Near(a.B, b.B, tolerance))
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+
     public Rgba At(int x, int y)
     {
         int i = (y * width + x) * 4;

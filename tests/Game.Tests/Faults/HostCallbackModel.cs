@@ -2,8 +2,9 @@ namespace TenErrands.Game.Tests.Faults;
 
 /// <summary>
 /// What the ad manager must do with the host's answers: it remembers the latest request of each kind and
-/// acts on whatever is remembered when an answer arrives. Writes the expected events in the form the
-/// fuzz test's real listeners write the actual ones.
+/// acts on whatever is remembered when an answer arrives, except that one video's reward is granted once
+/// (a repeated completion before the next request is dropped, toast included). Writes the expected events
+/// in the form the fuzz test's real listeners write the actual ones.
 /// </summary>
 internal sealed class HostCallbackModel
 {
@@ -17,6 +18,7 @@ internal sealed class HostCallbackModel
     private string? _native;
     private string? _center;
     private string? _exit;
+    private bool _completionTaken;
 
     public List<string> Events { get; } = [];
     public int Toasts { get; private set; }
@@ -24,7 +26,7 @@ internal sealed class HostCallbackModel
 
     public void ActionRequest(string action, string? fail, bool adsOff)
     {
-        (_action, _fail) = (action, fail);
+        (_action, _fail, _completionTaken) = (action, fail, false);
         if (adsOff)
         {
             Answer("onVideoComplete", null);
@@ -33,7 +35,7 @@ internal sealed class HostCallbackModel
 
     public void ListenerRequest(int index, bool adsOff)
     {
-        (_action, _listener, _index) = (null, true, index);
+        (_action, _listener, _index, _completionTaken) = (null, true, index, false);
         if (adsOff)
         {
             Answer("onVideoComplete", null);
@@ -61,7 +63,10 @@ internal sealed class HostCallbackModel
                 Listener("show");
                 Toasts++;
                 break;
+            case "onVideoComplete" when _completionTaken:
+                break;
             case "onVideoComplete":
+                _completionTaken = true;
                 if (_action is not null)
                 {
                     Events.Add("reward " + _action);

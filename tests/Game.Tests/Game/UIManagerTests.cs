@@ -129,24 +129,25 @@ public class UIManagerTests
     }
 
     [Fact]
-    public void UIManager_TimeUpDuringTheCompleteDelayShowsBothPanels()
+    public void UIManager_TimeUpDuringTheCompleteDelayLeavesTheCompletion()
     {
         var f = new LevelFixture(0).Play();
         f.Manager.timeCount = 1;
         f.Run(0.5f);
 
-        // Completing with the failure still to come: one star, then both outcomes land.
+        // Completing with the count about to reach 0: one star, and the completion stands alone.
         f.Ui.Complete();
         f.Run(2);
 
         Assert.True(f.Ui.completePanel.ActiveSelf);
-        Assert.True(f.Ui.failedPanel.ActiveSelf);
+        Assert.False(f.Ui.failedPanel.ActiveSelf);
+        Assert.False(f.IsPending(f.Ui, "FailWait"));
         Assert.True(f["Star0"].ActiveSelf);
         Assert.False(f["Star1"].ActiveSelf);
     }
 
     [Fact]
-    public void UIManager_CompletingJustAfterTimeUpStillCompletes()
+    public void UIManager_CompleteAfterTimeUpIsRefused()
     {
         var f = new LevelFixture(3).Play();
         f.Manager.timeCount = 1;
@@ -156,9 +157,10 @@ public class UIManagerTests
         f.Ui.Complete();
         f.Run(1.2f);
 
-        Assert.True(f.Ui.completePanel.ActiveSelf);
+        Assert.False(f.Ui.completePanel.ActiveSelf);
         Assert.True(f.Ui.failedPanel.ActiveSelf);
-        Assert.True(f["Star0"].ActiveSelf);
+        Assert.False(f["Star0"].ActiveSelf);
+        Assert.False(f.Store.HasKey(SavedKeys.ULockLevelOf(3)));
     }
 
     [Fact]
@@ -176,7 +178,7 @@ public class UIManagerTests
     }
 
     [Fact]
-    public void UIManager_ResumeBeforeTheDelayedPauseLetsItFreezeWithoutAPanel()
+    public void UIManager_ResumeBeforeTheDelayedPauseKeepsTheGameRunning()
     {
         var f = new LevelFixture(3).Play();
         f.Ui.Paused();
@@ -185,12 +187,58 @@ public class UIManagerTests
 
         f.Ui.Resume();
         Assert.False(f.Ui.pausedPanel.ActiveSelf);
-        f.Run(1.1f);
-        Assert.Equal(0, f.World.TimeScale);
+        int before = f.Manager.timeCount;
+        f.Run(3);
+
+        // The late "show" ran and found no pause on screen: the game and its countdown go on.
+        Assert.False(f.IsPending(f.Ui, "show"));
+        Assert.Equal(1, f.World.TimeScale);
+        Assert.True(f.Manager.timeCount < before);
 
         f.Ui.Paused();
+        f.Run(1.1f);
+        Assert.Equal(0, f.World.TimeScale);
         f.Ui.Resume();
         Assert.Equal(1, f.World.TimeScale);
+    }
+
+    [Fact]
+    public void UIManager_PausingAgainBeforeTheFirstShowStillFreezes()
+    {
+        var f = new LevelFixture(3).Play();
+        f.Ui.Paused();
+        f.Ui.Resume();
+        f.Ui.Paused();
+
+        f.Run(1.1f);
+
+        Assert.True(f.Ui.pausedPanel.ActiveSelf);
+        Assert.Equal(0, f.World.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(31, 3, 0, 3)]
+    [InlineData(20, 2, 0, 2)]
+    [InlineData(20, 2, 3, 3)]
+    [InlineData(5, 1, 2, 2)]
+    [InlineData(31, 3, 1, 3)]
+    [InlineData(101, 0, 0, 0)]
+    public void UIManager_KeepsTheBestStarsOfTheLevel(int timeLeft, int stars, int storedBest, int best)
+    {
+        var f = new LevelFixture(4).Play();
+        if (storedBest > 0)
+        {
+            f.Store.SetInt(SavedKeys.BestStarsOf(4), storedBest);
+        }
+        f.Manager.timeCount = timeLeft;
+
+        f.Ui.Complete();
+
+        Assert.Equal(stars, Enumerable.Range(0, 3).Count(i => f["Star" + i].ActiveSelf));
+        Assert.Equal(best, f.Store.GetInt(SavedKeys.BestStarsOf(4)));
+        // A worse result leaves the best as it was; a completion with no star writes none.
+        Assert.Equal(best > 0, f.Store.HasKey(SavedKeys.BestStarsOf(4)));
+        Assert.False(f.Store.HasKey(SavedKeys.BestStarsOf(5)));
     }
 
     [Fact]

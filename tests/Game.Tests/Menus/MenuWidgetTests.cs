@@ -118,7 +118,8 @@ public class MenuWidgetTests
         }
         var missing = nodes
             .Select(node => node.GetComponent<UIText>()?.Text)
-            .Where(text => text is not null && !text.All(char.IsAsciiDigit) && !MenuTexts.Chinese.ContainsKey(text))
+            // Numbers and signs (a level's number, a star) read alike in both languages.
+            .Where(text => text is not null && text.Any(char.IsLetter) && !MenuTexts.Chinese.ContainsKey(text))
             .ToList();
         Assert.Empty(missing);
     }

@@ -76,9 +76,46 @@ public class RewardedVideoTests
         Assert.Empty(heard);
         ads.World.Step();
 
-        Assert.Equal(["reward", "fail", "reward", "fail"], heard);
+        // The second completion of the same video is not paid again, nor toasted.
+        Assert.Equal(["reward", "fail", "fail"], heard);
         Assert.Equal(["close 3", "show 3", "failed 3"], listener.Heard);
-        Assert.Equal(["成功获得奖励", "未观看完整视频无法获得奖励", "观看完整视频可获得奖励", "成功获得奖励", "暂时无广告"], Toasts(ads));
+        Assert.Equal(["成功获得奖励", "未观看完整视频无法获得奖励", "观看完整视频可获得奖励", "暂时无广告"], Toasts(ads));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ShowVideo_RepeatedCompletionGrantsOnceAndTheNextVideoGrantsAgain(bool listenerForm)
+    {
+        var ads = new AdWorld(2, ADManager.gnhw.EN).Started();
+        int rewards = 0;
+        var listener = new RecordingCallback();
+        void Request()
+        {
+            if (listenerForm)
+            {
+                ads.Manager.showVideo(listener, 7);
+            }
+            else
+            {
+                ads.Manager.showVideo(() => rewards++, null);
+            }
+        }
+        int Granted() => listenerForm ? listener.Heard.Count(h => h == "complete 7") : rewards;
+
+        Request();
+        for (int i = 0; i < 3; i++)
+        {
+            ads.Host!.Answer("onVideoComplete");
+        }
+        ads.World.Step();
+        Assert.Equal(1, Granted());
+        Assert.Equal(["Reward for success"], Toasts(ads));
+
+        Request();
+        ads.Host!.Answer("onVideoComplete");
+        ads.World.Step();
+        Assert.Equal(2, Granted());
     }
 
     [Fact]

@@ -9,7 +9,8 @@ namespace TenErrands.Game.Sdk.Host;
 /// <summary>
 /// The desktop host's visible side: a canvas kept across loads on which the host shows its sample ads,
 /// pages, dialogs and toasts as ordinary UI objects, and from which it calls the ad manager back by name
-/// (delivered at the next frame). All its timing is unscaled, so it runs while the game is paused.
+/// (delivered at the next frame). All its timing is unscaled, so it runs while the game is paused; its ads,
+/// pages and dialogs cover the game, which holds beneath them.
 /// </summary>
 public sealed partial class HostOverlay : Component, IAdNetwork
 {
@@ -76,9 +77,11 @@ public sealed partial class HostOverlay : Component, IAdNetwork
     }
 
     // A full-window dimmed layer with a centred titled card; ads are labelled as samples, the host's own pages are not.
+    // It covers the game, which holds beneath it until it goes, as a phone's game does under another screen.
     private SceneObject Modal(string name, string title, Vector2 cardSize, out SceneObject card, bool isAd = false)
     {
         var layer = UiFactory.Backdrop(Owner, name, Dim).Owner;
+        World.Cover(layer);
         card = UiFactory.Image(layer, "Card", UiFactory.Center, Vector2.Zero, cardSize, Paper, roundness: 0.06f).Owner;
         UiFactory.Text(card, "Title", title, UiFactory.Top, new Vector2(0, -40), new Vector2(cardSize.X - 40, 50), 32, Ink);
         if (isAd)
@@ -86,6 +89,7 @@ public sealed partial class HostOverlay : Component, IAdNetwork
             SampleTag(card);
         }
         UiFactory.Focus(layer, null);
+        KeepToastsOnTop();
         return layer;
     }
 

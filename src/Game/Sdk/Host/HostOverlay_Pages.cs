@@ -4,6 +4,7 @@ using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Content;
+using TenErrands.Game.Content.OnScreenControls;
 
 namespace TenErrands.Game.Sdk.Host;
 
@@ -11,6 +12,7 @@ namespace TenErrands.Game.Sdk.Host;
 public sealed partial class HostOverlay
 {
     public const string EventsFile = "events.log";
+    private const float ToastLowest = 170, ToastStep = 70;
 
     private readonly List<SceneObject> _toasts = [];
     private readonly List<float> _toastLeft = [];
@@ -22,14 +24,15 @@ public sealed partial class HostOverlay
 
     private static readonly Rgba[] TileColours = [new(90, 160, 220), new(240, 130, 90), new(120, 190, 110)];
 
-    /// <summary>Shows a short message near the bottom of the window for about two seconds.</summary>
+    /// <summary>Shows a short message near the bottom of the window for about two seconds, clear of every button.</summary>
     public void Toast(string text)
     {
-        var pill = UiFactory.Image(Owner, "HostToast", UiFactory.Bottom, new Vector2(0, 170 + 70 * _toasts.Count), new Vector2(640, 60), new Rgba(30, 30, 30, 220), roundness: 0.5f);
+        var pill = UiFactory.Image(Owner, "HostToast", UiFactory.Bottom, new Vector2(0, ToastLowest), new Vector2(640, 60), new Rgba(30, 30, 30, 220), roundness: 0.5f);
         pill.RaycastTarget = false;
         UiFactory.Label(pill.Owner, text, 24);
         _toasts.Add(pill.Owner);
         _toastLeft.Add(ToastSeconds);
+        PlaceToasts();
     }
 
     public void ShowPrivacyPolicy()
@@ -108,6 +111,91 @@ public sealed partial class HostOverlay
         _quitAfterFrame = World.RealTime.FrameCount;
     }
 
+    // Toasts shown before an overlay stay readable over it: the canvas draws its children in order.
+    private void KeepToastsOnTop()
+    {
+        foreach (var toast in _toasts)
+        {
+            toast.SetParent(Owner);
+        }
+    }
+
+    // Each toast takes the lowest row above the toasts before it that no button a player can press lies
+    // under; buttons come and go (an ad's close button appears late), so this runs every frame a toast is up.
+    private void PlaceToasts()
+    {
+        float top = (Owner.GetComponent<Canvas>()?.Rectangle.Height ?? 720) - ToastStep / 2;
+        float y = ToastLowest;
+        for (int i = 0; i < _toasts.Count; i++)
+        {
+            var rect = _toasts[i].GetComponent<UIRect>()!;
+            float lowest = y;
+            while (true)
+            {
+                rect.Position = new Vector2(0, y);
+                if (!CoversAButton(rect.Rectangle) || y + ToastStep > top)
+                {
+                    break;
+                }
+                y += ToastStep;
+            }
+            if (CoversAButton(rect.Rectangle))
+            {
+                // No clear row: stay low rather than off screen.
+                rect.Position = new Vector2(0, y = lowest);
+            }
+            y += ToastStep;
+        }
+    }
+
+    private bool CoversAButton(UIRectangle toast)
+    {
+        var canvases = World.UI.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsActiveAndEnabled && CoversAButton(canvases[i].Owner, toast))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool CoversAButton(SceneObject node, UIRectangle toast)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return false;
+        }
+        if (node.GetComponent<UIButton>() is { IsActiveAndEnabled: true } button && !StandsForTheView(button)
+            && node.GetComponent<UIRect>() is { } rect && Overlaps(rect.Rectangle, toast) && Pressable(button, rect))
+        {
+            return true;
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (CoversAButton(children[i], toast))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // The surface that turns the view lies under the whole view: a toast may lie over it.
+    private static bool StandsForTheView(UIButton button) => button.PassesToView || button.Owner.GetComponent<DragArea>() is not null;
+
+    // A button under a modal layer is out of the player's reach, so a toast may lie over it.
+    private bool Pressable(UIButton button, UIRect rect)
+    {
+        var centre = World.UI.ScreenCenterOf(rect);
+        return World.UI.ButtonAt(centre.X, centre.Y) == button;
+    }
+
+    private static bool Overlaps(UIRectangle a, UIRectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     private void AdvanceToasts(float step)
     {
         for (int i = _toasts.Count - 1; i >= 0; i--)
@@ -121,6 +209,10 @@ public sealed partial class HostOverlay
                 toast.SetActive(false);
                 World.Destroy(toast);
             }
+        }
+        if (_toasts.Count > 0)
+        {
+            PlaceToasts();
         }
     }
 }
