@@ -1,5 +1,6 @@
 using System.Numerics;
 using TenErrands.Game.Guide;
+using TenErrands.Game.Models;
 
 namespace TenErrands.Game.Scenes.GamePlay;
 
@@ -14,19 +15,20 @@ public static class GuideTable
     private const float Walking = 1f;
     private const float Driving = 3f;
 
-    // A step out from and into the house's doorways (house at z 14..26, x -8..8).
-    private static readonly Vector3 FrontOut = new(0, 0, 12.8f);
-    private static readonly Vector3 FrontIn = new(0, 0, 15.2f);
-    private static readonly Vector3 BackIn = new(0, 0, 24.8f);
-    private static readonly Vector3 BackOut = new(0, 0, 27.2f);
-    private static readonly Vector3 BedroomLiving = new(-1.3f, 0, 20f);
-    private static readonly Vector3 BedroomIn = new(-3.7f, 0, 20f);
-    private static readonly Vector3 KitchenLiving = new(1.8f, 0, 20f);
-    private static readonly Vector3 KitchenIn = new(4.2f, 0, 20f);
+    // A step either side of the town's doorways, along their way through.
+    private const float Step = 1.2f;
+    private static readonly Vector3 FrontOut = Before("front door");
+    private static readonly Vector3 FrontIn = Past("front door");
+    private static readonly Vector3 BackIn = Before("back door");
+    private static readonly Vector3 BackOut = Past("back door");
+    private static readonly Vector3 BedroomLiving = Before("bedroom door");
+    private static readonly Vector3 BedroomIn = Past("bedroom door");
+    private static readonly Vector3 KitchenLiving = Before("kitchen door");
+    private static readonly Vector3 KitchenIn = Past("kitchen door");
+    private static readonly Vector3 ShopOut = Before("shop door");
+    private static readonly Vector3 ShopIn = Past("shop door");
     // The living room's middle, clear of the low table on the way between the back door and the kitchen.
     private static readonly Vector3 LivingMiddle = new(0.2f, 0, 21.2f);
-    private static readonly Vector3 ShopOut = new(-40f, 0, -6.6f);
-    private static readonly Vector3 ShopIn = new(-40f, 0, -8.9f);
     // Round the house's west side, clear of the trees.
     private static readonly Vector3 WestFront = new(-9.8f, 0, 13f);
     private static readonly Vector3 WestBack = new(-9.8f, 0, 28f);
@@ -52,4 +54,10 @@ public static class GuideTable
         // Past the car in the driveway on its house side, which keeps her clear of the bus further on.
         new(9, Finish, Walking, [new Vector3(12.5f, 0, 12.9f)]),
     ];
+
+    private static Doorway Door(string name) => TownLayout.Doorways.Single(doorway => doorway.Name == name);
+
+    private static Vector3 Before(string doorway) => Door(doorway).Centre - Door(doorway).Through * Step;
+
+    private static Vector3 Past(string doorway) => Door(doorway).Centre + Door(doorway).Through * Step;
 }
