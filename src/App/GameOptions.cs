@@ -1,5 +1,6 @@
 using System.CommandLine;
 using TenErrands.Game;
+using TenErrands.Game.Autoplay;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Sdk.Host;
 using TenErrands.Game.Scenes;
@@ -23,7 +24,13 @@ internal sealed class GameOptions
     public readonly Option<string?> Scene = new("--scene") { HelpName = "NAME", Description = $"Scene to start in (default {SceneNames.Splash}): {SceneNames.Splash}, {SceneNames.Menu}, {SceneNames.LevelSelection}, {SceneNames.GamePlay}, {SceneNames.SdkDemo}, or {ShapesDemoScene.Name} (the renderer's sandbox)." };
     public readonly Option<int?> Level = OptionParsers.Make<int?>("--level", "N",
         "Write level index N (0..9) under \"Level\" and start in GamePlay.", "is not a level index 0..9", t => OptionParsers.Integer(t, 0, 9));
-    public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the bot play the levels." };
+    public readonly Option<BotStyle?> Autoplay = new("--autoplay")
+    {
+        HelpName = "arrow",
+        Description = "Let the bot play the levels; \"--autoplay arrow\": the bot that knows only the guide arrow, as a newcomer does.",
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = result => ParseBot(result),
+    };
     public readonly Option<ADManager.gnhw?> Region = OptionParsers.Make<ADManager.gnhw?>("--region", "EN|CN|APP",
         "Region of the build: EN overseas (English), CN or APP domestic (Chinese). Default CN.", "is not EN, CN or APP",
         t => OptionParsers.Choice(t, ("EN", ADManager.gnhw.EN), ("CN", ADManager.gnhw.CN), ("APP", ADManager.gnhw.APP)));
@@ -69,11 +76,27 @@ internal sealed class GameOptions
             {
                 result.AddError("--screenshot-at needs --screenshot FILE");
             }
-            else if (result.GetValue(Headless) && result.GetResult(Seconds) is null && result.GetResult(Replay) is null && !result.GetValue(Autoplay))
+            else if (result.GetValue(Headless) && result.GetResult(Seconds) is null && result.GetResult(Replay) is null && result.GetResult(Autoplay) is null)
             {
                 result.AddError("--headless needs --seconds N, --replay FILE or --autoplay");
             }
         });
+    }
+
+    // "--autoplay" alone is today's bot; "--autoplay arrow" the one that follows the arrow.
+    private static BotStyle? ParseBot(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return BotStyle.Route;
+        }
+        string text = result.Tokens[^1].Value;
+        if (text.Equals("arrow", StringComparison.OrdinalIgnoreCase))
+        {
+            return BotStyle.Arrow;
+        }
+        result.AddError($"--autoplay: '{text}' is not arrow");
+        return null;
     }
 
     /// <summary>The request the parsed options describe.</summary>
@@ -87,7 +110,8 @@ internal sealed class GameOptions
             DataDir = parsed.GetValue(DataDir) ?? defaults.DataDir,
             StartScene = parsed.GetValue(Scene) ?? defaults.StartScene,
             Level = parsed.GetValue(Level),
-            Autoplay = parsed.GetValue(Autoplay),
+            Autoplay = parsed.GetResult(Autoplay) is not null,
+            AutoplayStyle = parsed.GetValue(Autoplay) ?? BotStyle.Route,
             Region = parsed.GetValue(Region),
             HostMode = parsed.GetValue(Host) ?? defaults.HostMode,
             AdType = parsed.GetValue(AdType),

@@ -98,7 +98,7 @@ internal static class GameRunner
 
     /// <summary>The autoplay bot when the request asks for one; it reports each level outcome on a line of its own.</summary>
     public static AutoplayBot? AttachBot(LaunchRequest request, World world, TextWriter stdout) =>
-        request.Settings.Autoplay ? AutoplayBot.Attach(world, stdout.WriteLine) : null;
+        request.Settings.Autoplay ? AutoplayBot.Attach(world, stdout.WriteLine, request.Settings.AutoplayStyle) : null;
 
     /// <summary>A run the bot played passes only when no level it played failed.</summary>
     public static int ExitCode(AutoplayBot? bot, int code) => bot is { FailedCount: > 0 } ? Cli.Failed : code;

@@ -34,6 +34,7 @@ public sealed class CliTests : IDisposable
     [InlineData("--fps", "-1")]
     [InlineData("--fps", "sixty")]
     [InlineData("--fps", "1001")]
+    [InlineData("--headless", "--autoplay", "walk")]
     [InlineData("--headless", "--seconds", "1", "--fps", "30")]
     public void Cli_BadCommandLinePrintsOneErrorLineAndExits2(params string[] args)
     {

@@ -52,10 +52,12 @@ public static class WallKit
     private static void DoorFrame(SceneObject parent, Vector3 middle, float yaw, float width)
     {
         var frame = ModelKit.Node(parent, Frame, middle, yaw);
-        float depth = Thickness + 0.06f, side = width / 2 + FrameWidth / 2;
+        // A hair inside the opening, so no face of the frame lies in the plane of the wall's own edge and flickers.
+        const float Inset = 0.01f;
+        float depth = Thickness + 0.06f, side = width / 2 + FrameWidth / 2 - Inset, head = DoorTop + FrameWidth / 2 - Inset;
         ModelKit.Box(frame, Frame, new Vector3(-side, DoorTop / 2, 0), new Vector3(FrameWidth, DoorTop, depth), Palette.White);
         ModelKit.Box(frame, Frame, new Vector3(side, DoorTop / 2, 0), new Vector3(FrameWidth, DoorTop, depth), Palette.White);
-        ModelKit.Box(frame, Frame, new Vector3(0, DoorTop + FrameWidth / 2, 0), new Vector3(width + FrameWidth * 2, FrameWidth, depth), Palette.White);
+        ModelKit.Box(frame, Frame, new Vector3(0, head, 0), new Vector3(width + FrameWidth * 2, FrameWidth, depth), Palette.White);
     }
 
     private static void Segment(SceneObject parent, Vector3 foot, Vector3 size, Rgba colour)
