@@ -20,6 +20,7 @@ public sealed partial class SqliteStore
         Usable,
         Corrupt,
         Foreign,
+        Unchecked,
     }
 
     /// <summary>What the file at <see cref="Path"/> is: for a usable one, its values and a line to log (or empty).</summary>
@@ -55,7 +56,8 @@ public sealed partial class SqliteStore
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"Save file '{Path}' cannot be checked ({error.Message}); it was left as it is", error);
+            // A full disk, most likely: nothing could be saved either, and the file stays untouched.
+            return new Finding(Verdict.Unchecked, error.Message, []);
         }
         finally
         {

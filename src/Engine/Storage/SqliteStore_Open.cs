@@ -19,7 +19,8 @@ public sealed partial class SqliteStore
     /// that SQLite reports as corrupt or that fails the integrity check is renamed, with its side files, to
     /// "&lt;name&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;" exactly as found, and a fresh store is created in its place. Rows whose key is
     /// not text are skipped. A file held by another process is left alone and this run keeps its writes in memory.
-    /// Each of these cases writes one line to <paramref name="log"/>. A sound database that is not this game's
+    /// A file that cannot be copied to be judged (a full disk) is left alone too, and this run keeps its writes in
+    /// memory. Each of these cases writes one line to <paramref name="log"/>. A sound database that is not this game's
     /// store, any other failure to open (a read error, a side file that is a folder), and a store or side file that
     /// is not a regular file (a link, device or FIFO) throw <see cref="IOException"/> and leave every file as it was.
     /// </summary>
@@ -41,6 +42,9 @@ public sealed partial class SqliteStore
                 return;
             case Verdict.Foreign:
                 throw new IOException($"Save file '{Path}' is not this game's save ({found.Reason}); it was left as it is");
+            case Verdict.Unchecked:
+                NotSaving($"Save file '{Path}' cannot be checked ({found.Reason}); it was left as it is, and progress of this run will not be saved");
+                return;
         }
         try
         {
