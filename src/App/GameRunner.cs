@@ -3,7 +3,6 @@ using TenErrands.Engine.Storage;
 using TenErrands.Engine.Timing;
 using TenErrands.Game.Autoplay;
 using TenErrands.Game.Boot;
-using TenErrands.Game.Scenes;
 
 namespace TenErrands.App;
 

@@ -129,6 +129,12 @@ public sealed class EarlyWindow
         worker.Start();
         try
         {
+            // While the program reads its command line: asking the driver what it offers takes about as long as
+            // opening the window itself, and opens nothing.
+            if (DisplayProbe.Reachable())
+            {
+                _ = GraphicsProbe.Problem();
+            }
             while (NextJob() is { } job)
             {
                 job();

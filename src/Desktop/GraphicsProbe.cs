@@ -5,7 +5,9 @@ namespace TenErrands.Desktop;
 /// <summary>
 /// Whether the X display gives an OpenGL 3.3 core context, the one raylib's window asks for: raylib goes on with a
 /// context it never got, and crashes, where the driver offers less (a basic display driver, a virtual machine
-/// without 3D, some remote sessions). A context is created and destroyed without a window, so nothing shows.
+/// without 3D, some remote sessions). A context is created and destroyed without a window, so nothing shows. The
+/// answer is found once per process; the probe's display connection stays open, so the driver it loaded (most of
+/// the probe's cost) is still there when the window opens.
 /// </summary>
 internal static unsafe partial class GraphicsProbe
 {
@@ -16,17 +18,20 @@ internal static unsafe partial class GraphicsProbe
     private const int WindowBit = 0x1;
     private const int RenderType = 0x8011;
     private const int RgbaBit = 0x1;
-    
+
     private const int DoubleBuffer = 5;
     private const int MajorVersion = 0x2091;
     private const int MinorVersion = 0x2092;
     private const int ProfileMask = 0x9126;
     private const int CoreProfile = 0x1;
 
+    private static readonly Lazy<string?> Answer = new(Find);
     private static int _xErrors;
 
     /// <summary>Why no OpenGL 3.3 context can be had on the display in DISPLAY, or null when one can (or it cannot be told here).</summary>
-    public static string? Problem()
+    public static string? Problem() => Answer.Value;
+
+    private static string? Find()
     {
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(display))
@@ -60,7 +65,6 @@ internal static unsafe partial class GraphicsProbe
         {
             _ = XSync(display, 0);
             _ = XSetErrorHandler(previous);
-            _ = XCloseDisplay(display);
         }
     }
 
@@ -106,9 +110,6 @@ internal static unsafe partial class GraphicsProbe
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport(X11)]
     private static partial int XDefaultScreen(nint display);
