@@ -65,7 +65,8 @@ public sealed class HostileInputTests : IDisposable
     {
         Assert.Equal(0, Headless("--level", "3").Code);
         string save = Path.Combine(DataDir, "save.db");
-        var kept = File.ReadAllBytes(save);
+        // Rows, not bytes: the earlier in-process run's store may still fold its log into the file.
+        var kept = Rows(save, null);
         HostileNodes.Make(HostileNodes.Fifo, Path.Combine(_folder, "fifo"));
         File.CreateSymbolicLink(Path.Combine(_folder, "loop"), Path.Combine(_folder, "loop"));
         string path = Path.Combine(_folder, target.Replace("LONG", new string('x', 300), StringComparison.Ordinal));
@@ -75,7 +76,8 @@ public sealed class HostileInputTests : IDisposable
         Assert.Equal(1, code);
         Assert.Equal("", output);
         Assert.Contains(said, OneErrorLine(errors));
-        Assert.Equal(kept, File.ReadAllBytes(save));
+        Assert.Equal(kept, Rows(save, null));
+        Assert.Contains("Level=3", kept);
         Assert.False(Directory.Exists(Path.Combine(_folder, "missing")));
     }
 
