@@ -1,4 +1,5 @@
 using System.CommandLine;
+using TenErrands.Desktop;
 using TenErrands.Game;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Sdk.Host;
@@ -25,7 +26,7 @@ internal sealed class GameOptions
         "Write level index N (0..9) under \"Level\" and start in GamePlay.", "is not a level index 0..9", t => OptionParsers.Integer(t, 0, 9));
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the bot play the levels." };
     public readonly Option<ADManager.gnhw?> Region = OptionParsers.Make<ADManager.gnhw?>("--region", "EN|CN|APP",
-        "Region of the build: EN overseas (English), CN or APP domestic (Chinese). Default CN.", "is not EN, CN or APP",
+        "Region of the build: EN overseas (English), CN or APP domestic (Chinese). Default: the language chosen in Settings, else the desktop's (Chinese locales CN, others EN).", "is not EN, CN or APP",
         t => OptionParsers.Choice(t, ("EN", ADManager.gnhw.EN), ("CN", ADManager.gnhw.CN), ("APP", ADManager.gnhw.APP)));
     public readonly Option<HostMode?> Host = OptionParsers.Make<HostMode?>("--host", "desktop|none",
         "desktop: the window shows ads, dialogs and toasts (default); none: no host, as on a phone without it.", "is not desktop or none",
@@ -89,6 +90,7 @@ internal sealed class GameOptions
             Level = parsed.GetValue(Level),
             Autoplay = parsed.GetValue(Autoplay),
             Region = parsed.GetValue(Region),
+            DesktopRegion = DesktopLanguage.Region(),
             HostMode = parsed.GetValue(Host) ?? defaults.HostMode,
             AdType = parsed.GetValue(AdType),
             FillRate = parsed.GetValue(FillRate) ?? defaults.FillRate,
