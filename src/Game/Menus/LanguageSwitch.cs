@@ -12,6 +12,9 @@ namespace TenErrands.Game.Menus;
 /// </summary>
 public sealed class LanguageSwitch : Component
 {
+    public const string ChineseName = "中文";
+    public const string EnglishName = "English";
+
     /// <summary>The button that chooses Chinese.</summary>
     public UIButton? ChineseButton { get; set; }
 

@@ -145,8 +145,8 @@ public static class MenuScene
     {
         var languages = card.AddComponent<LanguageSwitch>();
         languages.Settings = settings;
-        languages.ChineseButton = MenuStyle.Button(card, "ChineseBtn", "中文", UiFactory.Center, new Vector2(-115, -95), new Vector2(210, 76), languages.Chinese, MenuStyle.Grey);
-        languages.EnglishButton = MenuStyle.Button(card, "EnglishBtn", "English", UiFactory.Center, new Vector2(115, -95), new Vector2(210, 76), languages.English, MenuStyle.Grey);
+        languages.ChineseButton = MenuStyle.Button(card, "ChineseBtn", LanguageSwitch.ChineseName, UiFactory.Center, new Vector2(-115, -95), new Vector2(210, 76), languages.Chinese, MenuStyle.Grey);
+        languages.EnglishButton = MenuStyle.Button(card, "EnglishBtn", LanguageSwitch.EnglishName, UiFactory.Center, new Vector2(115, -95), new Vector2(210, 76), languages.English, MenuStyle.Grey);
     }
 
     private static SceneObject BuildExitPanel(SceneObject canvas, MenuManager manager)
