@@ -77,6 +77,27 @@ public sealed class LanguageSwitchTests
     }
 
     [Fact]
+    public void Switch_ReachedWithTheKeyboardAloneRestartsInEnglish()
+    {
+        var game = new MenuHarness(settings: new GameSettings { DesktopRegion = CN }, adType: 0);
+        var keys = new ScriptedInput();
+        game.World.Input.AddSource(keys);
+        game.Open(SceneNames.Menu);
+        var focused = new List<string?>();
+        foreach (var key in new[] { "down", "return", "down", "down", "left", "right" })
+        {
+            Tap(game, keys, key);
+            focused.Add(game.World.UI.Focused?.Owner.Name);
+        }
+        Tap(game, keys, "return");
+        game.World.RunFor(2.2f);
+
+        Assert.Equal(["SettingBtn", "MusicOffBtn", "SoundOffBtn", "EnglishBtn", "ChineseBtn", "EnglishBtn"], focused);
+        Assert.Equal(SceneNames.Menu, game.SceneName);
+        Assert.Equal("Ten Errands", TitleOf(game, "MenuPanel"));
+    }
+
+    [Fact]
     public void Switch_OnTheLanguageShownStaysInTheMenuAndMarksIt()
     {
         var game = new MenuHarness(settings: new GameSettings { DesktopRegion = EN }, adType: 0);
@@ -105,6 +126,14 @@ public sealed class LanguageSwitchTests
         Assert.Equal(SceneNames.Menu, game.SceneName);
         Assert.Equal("CN", game.Store.GetString(PlayerLanguage.Key));
         Assert.False(ADManager._instance!.isGuoNei);
+    }
+
+    private static void Tap(MenuHarness game, ScriptedInput keys, string key)
+    {
+        keys.HoldOnly(key);
+        game.World.Step();
+        keys.HoldOnly("");
+        game.World.Step();
     }
 
     private static string TitleOf(MenuHarness game, string parent) =>
