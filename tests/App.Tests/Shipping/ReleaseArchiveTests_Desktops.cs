@@ -38,6 +38,16 @@ public sealed partial class ReleaseArchiveTests
         }
     }
 
+    [Fact]
+    public void Release_WindowsExecutableCarriesTheGamesIcon()
+    {
+        // The icon's picture, stored whole in the executable's resources, as the Linux window and menu show it.
+        byte[] exe = archives.WindowsFile($"TenErrands-{Version}-win-x64/TenErrands.exe");
+        byte[] picture = File.ReadAllBytes(Path.Combine(archives.Linux.Folder, "ten-errands.png"));
+
+        Assert.True(exe.AsSpan().IndexOf(picture) >= 0, "TenErrands.exe does not carry the game's icon");
+    }
+
     [DisplayFact(Needs = Xprop)]
     public void Release_LinuxWindowHasTheMenuEntrysClassAndIcon()
     {
