@@ -1,8 +1,12 @@
+using TenErrands.Engine;
+using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
+using TenErrands.Game.Boot;
 using TenErrands.Game.Localization;
 using TenErrands.Game.Menus;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
+using TenErrands.Game.Sdk.Host;
 
 namespace TenErrands.Game.Tests.Menus;
 
@@ -127,6 +131,27 @@ public sealed class LanguageSwitchTests
         Assert.Equal("CN", game.Store.GetString(PlayerLanguage.Key));
         Assert.False(ADManager._instance!.isGuoNei);
     }
+
+    // The desktop host is kept across the restart: its own labels follow the new ad manager's region.
+    [Fact]
+    public void Restart_TheHostsBannerTurnsToTheNewLanguage()
+    {
+        GameStatics.Reset();
+        var settings = new GameSettings { DesktopRegion = CN, AdType = 2 };
+        var world = new World(new MemoryStore(), GameScenes.Catalog(settings));
+        DesktopHost.Install(world, settings);
+        world.LoadSceneNow(SceneNames.Splash);
+        world.Step();
+        string? before = BannerText(world);
+        PlayerLanguage.Choose(world, settings, EN);
+        world.Step();
+        world.Step();
+
+        Assert.Equal("横幅广告 #1", before);
+        Assert.Equal("Banner #2", BannerText(world));
+    }
+
+    private static string? BannerText(World world) => world.FindActive("HostBanner")?.FindChild("Text")?.GetComponent<UIText>()?.Text;
 
     private static void Tap(MenuHarness game, ScriptedInput keys, string key)
     {
