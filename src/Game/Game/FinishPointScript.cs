@@ -6,8 +6,9 @@ namespace TenErrands.Game.Game;
 
 /// <summary>
 /// The level's finish: closed until a setup or a pick point opens it; the player entering it while open
-/// shows the level's closing message (the current <see cref="Errand"/>'s), spends the finish and completes the level a second later; from that
-/// moment the level is claimed for its completion, so the clock running out no longer fails it.
+/// shows the level's closing message (the current <see cref="Errand"/>'s), spends the finish and completes
+/// the level a second later; from that moment the level is claimed for its completion, so the clock running
+/// out no longer fails it.
 /// </summary>
 public sealed class FinishPointScript : Component
 {

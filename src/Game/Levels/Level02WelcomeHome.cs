@@ -27,17 +27,11 @@ public sealed class Level02WelcomeHome : Errand
 
     public override float CompletionDelay => 1.5f;
 
-    /// <summary>The boy waiting at home, in this level's root.</summary>
-    public static SceneObject Boy(SceneObject root) => root.Children[BoyChild];
-
-    /// <summary>The girl who comes home, in this level's root.</summary>
-    public static SceneObject Girl(SceneObject root) => root.Children[GirlChild];
-
     public override void SetUp(GameManager game)
     {
         var root = game.levels[Index];
-        game.boy = Boy(root);
-        game.girl = Girl(root);
+        game.boy = root.Children[BoyChild];
+        game.girl = root.Children[GirlChild];
     }
 
     public override SceneObject? FinishMessage(UIManager ui) => ui.panel3;
@@ -64,5 +58,7 @@ public sealed class Level02WelcomeHome : Errand
         var girl = PersonModel.Build(root, "GirlHome", CastBuilder.GirlLook, new Vector3(0.9f, 0, 11.2f), 0);
         PropModel.SchoolBag(girl.FindDescendant(PersonModel.Hands)!, "SchoolBag", new Vector3(0, -0.3f, -0.6f));
         girl.SetActive(false);
+        content.HomeBoy = boy;
+        content.HomeGirl = girl;
     }
 }

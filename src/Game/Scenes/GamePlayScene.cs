@@ -56,9 +56,8 @@ public static class GamePlayScene
         game.atachedBoyFriend = cast.Partner;
         game.husband = cast.Partner;
         game.finishPoint = finish;
-        var welcome = Errands.All.OfType<Level02WelcomeHome>().Single();
-        game.boy = Level02WelcomeHome.Boy(levels[welcome.Index]);
-        game.girl = Level02WelcomeHome.Girl(levels[welcome.Index]);
+        game.boy = content.HomeBoy;
+        game.girl = content.HomeGirl;
         // At the welcome home the girl replaces the mother: the camera goes to her.
         cast.Watch(game.girl);
         game.lev4Boy = content.LevelBoy;

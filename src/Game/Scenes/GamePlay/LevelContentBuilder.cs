@@ -25,6 +25,12 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
     /// <summary>Shown on the kitchen table when the shopping is put down (the outcome component's obj[0]).</summary>
     public SceneObject ShoppingOnTable { get; set; } = null!;
 
+    /// <summary>The boy who waits at home for the girl on the day she comes home from school.</summary>
+    public SceneObject HomeBoy { get; set; } = null!;
+
+    /// <summary>The girl who comes home and takes over from the mother.</summary>
+    public SceneObject HomeGirl { get; set; } = null!;
+
     /// <summary>The children playing in the garden on laundry day.</summary>
     public SceneObject? LevelBoy { get; set; }
 
