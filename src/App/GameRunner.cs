@@ -3,7 +3,6 @@ using TenErrands.Engine.Storage;
 using TenErrands.Engine.Timing;
 using TenErrands.Game.Autoplay;
 using TenErrands.Game.Boot;
-using TenErrands.Game.Scenes;
 
 namespace TenErrands.App;
 
@@ -22,11 +21,6 @@ internal static class GameRunner
     public static int Run(LaunchRequest request, TextWriter stdout, TextWriter stderr)
     {
         var settings = request.Settings;
-        var catalog = GameScenes.Catalog(settings);
-        if (settings.Level is null && settings.StartScene != SceneNames.Splash && !catalog.Contains(settings.StartScene))
-        {
-            return Cli.Error(stderr, $"--scene: unknown scene '{settings.StartScene}' (known: {string.Join(", ", catalog.Names)})", Cli.Usage);
-        }
         if (ReadReplay(request.ReplayFile, stderr, out var replay) is { } failure)
         {
             return failure;
