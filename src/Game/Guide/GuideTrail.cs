@@ -34,6 +34,12 @@ public sealed class GuideTrail : Component
     /// <summary>Every level's legs; the trail takes the running level's.</summary>
     public GuideLeg[] Legs { get; set; } = [];
 
+    /// <summary>
+    /// How high above the way the trail stands: the arrow's own height above the walker, so the arrow points
+    /// level at a point ahead instead of tipping down at her feet as she nears it.
+    /// </summary>
+    public float Lift { get; set; }
+
     /// <summary>A small mark on the ground, shown while the trail stands at a waypoint (the target has its own).</summary>
     public SceneObject? Marker { get; set; }
 
@@ -59,7 +65,7 @@ public sealed class GuideTrail : Component
         Owner.Tag = Tags.Point;
         Pass();
         bool atWaypoint = _leg is { } leg && _next < leg.Waypoints.Length;
-        Transform.Position = atWaypoint ? _leg!.Waypoints[_next] : _target.Transform.Position;
+        Transform.Position = (atWaypoint ? _leg!.Waypoints[_next] : _target.Transform.Position) + new Vector3(0, Lift, 0);
         if (Marker is { } marker && marker.ActiveSelf != atWaypoint)
         {
             marker.SetActive(atWaypoint);

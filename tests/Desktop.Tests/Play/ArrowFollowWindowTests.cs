@@ -145,7 +145,7 @@ public sealed class ArrowFollowWindowTests(InProcessDisplay display, ITestOutput
         {
             _arrow ??= new ArrowOnScreen(_world);
             float degrees = _arrow.Heading();
-            var keys = _walker.Keys(degrees, _arrow.Down);
+            var keys = _walker.Keys(degrees);
             _keys.HoldOnly(keys);
             var mom = _world.FindActive(N.Mom)!;
             Picked |= mom.FindDescendant("CarriedCake") is { ActiveSelf: true };
@@ -201,7 +201,7 @@ public sealed class ArrowFollowWindowTests(InProcessDisplay display, ITestOutput
             var point = _world.FindFirst<ArrowRotator>()?.point;
             string target = point is { ActiveInHierarchy: true } ? $"{point.Name} ({point.Transform.Position.X:F1}, {point.Transform.Position.Z:F1})" : "the fallback";
             _trace.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{now.TotalSeconds,6:F1}s left {Text(N.TimeText),3} at ({where.X,6:F1}, {where.Z,6:F1}) facing {yaw,4:F0} arrow {degrees,5:F0}° down {_arrow!.Down,5:F2} (outline {_arrow.ScreenDegrees(),5:F0}°) keys [{string.Join(' ', keys)}] towards {target}{(Picked ? " carrying the cake" : "")}"));
+                $"{now.TotalSeconds,6:F1}s left {Text(N.TimeText),3} at ({where.X,6:F1}, {where.Z,6:F1}) facing {yaw,4:F0} arrow {degrees,5:F0}° (outline {_arrow!.ScreenDegrees(),5:F0}°) keys [{string.Join(' ', keys)}] towards {target}{(Picked ? " carrying the cake" : "")}"));
         }
 
         private void End(string outcome, TimeSpan now)

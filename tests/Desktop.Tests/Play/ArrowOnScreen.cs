@@ -45,9 +45,6 @@ internal sealed class ArrowOnScreen
         return MathF.Atan2(Vector3.Dot(along, right), Vector3.Dot(along, ahead)) * 180f / MathF.PI;
     }
 
-    /// <summary>How steeply the arrow points down: the sine of its angle below the horizontal (1 straight down).</summary>
-    public float Down => -_body.Forward.Y;
-
     /// <summary>The flat angle of the arrow's outline on the screen: 0 straight up, positive to the right, ±180 straight down.</summary>
     public float ScreenDegrees()
     {

@@ -3,8 +3,7 @@ namespace TenErrands.Desktop.Tests.Play;
 /// <summary>
 /// A newcomer's hands on the keys, who goes only by where the arrow points on the screen: turns with E or Q
 /// until it points ahead, walks with W while it points roughly ahead, and runs (left Shift while walking)
-/// while it points straight on. An arrow pointing steeply down says the spot is at her feet: she walks on
-/// the way she faces, without turning. Hysteresis keeps the keys from chattering while the camera eases round.
+/// while it points straight on. Hysteresis keeps the keys from chattering while the camera eases round.
 /// </summary>
 internal sealed class ArrowWalker
 {
@@ -18,22 +17,11 @@ internal sealed class ArrowWalker
     private const float Walkable = 60f;
     private const float StartRun = 20f;
     private const float StopRun = 40f;
-    // About 55° below the horizontal: from 2.5 m over her head, a spot under two metres away.
-    private const float AtHerFeet = 0.8f;
     private readonly HashSet<string> _keys = new(StringComparer.Ordinal);
 
-    /// <summary>
-    /// The keys to hold for an arrow drawn at <paramref name="degrees"/> (0 ahead, positive to the right) and
-    /// pointing <paramref name="down"/> (the sine of its angle below the horizontal).
-    /// </summary>
-    public IReadOnlyCollection<string> Keys(float degrees, float down)
+    /// <summary>The keys to hold for an arrow drawn at <paramref name="degrees"/> (0 ahead, positive to the right).</summary>
+    public IReadOnlyCollection<string> Keys(float degrees)
     {
-        if (down > AtHerFeet)
-        {
-            _keys.Clear();
-            _keys.Add(Forward);
-            return _keys;
-        }
         float off = MathF.Abs(degrees);
         Turn(degrees, off);
         bool walking = off < Walkable;

@@ -6,6 +6,7 @@ using TenErrands.Engine.Storage;
 using TenErrands.Game.Game;
 using TenErrands.Game.Guide;
 using TenErrands.Game.Scenes.GamePlay;
+using TenErrands.Game.Vehicle;
 
 namespace TenErrands.Game.Tests.Guide;
 
@@ -138,5 +139,23 @@ public class GuideTrailTests
 
         var arrow = play.World.FindFirst<ArrowRotator>()!;
         Assert.Equal(GuideBuilder.Name, arrow.point?.Name);
+    }
+
+    // Floating 2.5 m over her head, an arrow looking at a point on the ground tips down at her feet as she
+    // nears it, and then tells a player nothing. The trail stands at the arrow's height, so it points level.
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void GuideTrail_KeepsTheArrowLevelAsTheWalkerNearsThePoint(int level)
+    {
+        var play = GamePlay.TownPlay.Start(level);
+        play.World.RunFor(2.1f);
+        var guide = play.World.FindActive(GuideBuilder.Name)!.Transform.Position;
+        var walker = play.World.FindFirst<ArrowRotator>()!.Owner.GetComponent<TargetFollower>()!.Targets.First(t => t.ActiveInHierarchy);
+        walker.Transform.Position = new Vector3(guide.X + 1.2f, walker.Transform.Position.Y, guide.Z);
+        play.World.Step();
+        play.World.Step();
+
+        var forward = play.World.FindFirst<ArrowRotator>()!.Transform.Forward;
+        Assert.True(MathF.Abs(forward.Y) < 0.1f, $"the arrow points {MathF.Asin(-forward.Y) * 180 / MathF.PI:F0}° down");
     }
 }

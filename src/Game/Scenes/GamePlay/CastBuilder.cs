@@ -118,13 +118,16 @@ internal static class CastBuilder
         return car;
     }
 
+    /// <summary>How high the guide arrow floats above whoever it follows.</summary>
+    public const float ArrowHeight = 2.5f;
+
     private static SceneObject Arrow(Scene scene, SceneObject mom, SceneObject car, SceneObject fallback, Camera[] cameras)
     {
         var arrow = ModelKit.Root(scene, N.GuideArrow, Vector3.Zero);
         MarkerModel.Arrow(arrow);
         var follow = arrow.AddComponent<TargetFollower>();
         follow.Targets = [mom, car];
-        follow.Offset = new Vector3(0, 2.5f, 0);
+        follow.Offset = new Vector3(0, ArrowHeight, 0);
         arrow.AddComponent<ArrowRotator>().FPoint = fallback;
         arrow.FindChild(MarkerModel.ArrowBody)!.AddComponent<ArrowTilt>().Cameras = cameras;
         return arrow;

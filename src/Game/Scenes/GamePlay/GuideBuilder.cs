@@ -19,8 +19,9 @@ internal static class GuideBuilder
         guide.Tag = Tags.Point;
         var trail = guide.AddComponent<GuideTrail>();
         trail.Legs = GuideTable.Legs;
+        trail.Lift = CastBuilder.ArrowHeight;
         // Smaller and dimmer than a pick point's disc: a step on the way, not a place to stand.
-        var marker = ModelKit.Part(guide, "GuideDot", Shape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(0.5f, 0.03f, 0.5f), Palette.Glow, emissive: true);
+        var marker = ModelKit.Part(guide, "GuideDot", Shape.Cylinder, new Vector3(0, 0.03f - trail.Lift, 0), new Vector3(0.5f, 0.03f, 0.5f), Palette.Glow, emissive: true);
         marker.SetActive(false);
         trail.Marker = marker;
         return trail;
