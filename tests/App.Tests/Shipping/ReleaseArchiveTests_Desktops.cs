@@ -38,6 +38,36 @@ public sealed partial class ReleaseArchiveTests
         }
     }
 
+    // Wine's OpenGL is the host's Mesa on the virtual display, which can be told to offer 2.1 only, as a basic display
+    // driver does; Wine's sound driver stays off, as it reports the missing sound card on stderr.
+    [WineFact(OnDisplay = true)]
+    public void Release_WindowsArchiveUnderWineWithoutOpenGL33SaysSoInOneLineAndStartsWithIt()
+    {
+        string folder = Directory.CreateTempSubdirectory("te-windows-gl-").FullName;
+        try
+        {
+            ZipFile.ExtractToDirectory(archives.WindowsArchive, folder);
+            string exe = Path.Combine(folder, $"TenErrands-{Version}-win-x64", "TenErrands.exe");
+            string shot = Path.Combine(folder, "shot.png");
+            var environment = new Dictionary<string, string?> { ["DISPLAY"] = Display.Display, ["WINEDLLOVERRIDES"] = "winealsa.drv=d" };
+            string[] args = ["--level", "0", "--seconds", "2", "--data-dir", Wine.WindowsPath(Path.Combine(folder, "data"))];
+            using var wine = new Wine();
+            // The full driver first: the run that builds the new prefix has Wine say so on stderr.
+            var full = wine.Run(exe, folder, TimeSpan.FromMinutes(5), environment, [.. args, "--screenshot", Wine.WindowsPath(shot), "--screenshot-at", "0.5"]);
+            var basic = wine.Run(exe, folder, TimeSpan.FromMinutes(5), new Dictionary<string, string?>(environment) { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" }, args);
+
+            Assert.True(basic.Code == 1, basic.ToString());
+            Assert.Equal("error: this computer's graphics driver offers no OpenGL 3.3: it offers OpenGL 2.1 only",
+                Assert.Single(basic.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)));
+            Assert.True(full.Code == 0, full.ToString());
+            Assert.True(File.Exists(shot), $"no screenshot from the window\n{full}");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Release_WindowsExecutableCarriesTheGamesIcon()
     {

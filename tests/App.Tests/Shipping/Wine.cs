@@ -11,8 +11,18 @@ public sealed class Wine : IDisposable
 
     /// <summary>Runs a Windows program from <paramref name="workingDirectory"/>, without a display, Wine's own messages off.</summary>
     public ProcessResult Run(string program, string workingDirectory, TimeSpan limit, params string[] args) =>
-        ChildProcess.Run(Loader ?? throw new InvalidOperationException("Wine is not installed"), [program, .. args], workingDirectory, limit,
-            new Dictionary<string, string?> { ["WINEPREFIX"] = _prefix, ["WINEDEBUG"] = "-all", ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Run(program, workingDirectory, limit, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs a Windows program as the other overload does, with <paramref name="environment"/> on top (a display to open windows on).</summary>
+    public ProcessResult Run(string program, string workingDirectory, TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        var variables = new Dictionary<string, string?> { ["WINEPREFIX"] = _prefix, ["WINEDEBUG"] = "-all", ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        foreach (var (name, value) in environment)
+        {
+            variables[name] = value;
+        }
+        return ChildProcess.Run(Loader ?? throw new InvalidOperationException("Wine is not installed"), [program, .. args], workingDirectory, limit, variables);
+    }
 
     /// <summary>A folder of this machine as the Windows program names it (Wine maps Z: to the root).</summary>
     public static string WindowsPath(string path) => "Z:" + path.Replace('/', '\\');

@@ -1,3 +1,5 @@
+using TenErrands.TestSupport.Display;
+
 namespace TenErrands.App.Tests.Shipping;
 
 /// <summary>A test that runs a Windows program under Wine; skipped, saying so, where Wine is not installed.</summary>
@@ -8,6 +10,20 @@ public sealed class WineFactAttribute : FactAttribute
         if (Wine.Loader is null)
         {
             Skip = "Needs Wine (Debian package wine64), which is not installed here: the Windows archive is not run";
+        }
+    }
+
+    /// <summary>Whether the program opens a window, on the virtual display: skipped as well when none can be had.</summary>
+    public bool OnDisplay
+    {
+        get => field;
+        set
+        {
+            field = value;
+            if (Skip is null && value && VirtualDisplay.UnavailableReason() is { } reason)
+            {
+                Skip = reason;
+            }
         }
     }
 }
