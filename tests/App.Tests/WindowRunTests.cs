@@ -4,7 +4,7 @@ using TenErrands.TestSupport.Display;
 
 namespace TenErrands.App.Tests;
 
-[Collection(MenuAcceptanceCollection.Name)]
+[Collection(AcceptanceCollection.Name)]
 public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
 {
     private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G'];

@@ -8,7 +8,7 @@ namespace TenErrands.App.Tests.Acceptance;
 /// Each canvas the language manager sees logs the language type and the scenes' own one: "1+2" is Chinese, the
 /// domestic kit, "2+2" English, the overseas kit.
 /// </summary>
-[Collection(MenuAcceptanceCollection.Name)]
+[Collection(AcceptanceCollection.Name)]
 public sealed class LanguageAcceptanceTests(VirtualDisplay display)
 {
     private const string Chinese = "1+2";

@@ -14,7 +14,7 @@ public sealed class PublishedBuild
     {
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(_root, recursive: true);
         string first = Path.Combine(_root, "published");
-        var publish = ChildProcess.Run(ChildProcess.Dotnet,
+        var publish = ChildProcess.RunBuild(ChildProcess.Dotnet,
             ["publish", Path.Combine(SourceTree.Root, "src", "App"), "-c", "Release", "-o", first, "-nologo", "-v", "quiet"],
             SourceTree.Root, TimeSpan.FromMinutes(5));
         if (publish.Code != 0)

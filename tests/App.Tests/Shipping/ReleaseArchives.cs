@@ -15,7 +15,7 @@ public sealed class ReleaseArchives
     {
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(_root, recursive: true);
         string archives = Path.Combine(_root, "archives");
-        var make = ChildProcess.Run("/bin/bash", [Path.Combine(SourceTree.Root, "tools", "make-release.sh"), "--out", archives],
+        var make = ChildProcess.RunBuild("/bin/bash", [Path.Combine(SourceTree.Root, "tools", "make-release.sh"), "--out", archives],
             _root, TimeSpan.FromMinutes(8));
         if (make.Code != 0)
         {
