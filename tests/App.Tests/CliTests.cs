@@ -1,5 +1,8 @@
+using TenErrands.App.Tests.Faults;
+
 namespace TenErrands.App.Tests;
 
+[Collection(GameRunsCollection.Name)]
 public sealed class CliTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("ten-errands-cli-").FullName;

@@ -1,7 +1,9 @@
+using TenErrands.App.Tests.Faults;
+
 namespace TenErrands.App.Tests;
 
 /// <summary>The export-texts command: its one result line, its log, and one error line when it cannot write.</summary>
-[Collection("Game runs")]
+[Collection(GameRunsCollection.Name)]
 public sealed class ExportTextsCommandTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("ten-errands-export-").FullName;

@@ -5,7 +5,7 @@ using TenErrands.TestSupport.Display;
 namespace TenErrands.App.Tests.Acceptance;
 
 /// <summary>The desktop host's ads in the window, for a domestic build with ad type 2.</summary>
-[Collection(AcceptanceCollection.Name)]
+[Collection(AdAcceptanceCollection.Name)]
 public sealed class AdHostAcceptanceTests(VirtualDisplay display)
 {
     private static readonly string[] DomesticAds = ["--host", "desktop", "--ad-type", "2", "--region", "CN"];

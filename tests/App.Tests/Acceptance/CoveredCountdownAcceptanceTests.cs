@@ -9,7 +9,7 @@ namespace TenErrands.App.Tests.Acceptance;
 /// own pacing brings an interstitial a minute into the run: while it is up the countdown's digits stay as they
 /// are; once Escape has closed it they count down again.
 /// </summary>
-[Collection(AcceptanceCollection.Name)]
+[Collection(AdAcceptanceCollection.Name)]
 public sealed class CoveredCountdownAcceptanceTests(VirtualDisplay display)
 {
     // The countdown's pill, centred at the top of a 1280×720 window.

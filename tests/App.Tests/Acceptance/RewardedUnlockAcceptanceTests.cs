@@ -5,7 +5,7 @@ using TenErrands.TestSupport.Display;
 namespace TenErrands.App.Tests.Acceptance;
 
 /// <summary>Unlocking level 2 (index 1) from the level selection by its rewarded video, with and without a host.</summary>
-[Collection(AcceptanceCollection.Name)]
+[Collection(AdAcceptanceCollection.Name)]
 public sealed class RewardedUnlockAcceptanceTests(VirtualDisplay display)
 {
     private static readonly string Locked = SavedKeys.ULockLevelOf(1);

@@ -5,7 +5,7 @@ namespace TenErrands.App.Tests.Faults;
 /// every one ends with exit code 0, 1 or 2, and a failing one says so in exactly one "error: " line,
 /// never with a stack trace. Valid runs stay short (at most a twentieth of a second of game time).
 /// </summary>
-[Collection("Game runs")]
+[Collection(GameRunsCollection.Name)]
 public sealed class CliFuzzTests : IDisposable
 {
     private const int CommandLines = 150;

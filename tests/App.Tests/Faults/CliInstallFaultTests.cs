@@ -7,7 +7,7 @@ namespace TenErrands.App.Tests.Faults;
 /// An install with its assets gone, or its font gone: one "error: " line naming what is missing, exit 1,
 /// no trace. A save file that is garbage: the game runs, its log says the file was kept aside.
 /// </summary>
-[Collection("Game runs")]
+[Collection(GameRunsCollection.Name)]
 public sealed class CliInstallFaultTests : IDisposable
 {
     private readonly CopiedGame _game = new();

@@ -8,7 +8,7 @@ namespace TenErrands.App.Tests.Faults;
 /// Hostile paths, nodes, save files and outputs given to the game as a player would: each ends in one
 /// "error: " line and exit code 1 or 2, with the node left as it was and the save file losing nothing.
 /// </summary>
-[Collection("Game runs")]
+[Collection(GameRunsCollection.Name)]
 public sealed class HostileInputTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("ten-errands-hostile-").FullName;

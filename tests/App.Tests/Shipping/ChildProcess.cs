@@ -5,6 +5,8 @@ namespace TenErrands.App.Tests.Shipping;
 /// <summary>Runs a program to its end with both outputs read, killed after a limit.</summary>
 public static class ChildProcess
 {
+    private const string Nice = "/usr/bin/nice";
+
     public static ProcessResult Run(string file, IEnumerable<string> args, string workingDirectory, TimeSpan limit,
         IReadOnlyDictionary<string, string?>? environment = null)
     {
@@ -46,6 +48,13 @@ public static class ChildProcess
         child.WaitForExit();
         return new ProcessResult(child.ExitCode, stdout.Result, stderr.Result);
     }
+
+    /// <summary>
+    /// Like <see cref="Run"/>, at a lower priority where the system has one: a build shares the processor with
+    /// games that the tests play beside it in real time, and must not slow them down.
+    /// </summary>
+    public static ProcessResult RunBuild(string file, IEnumerable<string> args, string workingDirectory, TimeSpan limit) =>
+        File.Exists(Nice) ? Run(Nice, ["-n", "5", file, .. args], workingDirectory, limit) : Run(file, args, workingDirectory, limit);
 
     /// <summary>The dotnet host the tests run under.</summary>
     public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";

@@ -5,10 +5,11 @@ using TenErrands.TestSupport.Display;
 namespace TenErrands.App.Tests.Shipping;
 
 /// <summary>The folder `dotnet publish` gives, moved away from where it was published.</summary>
-[Collection(ShippingCollection.Name)]
-public sealed class PublishedBuildTests(VirtualDisplay display, PublishedBuild build) : InstalledGameTests(display), IClassFixture<PublishedBuild>
+[Collection(PublishedBuildCollection.Name)]
+[Trait("Category", "Shipping")]
+public sealed class PublishedBuildTests(VirtualDisplay display) : InstalledGameTests(display)
 {
-    protected override InstalledGame Game => build.Game;
+    protected override InstalledGame Game => PublishedBuild.Shared.Game;
 
     [Theory]
     [InlineData("TenErrands.dll")]
@@ -17,7 +18,7 @@ public sealed class PublishedBuildTests(VirtualDisplay display, PublishedBuild b
     [InlineData("TenErrands.Desktop.dll")]
     public void Published_GameAssembliesAreCompiledAheadOfTime(string assembly)
     {
-        using var reader = new PEReader(File.OpenRead(Path.Combine(build.Game.Folder, assembly)));
+        using var reader = new PEReader(File.OpenRead(Path.Combine(PublishedBuild.Shared.Game.Folder, assembly)));
 
         Assert.True(reader.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0, $"{assembly} holds no ahead-of-time code");
     }
@@ -25,9 +26,9 @@ public sealed class PublishedBuildTests(VirtualDisplay display, PublishedBuild b
     [Fact]
     public void Published_CarriesItsRuntimeCompiledIntoOneImageWithTheGame()
     {
-        string config = File.ReadAllText(Path.Combine(build.Game.Folder, "TenErrands.runtimeconfig.json"));
+        string config = File.ReadAllText(Path.Combine(PublishedBuild.Shared.Game.Folder, "TenErrands.runtimeconfig.json"));
 
         Assert.Contains("\"includedFrameworks\"", config, StringComparison.Ordinal);
-        Assert.True(File.Exists(Path.Combine(build.Game.Folder, "TenErrands.r2r.dll")), "no image compiled from the game and its runtime together");
+        Assert.True(File.Exists(Path.Combine(PublishedBuild.Shared.Game.Folder, "TenErrands.r2r.dll")), "no image compiled from the game and its runtime together");
     }
 }

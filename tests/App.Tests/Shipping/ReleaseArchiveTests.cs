@@ -8,28 +8,31 @@ namespace TenErrands.App.Tests.Shipping;
 
 /// <summary>The archives of tools/make-release.sh: the Linux one unpacked and played, the Windows one looked into.</summary>
 [Collection(ShippingCollection.Name)]
+[Trait("Category", "Shipping")]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-public sealed partial class ReleaseArchiveTests(VirtualDisplay display, ReleaseArchives archives, ITestOutputHelper output) : InstalledGameTests(display), IClassFixture<ReleaseArchives>
+public sealed partial class ReleaseArchiveTests(VirtualDisplay display, ITestOutputHelper output) : InstalledGameTests(display)
 {
     private static readonly string[] Papers = ["README.md", "LICENSE.txt", "THIRD-PARTY-NOTICES.txt", "DOTNET-THIRD-PARTY-NOTICES.txt", "assets/fonts/LICENSE-OFL.txt"];
     private static readonly string Version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
 
-    protected override InstalledGame Game => archives.Linux;
+    protected override InstalledGame Game => Archives.Linux;
+
+    private static ReleaseArchives Archives => ReleaseArchives.Shared;
 
     [Fact]
     public void Release_ArchiveNamesCarryTheVersion()
     {
-        Assert.Equal($"TenErrands-{Version}-linux-x64.tar.gz", Path.GetFileName(archives.LinuxArchive));
-        Assert.Equal($"TenErrands-{Version}-win-x64.zip", Path.GetFileName(archives.WindowsArchive));
-        Assert.Equal($"TenErrands-{Version}-linux-x64", Path.GetFileName(archives.Linux.Folder));
+        Assert.Equal($"TenErrands-{Version}-linux-x64.tar.gz", Path.GetFileName(Archives.LinuxArchive));
+        Assert.Equal($"TenErrands-{Version}-win-x64.zip", Path.GetFileName(Archives.WindowsArchive));
+        Assert.Equal($"TenErrands-{Version}-linux-x64", Path.GetFileName(Archives.Linux.Folder));
     }
 
     [Fact]
     public void Release_BothArchivesCarryTheReadmeAndEveryLicence()
     {
         string windowsTop = $"TenErrands-{Version}-win-x64/";
-        Assert.All(Papers, paper => Assert.True(File.Exists(Path.Combine(archives.Linux.Folder, paper)), $"Linux archive lacks {paper}"));
-        Assert.All(Papers, paper => Assert.Contains(windowsTop + paper, archives.WindowsEntries));
+        Assert.All(Papers, paper => Assert.True(File.Exists(Path.Combine(Archives.Linux.Folder, paper)), $"Linux archive lacks {paper}"));
+        Assert.All(Papers, paper => Assert.Contains(windowsTop + paper, Archives.WindowsEntries));
     }
 
     [Fact]
@@ -39,18 +42,18 @@ public sealed partial class ReleaseArchiveTests(VirtualDisplay display, ReleaseA
         // The game, raylib, SQLite and the runtime itself, all 64-bit Windows binaries.
         foreach (var file in new[] { "TenErrands.exe", "raylib.dll", "e_sqlite3.dll", "coreclr.dll", "hostfxr.dll" })
         {
-            Assert.Contains(top + file, archives.WindowsEntries);
-            Assert.True(IsWindowsX64(archives.WindowsFile(top + file)), $"{file} is not a 64-bit Windows binary");
+            Assert.Contains(top + file, Archives.WindowsEntries);
+            Assert.True(IsWindowsX64(Archives.WindowsFile(top + file)), $"{file} is not a 64-bit Windows binary");
         }
-        Assert.Contains(top + "assets/fonts/TenErrandsSans.otf", archives.WindowsEntries);
-        Assert.Contains(top + "TenErrands.dll", archives.WindowsEntries);
+        Assert.Contains(top + "assets/fonts/TenErrandsSans.otf", Archives.WindowsEntries);
+        Assert.Contains(top + "TenErrands.dll", Archives.WindowsEntries);
     }
 
     [Fact]
     public void Release_LinuxArchiveHoldsItsNativeLibrariesAndADesktopEntryThatCanBeAddedToTheMenu()
     {
-        string folder = archives.Linux.Folder;
-        Assert.True(File.GetUnixFileMode(archives.Linux.Executable).HasFlag(UnixFileMode.UserExecute), "TenErrands is not executable");
+        string folder = Archives.Linux.Folder;
+        Assert.True(File.GetUnixFileMode(Archives.Linux.Executable).HasFlag(UnixFileMode.UserExecute), "TenErrands is not executable");
         foreach (var library in new[] { "libraylib.so", "libe_sqlite3.so", "libcoreclr.so" })
         {
             Assert.Equal("\u007fELF"u8.ToArray(), File.ReadAllBytes(Path.Combine(folder, library)).Take(4));
@@ -65,7 +68,7 @@ public sealed partial class ReleaseArchiveTests(VirtualDisplay display, ReleaseA
                 new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data });
             Assert.True(added.Code == 0, added.ToString());
             var entry = File.ReadAllLines(Path.Combine(data, "applications", "ten-errands.desktop"));
-            Assert.Contains($"Exec=\"{archives.Linux.Executable}\"", entry);
+            Assert.Contains($"Exec=\"{Archives.Linux.Executable}\"", entry);
             Assert.Contains($"Icon={Path.Combine(folder, "ten-errands.png")}", entry);
         }
         finally
@@ -77,8 +80,8 @@ public sealed partial class ReleaseArchiveTests(VirtualDisplay display, ReleaseA
     [Fact]
     public void Release_NoticesNameEveryPackageThatShips()
     {
-        string notices = File.ReadAllText(Path.Combine(archives.Linux.Folder, "THIRD-PARTY-NOTICES.txt"));
-        using var deps = JsonDocument.Parse(File.ReadAllText(Path.Combine(archives.Linux.Folder, "TenErrands.deps.json")));
+        string notices = File.ReadAllText(Path.Combine(Archives.Linux.Folder, "THIRD-PARTY-NOTICES.txt"));
+        using var deps = JsonDocument.Parse(File.ReadAllText(Path.Combine(Archives.Linux.Folder, "TenErrands.deps.json")));
         // Every NuGet package the game loads is listed in the dependency file; the runtime's own are in its notices.
         var packages = deps.RootElement.GetProperty("libraries").EnumerateObject()
             .Where(library => library.Value.GetProperty("type").GetString() == "package")

@@ -17,7 +17,7 @@ public sealed partial class ReleaseArchiveTests
         string folder = Directory.CreateTempSubdirectory("te-windows-").FullName;
         try
         {
-            ZipFile.ExtractToDirectory(archives.WindowsArchive, folder);
+            ZipFile.ExtractToDirectory(Archives.WindowsArchive, folder);
             string exe = Path.Combine(folder, $"TenErrands-{Version}-win-x64", "TenErrands.exe");
             using var wine = new Wine();
             var clock = Stopwatch.StartNew();
@@ -72,8 +72,8 @@ public sealed partial class ReleaseArchiveTests
     public void Release_WindowsExecutableCarriesTheGamesIcon()
     {
         // The icon's picture, stored whole in the executable's resources, as the Linux window and menu show it.
-        byte[] exe = archives.WindowsFile($"TenErrands-{Version}-win-x64/TenErrands.exe");
-        byte[] picture = File.ReadAllBytes(Path.Combine(archives.Linux.Folder, "ten-errands.png"));
+        byte[] exe = Archives.WindowsFile($"TenErrands-{Version}-win-x64/TenErrands.exe");
+        byte[] picture = File.ReadAllBytes(Path.Combine(Archives.Linux.Folder, "ten-errands.png"));
 
         Assert.True(exe.AsSpan().IndexOf(picture) >= 0, "TenErrands.exe does not carry the game's icon");
     }
@@ -81,10 +81,10 @@ public sealed partial class ReleaseArchiveTests
     [DisplayFact(Needs = Xprop)]
     public void Release_LinuxWindowHasTheMenuEntrysClassAndIcon()
     {
-        var entry = new DesktopEntry(Path.Combine(archives.Linux.Folder, "ten-errands.desktop"));
+        var entry = new DesktopEntry(Path.Combine(Archives.Linux.Folder, "ten-errands.desktop"));
         string wmClass = entry["StartupWMClass"] ?? "";
         string data = Directory.CreateTempSubdirectory("te-window-class-").FullName;
-        var start = new ProcessStartInfo(archives.Linux.Executable) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(Archives.Linux.Executable) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         Display.ApplyTo(start);
         foreach (var argument in new[] { "--scene", "Menu", "--region", "EN", "--seconds", "20", "--data-dir", data })
         {

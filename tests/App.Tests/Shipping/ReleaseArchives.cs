@@ -2,15 +2,20 @@ using System.IO.Compression;
 
 namespace TenErrands.App.Tests.Shipping;
 
-/// <summary>The archives tools/make-release.sh builds, in a temporary folder; the Linux one unpacked as a player would.</summary>
-public sealed class ReleaseArchives : IDisposable
+/// <summary>
+/// The archives tools/make-release.sh builds, in a temporary folder; the Linux one unpacked as a player would.
+/// Built once per test run, on first use, for every test that asks; removed when the test process ends.
+/// </summary>
+public sealed class ReleaseArchives
 {
+    private static readonly Lazy<ReleaseArchives> Once = new(() => new ReleaseArchives(), LazyThreadSafetyMode.ExecutionAndPublication);
     private readonly string _root = Directory.CreateTempSubdirectory("te-release-").FullName;
 
-    public ReleaseArchives()
+    private ReleaseArchives()
     {
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(_root, recursive: true);
         string archives = Path.Combine(_root, "archives");
-        var make = ChildProcess.Run("/bin/bash", [Path.Combine(SourceTree.Root, "tools", "make-release.sh"), "--out", archives],
+        var make = ChildProcess.RunBuild("/bin/bash", [Path.Combine(SourceTree.Root, "tools", "make-release.sh"), "--out", archives],
             _root, TimeSpan.FromMinutes(8));
         if (make.Code != 0)
         {
@@ -30,6 +35,9 @@ public sealed class ReleaseArchives : IDisposable
         WindowsEntries = [.. zip.Entries.Select(e => e.FullName)];
     }
 
+    /// <summary>The one pair of archives of this test run (a failed build fails every test that asks).</summary>
+    public static ReleaseArchives Shared => Once.Value;
+
     public string LinuxArchive { get; }
     public string WindowsArchive { get; }
 
@@ -48,8 +56,6 @@ public sealed class ReleaseArchives : IDisposable
         stream.CopyTo(copy);
         return copy.ToArray();
     }
-
-    public void Dispose() => Directory.Delete(_root, recursive: true);
 
     private static string Single(string folder, string pattern) =>
         Directory.GetFiles(folder, pattern) is [var one] ? one : throw new FileNotFoundException($"not exactly one {pattern} in {folder}");

@@ -1,13 +1,12 @@
-using TenErrands.App.Tests.Acceptance;
 using TenErrands.TestSupport.Display;
 
 namespace TenErrands.App.Tests.Shipping;
 
 /// <summary>
-/// Tests of what a player installs. They publish the game, which builds the source tree in Release: one
-/// at a time, so two publishes never write the same build folders.
+/// Tests of the release archives, on a display of their own. They run beside the other collections: the
+/// archives are built in a folder of their own, so they share no build folders with the published build.
 /// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+[CollectionDefinition(Name)]
 public sealed class ShippingCollection : ICollectionFixture<VirtualDisplay>
 {
     public const string Name = "Shipping";
