@@ -46,7 +46,7 @@ public sealed partial class ReleaseArchiveTests
         string folder = Directory.CreateTempSubdirectory("te-windows-gl-").FullName;
         try
         {
-            ZipFile.ExtractToDirectory(archives.WindowsArchive, folder);
+            ZipFile.ExtractToDirectory(Archives.WindowsArchive, folder);
             string exe = Path.Combine(folder, $"TenErrands-{Version}-win-x64", "TenErrands.exe");
             string shot = Path.Combine(folder, "shot.png");
             var environment = new Dictionary<string, string?> { ["DISPLAY"] = Display.Display, ["WINEDLLOVERRIDES"] = "winealsa.drv=d" };
