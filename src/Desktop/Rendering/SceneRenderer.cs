@@ -11,8 +11,9 @@ namespace TenErrands.Desktop.Rendering;
 /// Draws the 3D view: a sky gradient, then every active shape of the current scene and of the kept
 /// objects seen by the active camera of highest depth; opaque shapes first, then ground shadows, then
 /// translucent shapes back to front. Poses are accumulated down the tree in one walk. The current scene's
-/// static shapes are drawn merged (<see cref="StaticBatches"/>), and whatever lies wholly outside the
-/// camera's view is skipped.
+/// static shapes are drawn merged (<see cref="StaticBatches"/>), the rest gathered each frame into one draw
+/// per shader (<see cref="ShapeRun"/>; the translucent ones per stretch of the back-to-front order that
+/// shares one), and whatever lies wholly outside the camera's view is skipped.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -24,6 +25,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _vertexFogShader = new(FogDetail.PerVertex);
     private readonly GroundShadows _shadows = new();
     private readonly List<DrawItem> _translucent = [];
+    // The opaque shapes drawn on their own, one run per shader and emissive switch (see RunOf).
+    private readonly ShapeRun[] _opaqueRuns = [new(), new(), new(), new(), new(), new()];
+    // As many as the longest back-to-front order has needed: each is drawn once a frame.
+    private readonly List<ShapeRun> _translucentRuns = [];
     private readonly List<(Vector3 Position, float Width)> _casters = [];
     private readonly StaticBatches _batches;
     private readonly LitShader[] _shaders;
@@ -47,6 +52,12 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Skip shapes, batches and shadows wholly outside the camera's view (on by default).</summary>
     public bool Culling { get; set; } = true;
+
+    /// <summary>Draw the shapes that are not merged gathered into one call per shader (on by default; off draws each on its own).</summary>
+    public bool Gathering { get; set; } = true;
+
+    /// <summary>Draw shapes far off with the coarse meshes (<see cref="ShapeMeshes.IsCoarse"/>; on by default, off only small ones).</summary>
+    public bool FarDetail { get; set; } = true;
 
     /// <summary>What the last frame drew.</summary>
     public RenderStats Stats { get; private set; }
@@ -111,6 +122,10 @@ public sealed class SceneRenderer : IDisposable
             // Shapes drawn on their own first: the walker and the cast stand nearest the camera.
             Walk(world.CurrentScene, _merged);
             Walk(world.KeptObjects, merged: false);
+            for (int run = 0; run < _opaqueRuns.Length; run++)
+            {
+                DrawRun(_opaqueRuns[run], run);
+            }
             DrawBatches(pose.Position);
             DrawShadows(fogEnd);
             DrawTranslucent();
@@ -126,13 +141,17 @@ public sealed class SceneRenderer : IDisposable
         }
         _vertexFogShader.SetSurface(Color.White, false);
         _clearShader.SetSurface(Color.White, false);
-        _drawCalls += _batches.Draw(_frustum, Culling, eye, _fogStart, _vertexFogShader.Material, _clearShader.Material, ref _drawn, ref _culled);
+        _drawCalls += _batches.Draw(_frustum, Culling, FarDetail, eye, _fogStart, _vertexFogShader.Material, _clearShader.Material, ref _drawn, ref _culled);
     }
 
     public void Dispose()
     {
         _batches.Dispose();
         _shadows.Dispose();
+        foreach (var run in _opaqueRuns.Concat(_translucentRuns))
+        {
+            run.Dispose();
+        }
         foreach (var shader in _shaders)
         {
             shader.Dispose();
@@ -265,29 +284,59 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         _drawn++;
-        var model = ViewMath.Model(_meshes.Base(shape.Shape), position, rotation, scale);
-        var mesh = _meshes.Mesh(shape.Shape, scale);
-        var color = ToColor(shape.DrawnColor);
+        // Gathered in world space, as the merged meshes are (row-vector layout for the CPU's transform).
+        var world = Matrix4x4.Transpose(ViewMath.Model(_meshes.Base(shape.Shape), position, rotation, scale));
+        float distance = Vector3.Distance(position, _eye);
+        bool coarse = ShapeMeshes.IsCoarse(shape.Shape, scale, FarDetail ? distance : 0);
+        var mesh = _meshes.Data(shape.Shape, coarse);
+        var color = shape.DrawnColor;
+        int run = RunOf(ShaderFor(distance, scale), shape.Emissive);
         if (color.A < 255)
         {
-            _translucent.Add(new DrawItem { Model = model, Mesh = mesh, Shader = ShaderFor(position, scale), Color = color, Emissive = shape.Emissive, Distance = Vector3.DistanceSquared(position, _eye) });
+            _translucent.Add(new DrawItem { World = world, Mesh = mesh, Gpu = _meshes.Mesh(shape.Shape, coarse), Run = run, Color = color, Distance = Vector3.DistanceSquared(position, _eye) });
             return;
         }
-        var shader = ShaderFor(position, scale);
-        shader.SetSurface(color, shape.Emissive);
-        Raylib.DrawMesh(mesh, shader.Material, model);
+        if (!Gathering)
+        {
+            DrawAlone(_meshes.Mesh(shape.Shape, coarse), world, run, color);
+            return;
+        }
+        var into = _opaqueRuns[run];
+        if (!into.Fits(mesh))
+        {
+            DrawRun(into, run);
+        }
+        into.Add(mesh, world, color);
+    }
+
+    // A run per shader (their index in _shaders) and emissive switch.
+    private static int RunOf(int shader, bool emissive) => shader * 2 + (emissive ? 1 : 0);
+
+    private void DrawRun(ShapeRun run, int kind)
+    {
+        var shader = _shaders[kind / 2];
+        shader.SetSurface(Color.White, kind % 2 == 1);
+        _drawCalls += run.Draw(shader.Material);
+    }
+
+    private void DrawAlone(Mesh mesh, in Matrix4x4 world, int kind, Rgba color)
+    {
+        var shader = _shaders[kind / 2];
+        shader.SetSurface(ToColor(color), kind % 2 == 1);
+        Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(world));
         _drawCalls++;
     }
 
     // No fog for what lies wholly nearer than its start; per vertex where every face is small against its depth.
-    private LitShader ShaderFor(Vector3 position, Vector3 scale)
+    // Returns the shader's index in _shaders.
+    private int ShaderFor(float distance, Vector3 scale)
     {
-        if (Vector3.Distance(position, _eye) + 0.5f * scale.Length() < _fogStart)
+        if (distance + 0.5f * scale.Length() < _fogStart)
         {
-            return _clearShader;
+            return 1;
         }
         var extent = Vector3.Abs(scale);
-        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) <= StaticBatches.FogCell ? _vertexFogShader : _shader;
+        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) <= StaticBatches.FogCell ? 2 : 0;
     }
 
     private void DrawShadows(float fogEnd)
@@ -322,15 +371,47 @@ public sealed class SceneRenderer : IDisposable
         _translucent.Sort(FarthestFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        if (Gathering)
+        {
+            DrawTranslucentGathered();
+        }
+        else
+        {
+            foreach (var item in _translucent)
+            {
+                DrawAlone(item.Gpu, item.World, item.Run, item.Color);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    // Triangles are blended in the order given, so a stretch of the order drawn in one call looks as drawn one by one.
+    private void DrawTranslucentGathered()
+    {
+        int used = 0;
+        int kind = _translucent[0].Run;
+        var run = TranslucentRun(used++);
         for (int i = 0; i < _translucent.Count; i++)
         {
             var item = _translucent[i];
-            item.Shader.SetSurface(item.Color, item.Emissive);
-            Raylib.DrawMesh(item.Mesh, item.Shader.Material, item.Model);
+            if (item.Run != kind || !run.Fits(item.Mesh))
+            {
+                DrawRun(run, kind);
+                (run, kind) = (TranslucentRun(used++), item.Run);
+            }
+            run.Add(item.Mesh, item.World, item.Color);
         }
-        _drawCalls += _translucent.Count;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        DrawRun(run, kind);
+    }
+
+    private ShapeRun TranslucentRun(int index)
+    {
+        if (index == _translucentRuns.Count)
+        {
+            _translucentRuns.Add(new ShapeRun());
+        }
+        return _translucentRuns[index];
     }
 
     private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);

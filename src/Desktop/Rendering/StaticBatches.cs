@@ -14,7 +14,8 @@ namespace TenErrands.Desktop.Rendering;
 /// off, disabled or recoloured has its vertices collapsed in place, and the renderer draws it on its own
 /// until it looks as merged again. Translucent shapes (sorted per frame) and glowing ones stay apart. The
 /// merged meshes are fogged per vertex, which is far cheaper per pixel; to keep that right, the large faces of
-/// boxes and planes are cut into small cells when merged.
+/// boxes and planes are cut into small cells when merged. A patch whose round shapes all stand far enough off
+/// to be drawn coarse (<see cref="ShapeMeshes.IsCoarse"/>) is drawn from a second mesh merged from the coarse meshes.
 /// </summary>
 internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
 {
@@ -26,8 +27,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     private static readonly (int X, int Z) LargePatch = (int.MinValue, int.MinValue);
     private readonly List<StaticBatch> _batches = [];
     private readonly Dictionary<ShapeRenderer, int> _index = new(ReferenceEqualityComparer.Instance);
-    // What shapes are merged from, kept from scene to scene: the next load of the town needs the same.
-    private readonly Dictionary<nint, MeshData> _primitives = [];
+    // What large boxes and planes are merged from, kept from scene to scene: the next load of the town needs the same.
     private readonly Dictionary<(Vector3 Size, bool PlaneOnly), MeshData> _grids = [];
     private BatchMember[] _members = [];
     private StaticBatch[] _order = [];
@@ -87,9 +87,19 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             member.InBatch = merged;
             var batch = _batches[member.Batch];
             batch.MembersIn += merged ? 1 : -1;
-            var source = merged ? (Vector3*)batch.Mesh.Vertices + member.FirstVertex : _collapsed;
-            Raylib.UpdateMeshBuffer(batch.Mesh, 0, source, member.VertexCount * sizeof(Vector3), member.FirstVertex * sizeof(Vector3));
+            Place(batch.Mesh, member.FirstVertex, member.VertexCount, merged);
+            if (batch.Far is { } far)
+            {
+                Place(far, member.FarFirstVertex, member.FarVertexCount, merged);
+            }
         }
+    }
+
+    // Puts a member's vertices back in its mesh on the GPU, or collapses them.
+    private void Place(Mesh mesh, int first, int count, bool merged)
+    {
+        var source = merged ? (Vector3*)mesh.Vertices + first : _collapsed;
+        Raylib.UpdateMeshBuffer(mesh, 0, source, count * sizeof(Vector3), first * sizeof(Vector3));
     }
 
     /// <summary>True when <paramref name="renderer"/> is drawn by a batch this frame.</summary>
@@ -98,10 +108,11 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     /// <summary>
     /// Draws the batches that can be seen, nearest first and the patch of large shapes last, so that the depth
     /// test spares the shading of what nearer shapes hide. Batches wholly nearer than <paramref name="fogStart"/>
-    /// are drawn with <paramref name="clear"/>, the rest with <paramref name="fogged"/>. Returns the draw calls
+    /// are drawn with <paramref name="clear"/>, the rest with <paramref name="fogged"/>; with <paramref name="farDetail"/>,
+    /// those far enough off from their coarse meshes. Returns the draw calls
     /// made; counts the shapes drawn and skipped.
     /// </summary>
-    public int Draw(in Frustum frustum, bool cull, Vector3 eye, float fogStart, Material fogged, Material clear, ref int drawn, ref int culled)
+    public int Draw(in Frustum frustum, bool cull, bool farDetail, Vector3 eye, float fogStart, Material fogged, Material clear, ref int drawn, ref int culled)
     {
         for (int i = 0; i < _order.Length; i++)
         {
@@ -110,8 +121,9 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         }
         Array.Sort(_distances, _order);
         int calls = 0;
-        foreach (var batch in _order)
+        for (int i = 0; i < _order.Length; i++)
         {
+            var batch = _order[i];
             if (batch.MembersIn == 0)
             {
                 continue;
@@ -122,7 +134,8 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
                 continue;
             }
             var farthest = Vector3.Max(Vector3.Abs(eye - batch.Min), Vector3.Abs(eye - batch.Max));
-            Raylib.DrawMesh(batch.Mesh, farthest.Length() < fogStart ? clear : fogged, Matrix4x4.Identity);
+            var mesh = farDetail && batch.Far is { } far && _distances[i] >= batch.FarFrom * batch.FarFrom ? far : batch.Mesh;
+            Raylib.DrawMesh(mesh, farthest.Length() < fogStart ? clear : fogged, Matrix4x4.Identity);
             drawn += batch.MembersIn;
             calls++;
         }
@@ -139,6 +152,10 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         foreach (var batch in _batches)
         {
             Raylib.UnloadMesh(batch.Mesh);
+            if (batch.Far is { } far)
+            {
+                Raylib.UnloadMesh(far);
+            }
         }
         _batches.Clear();
         _index.Clear();
@@ -233,7 +250,10 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
                 {
                     var world = Matrix4x4.Transpose(ViewMath.Model(meshes.Base(shape.Shape), position, rotation, scale));
                     float size = scale.Length();
-                    into.Add(new StaticShape(shape, Geometry(shape.Shape, scale), world, shape.DrawnColor, size, size > LargeSize ? LargePatch : PatchOf(position)));
+                    var near = Geometry(shape.Shape, scale);
+                    // Boxes and planes have one mesh; small round shapes are coarse near and far.
+                    var far = shape.Shape is Shape.Box or Shape.Plane ? near : meshes.Data(shape.Shape, coarse: true);
+                    into.Add(new StaticShape(shape, near, far, world, shape.DrawnColor, size, ShapeMeshes.Measure(shape.Shape, scale), size > LargeSize ? LargePatch : PatchOf(position)));
                 }
             }
         }
@@ -257,13 +277,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             }
             return grid;
         }
-        var mesh = meshes.Mesh(shape, scale);
-        if (!_primitives.TryGetValue((nint)mesh.Vertices, out var data))
-        {
-            data = MeshData.From(mesh);
-            _primitives[(nint)mesh.Vertices] = data;
-        }
-        return data;
+        return meshes.Data(shape, ShapeMeshes.IsCoarse(shape, scale, 0));
     }
 
     private static (int X, int Z) PatchOf(Vector3 position) =>
@@ -292,12 +306,46 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Merge((StaticShape Shape, int Source)[] shapes, List<BatchMember> members, bool large)
     {
+        var (mesh, bounds, firsts) = Combine(shapes, far: false);
+        bool coarser = !large && shapes.Any(s => s.Shape.Coarser);
+        var (far, _, farFirsts) = coarser ? Combine(shapes, far: true) : (default, default, firsts);
+        // Every member is drawn coarse from where the largest of those that change is.
+        float farFrom = coarser ? shapes.Where(s => s.Shape.Coarser).Max(s => s.Shape.Measure) / ShapeMeshes.FarShare : 0;
+        int largest = 0;
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            var (shape, sourceIndex) = shapes[i];
+            _memberOf[sourceIndex] = members.Count;
+            members.Add(new BatchMember
+            {
+                Renderer = shape.Renderer,
+                Shape = shape.Renderer.Shape,
+                Color = shape.Color,
+                Batch = _batches.Count,
+                FirstVertex = firsts[i],
+                VertexCount = shape.Mesh.Positions.Length,
+                FarFirstVertex = farFirsts[i],
+                FarVertexCount = shape.Far.Positions.Length,
+                InBatch = true,
+            });
+            largest = Math.Max(largest, shape.Mesh.Positions.Length);
+        }
+        _batches.Add(new StaticBatch(mesh, coarser ? far : null, farFrom, bounds.Min, bounds.Max, large) { MembersIn = shapes.Length });
+        VertexCount += mesh.VertexCount + (coarser ? far.VertexCount : 0);
+        return largest;
+    }
+
+    // One mesh of the shapes' near or far geometry, uploaded; its bounds and where each shape's vertices start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static (Mesh Mesh, (Vector3 Min, Vector3 Max) Bounds, int[] Firsts) Combine((StaticShape Shape, int Source)[] shapes, bool far)
+    {
         int vertices = 0;
         int triangles = 0;
         foreach (var (shape, _) in shapes)
         {
-            vertices += shape.Mesh.Positions.Length;
-            triangles += shape.Mesh.Indices.Length / 3;
+            var source = far ? shape.Far : shape.Mesh;
+            vertices += source.Positions.Length;
+            triangles += source.Indices.Length / 3;
         }
         var mesh = new Mesh
         {
@@ -309,62 +357,19 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             Indices = (ushort*)Raylib.MemAlloc((uint)(triangles * 3 * sizeof(ushort))),
         };
         var bounds = (Min: new Vector3(float.MaxValue), Max: new Vector3(float.MinValue));
+        var firsts = new int[shapes.Length];
         int vertex = 0;
         int index = 0;
-        int largest = 0;
-        foreach (var (shape, sourceIndex) in shapes)
+        for (int i = 0; i < shapes.Length; i++)
         {
-            var source = shape.Mesh;
-            Fill(mesh, vertex, index, source, shape.World, shape.Color, ref bounds);
-            _memberOf[sourceIndex] = members.Count;
-            members.Add(new BatchMember
-            {
-                Renderer = shape.Renderer,
-                Shape = shape.Renderer.Shape,
-                Color = shape.Color,
-                Batch = _batches.Count,
-                FirstVertex = vertex,
-                VertexCount = source.Positions.Length,
-                InBatch = true,
-            });
-            largest = Math.Max(largest, source.Positions.Length);
+            var shape = shapes[i].Shape;
+            var source = far ? shape.Far : shape.Mesh;
+            source.Write(mesh, vertex, index, shape.World, shape.Color, ref bounds);
+            firsts[i] = vertex;
             vertex += source.Positions.Length;
             index += source.Indices.Length;
         }
         Raylib.UploadMesh(ref mesh, false);
-        _batches.Add(new StaticBatch(mesh, bounds.Min, bounds.Max, large) { MembersIn = shapes.Length });
-        VertexCount += vertices;
-        return largest;
-    }
-
-    // Load-time work over every merged vertex: compiled optimised at once rather than left to tiering.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Fill(Mesh target, int vertex, int index, MeshData source, Matrix4x4 world, Rgba color, ref (Vector3 Min, Vector3 Max) bounds)
-    {
-        Matrix4x4.Invert(world, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        var positions = (Vector3*)target.Vertices + vertex;
-        var normals = (Vector3*)target.Normals + vertex;
-        var colors = target.Colors + vertex * 4;
-        var sourcePositions = source.Positions;
-        var sourceNormals = source.Normals;
-        for (int k = 0; k < sourcePositions.Length; k++)
-        {
-            var position = Vector3.Transform(sourcePositions[k], world);
-            positions[k] = position;
-            normals[k] = Vector3.Normalize(Vector3.TransformNormal(sourceNormals[k], normalMatrix));
-            colors[k * 4] = color.R;
-            colors[k * 4 + 1] = color.G;
-            colors[k * 4 + 2] = color.B;
-            colors[k * 4 + 3] = color.A;
-            bounds.Min = Vector3.Min(bounds.Min, position);
-            bounds.Max = Vector3.Max(bounds.Max, position);
-        }
-        var indices = target.Indices + index;
-        var sourceIndices = source.Indices;
-        for (int k = 0; k < sourceIndices.Length; k++)
-        {
-            indices[k] = (ushort)(sourceIndices[k] + vertex);
-        }
+        return (mesh, bounds, firsts);
     }
 }
