@@ -43,8 +43,8 @@ internal static class GamePlayBench
         var ui = new UiRenderer(DesktopWindow.DefaultFontPath, new Engine.Diagnostics.Log());
         var bare = new BareResources();
         Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Turns} turns x {FramesPerTurn} frames each way, medians per frame (ms), DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}");
-        Console.WriteLine("| level | ours draw | culling only | batching only | neither | no far detail | no gathering | no shared atlas | bare draw | ours/bare | bare, our meshes | bare + our shader | empty frame | 3D draw calls ours / bare | shapes culled | ours bytes/frame | step | step + draw | step+draw bytes/frame | warm load + batches (ms) | from the menu, batches anew (ms) | drawn |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| level | ours draw | culling only | batching only | neither | no far detail | no gathering | no shared atlas | bare draw | ours/bare | bare, our meshes | bare + our shader | empty frame | 3D draw calls ours / bare | 3D triangles ours / no far detail | shapes culled | ours bytes/frame | step | step + draw | step+draw bytes/frame | warm load + batches (ms) | from the menu, batches anew (ms) | drawn |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (int level in levels)
         {
             RunLevel(level, scene, ui, bare);
@@ -126,6 +126,9 @@ internal static class GamePlayBench
             bareLitTimes.Run(bareLit.Draw, Warmup, FramesPerTurn);
             empty.Run(DrawEmpty, Warmup, FramesPerTurn);
         }
+        new Way { FarDetail = false }.Apply(scene, ui);
+        OurFrame.Draw(world, scene, ui);
+        int fullDetail = scene.Stats.Triangles;
         new Way().Apply(scene, ui);
         OurFrame.Draw(world, scene, ui);
         var stats = scene.Stats;
@@ -144,7 +147,7 @@ internal static class GamePlayBench
         // The bare loop's draw calls: one per shape, the shadow batch and the sky.
         int bareCalls = snapshot.Opaque.Count + snapshot.Translucent.Count + (snapshot.Shadows.Count > 0 ? 1 : 0) + (snapshot.SkyHeight > 0 ? 1 : 0);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {level} | {ours.Median:F3} | {ways[1].Times.Median:F3} | {ways[2].Times.Median:F3} | {ways[3].Times.Median:F3} | {ways[4].Times.Median:F3} | {ways[5].Times.Median:F3} | {ways[6].Times.Median:F3} | {bareTimes.Median:F3} | {ours.Median / bareTimes.Median:F3} | {bareOursTimes.Median:F3} | {bareLitTimes.Median:F3} | {empty.Median:F3} | {stats.DrawCalls} / {bareCalls} | {stats.ShapesCulled} | {ours.BytesPerFrame:F0} | {step.Median:F3} | {full.Median:F3} | {full.BytesPerFrame:F0} | {load:F2} | {fromMenu:F2} | {snapshot.Summary} |"));
+            $"| {level} | {ours.Median:F3} | {ways[1].Times.Median:F3} | {ways[2].Times.Median:F3} | {ways[3].Times.Median:F3} | {ways[4].Times.Median:F3} | {ways[5].Times.Median:F3} | {ways[6].Times.Median:F3} | {bareTimes.Median:F3} | {ours.Median / bareTimes.Median:F3} | {bareOursTimes.Median:F3} | {bareLitTimes.Median:F3} | {empty.Median:F3} | {stats.DrawCalls} / {bareCalls} | {stats.Triangles} / {fullDetail} | {stats.ShapesCulled} | {ours.BytesPerFrame:F0} | {step.Median:F3} | {full.Median:F3} | {full.BytesPerFrame:F0} | {load:F2} | {fromMenu:F2} | {snapshot.Summary} |"));
     }
 
     // A warm load as the game makes it (the scene rebuilt, its first step) with the static shapes merged, median

@@ -40,6 +40,7 @@ public sealed class SceneRenderer : IDisposable
     private int _drawCalls;
     private int _drawn;
     private int _culled;
+    private int _triangles;
 
     public SceneRenderer()
     {
@@ -85,7 +86,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _camera = FindCamera(world);
         var background = _camera?.Background ?? new Rgba(170, 210, 240);
-        (_drawCalls, _drawn, _culled) = (0, 0, 0);
+        (_drawCalls, _drawn, _culled, _triangles) = (0, 0, 0, 0);
         // Even without a camera, so that a scene left behind lets go of its batches.
         Prepare(world);
         DrawSky(background, _camera is null ? 0.5f : HorizonHeight(_camera));
@@ -93,7 +94,7 @@ public sealed class SceneRenderer : IDisposable
         {
             DrawView(world, _camera, background);
         }
-        Stats = new RenderStats(_drawCalls, _drawn, _culled);
+        Stats = new RenderStats(_drawCalls, _drawn, _culled, _triangles);
     }
 
     private void DrawView(World world, EngineCamera camera, Rgba background)
@@ -141,7 +142,7 @@ public sealed class SceneRenderer : IDisposable
         }
         _vertexFogShader.SetSurface(Color.White, false);
         _clearShader.SetSurface(Color.White, false);
-        _drawCalls += _batches.Draw(_frustum, Culling, FarDetail, eye, _fogStart, _vertexFogShader.Material, _clearShader.Material, ref _drawn, ref _culled);
+        _drawCalls += _batches.Draw(_frustum, Culling, FarDetail, eye, _fogStart, _vertexFogShader.Material, _clearShader.Material, ref _drawn, ref _culled, ref _triangles);
     }
 
     public void Dispose()
@@ -316,7 +317,9 @@ public sealed class SceneRenderer : IDisposable
     {
         var shader = _shaders[kind / 2];
         shader.SetSurface(Color.White, kind % 2 == 1);
-        _drawCalls += run.Draw(shader.Material);
+        int triangles = run.Draw(shader.Material);
+        _triangles += triangles;
+        _drawCalls += triangles > 0 ? 1 : 0;
     }
 
     private void DrawAlone(Mesh mesh, in Matrix4x4 world, int kind, Rgba color)
@@ -325,6 +328,7 @@ public sealed class SceneRenderer : IDisposable
         shader.SetSurface(ToColor(color), kind % 2 == 1);
         Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(world));
         _drawCalls++;
+        _triangles += mesh.TriangleCount;
     }
 
     // No fog for what lies wholly nearer than its start; per vertex where every face is small against its depth.

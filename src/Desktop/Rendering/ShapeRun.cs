@@ -30,22 +30,23 @@ internal sealed unsafe class ShapeRun : IDisposable
         _indices += data.Indices.Length;
     }
 
-    /// <summary>Draws what was added, if anything, and empties the run; returns the draw calls made.</summary>
+    /// <summary>Draws what was added, if anything, and empties the run; returns the triangles drawn.</summary>
     public int Draw(Material material)
     {
         if (_vertices == 0)
         {
             return 0;
         }
+        int triangles = _indices / 3;
         Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, _vertices * sizeof(Vector3), 0);
         Raylib.UpdateMeshBuffer(_mesh, 2, _mesh.Normals, _vertices * sizeof(Vector3), 0);
         Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _vertices * 4, 0);
         Raylib.UpdateMeshBuffer(_mesh, 6, _mesh.Indices, _indices * sizeof(ushort), 0);
         var filled = _mesh;
-        filled.TriangleCount = _indices / 3;
+        filled.TriangleCount = triangles;
         Raylib.DrawMesh(filled, material, Matrix4x4.Identity);
         (_vertices, _indices) = (0, 0);
-        return 1;
+        return triangles;
     }
 
     public void Dispose()

@@ -110,9 +110,9 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     /// test spares the shading of what nearer shapes hide. Batches wholly nearer than <paramref name="fogStart"/>
     /// are drawn with <paramref name="clear"/>, the rest with <paramref name="fogged"/>; with <paramref name="farDetail"/>,
     /// those far enough off from their coarse meshes. Returns the draw calls
-    /// made; counts the shapes drawn and skipped.
+    /// made; counts the shapes drawn and skipped, and the triangles.
     /// </summary>
-    public int Draw(in Frustum frustum, bool cull, bool farDetail, Vector3 eye, float fogStart, Material fogged, Material clear, ref int drawn, ref int culled)
+    public int Draw(in Frustum frustum, bool cull, bool farDetail, Vector3 eye, float fogStart, Material fogged, Material clear, ref int drawn, ref int culled, ref int triangles)
     {
         for (int i = 0; i < _order.Length; i++)
         {
@@ -137,6 +137,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             var mesh = farDetail && batch.Far is { } far && _distances[i] >= batch.FarFrom * batch.FarFrom ? far : batch.Mesh;
             Raylib.DrawMesh(mesh, farthest.Length() < fogStart ? clear : fogged, Matrix4x4.Identity);
             drawn += batch.MembersIn;
+            triangles += mesh.TriangleCount;
             calls++;
         }
         return calls;
