@@ -3,6 +3,8 @@ using TenErrands.Engine;
 using TenErrands.Game.Autoplay;
 using TenErrands.Game.Game;
 using TenErrands.Game.Scenes;
+using TenErrands.Game.Sdk;
+using TenErrands.Game.Sdk.Host;
 
 namespace TenErrands.Bench;
 
@@ -48,6 +50,23 @@ public static class AutoplayRun
         BenchWorlds.Close(world);
         int complete = reports.Count(r => r.Contains("complete", StringComparison.Ordinal));
         return new AutoplayResult(-1, $"{complete} of {reports.Count} outcomes complete{(bot.Finished ? "" : ", bot not finished")}", frames, world.RealTime.Time, wall, bytes);
+    }
+
+    /// <summary>The outcome line of each level, played by <paramref name="style"/> in a game booted with that host and region.</summary>
+    public static List<string> Outcomes(BotStyle style, HostMode host, ADManager.gnhw? region)
+    {
+        var world = BenchWorlds.Boot(SceneNames.GamePlay, 0, host, region);
+        string outcome = "";
+        AutoplayBot.Attach(world, line => outcome = line, style);
+        var lines = new List<string>();
+        for (int level = 0; level < Levels; level++)
+        {
+            outcome = "";
+            Play(world, level, () => outcome);
+            lines.Add(outcome.Length == 0 ? "no outcome" : outcome);
+        }
+        BenchWorlds.Close(world);
+        return lines;
     }
 
     private static (List<AutoplayResult> Results, double BootMs) Pass()

@@ -11,7 +11,7 @@ public sealed record BenchOptions
           --all          every group below (the default when no group is named)
           --frames       engine step and load of every scene, headless
           --micro        saved store, language lookup and tag search (micro-benchmarks)
-          --autoplay     the autoplay bot through all ten levels, headless
+          --autoplay     the autoplay bot through all ten levels, headless, and both bots side by side (time left, side-steps)
           --startup      process start to the first drawn frame, the game against a bare window (needs Xvfb or a display)
           --frame-count  steady frames measured per scene (default 2000)
           --warmup       frames run before measuring (default 300)

@@ -3,6 +3,8 @@ using TenErrands.Engine.Timing;
 using TenErrands.Game;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
+using TenErrands.Game.Sdk;
+using TenErrands.Game.Sdk.Host;
 
 namespace TenErrands.Bench;
 
@@ -18,7 +20,7 @@ public static class BenchWorlds
     public static bool Has(string scene) => GameScenes.Catalog(new GameSettings()).Contains(scene);
 
     /// <summary>A fresh world booted into <paramref name="scene"/> (at <paramref name="level"/> for GamePlay); nothing run yet.</summary>
-    public static World Boot(string scene, int level = 0)
+    public static World Boot(string scene, int level = 0, HostMode host = HostMode.Desktop, ADManager.gnhw? region = null)
     {
         var settings = new GameSettings
         {
@@ -26,6 +28,8 @@ public static class BenchWorlds
             DataDir = DataDir,
             StartScene = scene,
             Level = scene == SceneNames.GamePlay ? level : null,
+            HostMode = host,
+            Region = region,
         };
         return GameBoot.CreateWorld(settings, new FixedStepClock(1f / 60f));
     }

@@ -34,6 +34,7 @@ if (options.Autoplay)
     Console.Error.WriteLine("bench: autoplay through every level");
     var (cold, warm, bootMs) = AutoplayRun.PlayAll();
     report.AddAutoplay(cold, warm, bootMs, AutoplayRun.WholeRun());
+    report.AddBotComparison(BotComparison.Play());
 }
 if (options.Micro)
 {

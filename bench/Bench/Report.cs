@@ -81,6 +81,33 @@ public sealed class Report(string[] args)
         _text.AppendLine();
     }
 
+    /// <summary>Adds the table of both bots' outcomes side by side: time left per level, and the arrow bot's side-steps.</summary>
+    public void AddBotComparison(IReadOnlyList<string[]> levels)
+    {
+        var columns = BotComparison.Columns.Select(c => c.Label).ToArray();
+        _text.AppendLine("## Time left per level: the default bot (plans over the solid map) beside the arrow bot (follows the guide arrow only)").AppendLine();
+        _text.AppendLine("| Level | " + string.Join(" | ", columns) + " |");
+        _text.AppendLine("|---:|" + string.Concat(columns.Select(_ => "---|")));
+        for (int level = 0; level < levels.Count; level++)
+        {
+            _text.AppendLine(Invariant($"| {level} | ") + string.Join(" | ", levels[level].Select(Brief)) + " |");
+        }
+        _text.AppendLine();
+        _text.AppendLine("Each cell: time left in seconds when the level was complete (\"failed\" otherwise), then the arrow bot's side-steps.");
+        _text.AppendLine();
+    }
+
+    // "level L complete stars S left T sidesteps K" → "T s, K side-steps".
+    private static string Brief(string outcome)
+    {
+        var words = outcome.Split(' ');
+        if (words is not [_, _, "complete", _, _, "left", var left, ..])
+        {
+            return outcome;
+        }
+        return words is [.., "sidesteps", var steps] ? $"{left} s, {steps} side-steps" : $"{left} s";
+    }
+
     /// <summary>Start-up the game may take, as a multiple of the bare window's.</summary>
     public const double StartupTargetRatio = 1.1;
 

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using TenErrands.Engine.Platform;
+using TenErrands.Engine.Storage;
 using TenErrands.Engine.Timing;
 using TenErrands.Game;
 using TenErrands.Game.Boot;
@@ -25,6 +27,16 @@ internal static class ExportTextsCommand
 
     private static int Run(string outPath, string? logFile, TextWriter stdout, TextWriter stderr)
     {
+        // The player's own save is never a target, whatever name it is given.
+        var own = DataFolder.OwnFilesOf(DataFolder.DefaultPath());
+        if (WriteTarget.Refusal(outPath, own) is { } refused)
+        {
+            return Cli.Error(stderr, $"cannot write texts to '{outPath}': {refused}", Cli.Failed);
+        }
+        if (logFile is not null && WriteTarget.Refusal(logFile, own) is { } logRefused)
+        {
+            return Cli.Error(stderr, $"cannot write log file '{logFile}': {logRefused}", Cli.Failed);
+        }
         // The scenes write first-start defaults when they are built; a throwaway data folder keeps them out of the user's save.
         var scratch = Directory.CreateTempSubdirectory("ten-errands-export-");
         try

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using TenErrands.Game;
+using TenErrands.Game.Autoplay;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Sdk.Host;
 using TenErrands.Game.Scenes;
@@ -12,18 +13,26 @@ internal sealed class GameOptions
 {
     public readonly Option<bool> Headless = new("--headless") { Description = "Run without a window, at a fixed 1/60 s step (for tests and bots)." };
     public readonly Option<double?> Seconds = OptionParsers.Make<double?>("--seconds", "N",
-        "Run N seconds, then stop: real time in the window; headless, N×60 steps of 1/60 s however fast they run, then print \"frames F game-time G\".", "is not a number of seconds above 0",
-        t => OptionParsers.Number(t, 1e-6, 1e7));
+        "Run N seconds, then stop: real time in the window; headless, N×60 steps of 1/60 s however fast they run, then print \"frames F game-time G\".", "is not a number of seconds above 0 and at most 10000000",
+        t => OptionParsers.Number(t, double.Epsilon, 1e7));
     public readonly Option<string?> Log = OptionParsers.Make<string?>("--log", "FILE", "Write every engine log line to FILE (truncated at start).",
         OptionParsers.NotAFileName, OptionParsers.FileName);
     public readonly Option<string?> Replay = OptionParsers.Make<string?>("--replay", "FILE",
         "Play a script of timed input events (see README); headless runs stop 1 s after its last event unless --seconds is given.", OptionParsers.NotAFileName, OptionParsers.FileName);
     public readonly Option<string?> DataDir = OptionParsers.Make<string?>("--data-dir", "DIR", $"Folder of the saved game (default {DataFolder.DefaultPath()}).",
         OptionParsers.NotAFileName, OptionParsers.FileName);
-    public readonly Option<string?> Scene = new("--scene") { HelpName = "NAME", Description = $"Scene to start in (default {SceneNames.Splash}): {SceneNames.Splash}, {SceneNames.Menu}, {SceneNames.LevelSelection}, {SceneNames.GamePlay}, {SceneNames.SdkDemo}, or {ShapesDemoScene.Name} (the renderer's sandbox)." };
+    public readonly Option<string?> Scene = OptionParsers.Make<string?>("--scene", "NAME",
+        $"Scene to start in (default {SceneNames.Splash}), in any case: {string.Join(", ", SceneNamesKnown)} ({ShapesDemoScene.Name} is the renderer's sandbox).",
+        $"is not a scene ({string.Join(", ", SceneNamesKnown)})", t => OptionParsers.Name(t, SceneNamesKnown));
     public readonly Option<int?> Level = OptionParsers.Make<int?>("--level", "N",
-        "Write level index N (0..9) under \"Level\" and start in GamePlay.", "is not a level index 0..9", t => OptionParsers.Integer(t, 0, 9));
-    public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the bot play the levels." };
+        $"Write level index N (0..9) under \"Level\" and start in GamePlay; with --scene only --scene {SceneNames.GamePlay}.", "is not a level index 0..9", t => OptionParsers.Integer(t, 0, 9));
+    public readonly Option<BotStyle?> Autoplay = new("--autoplay")
+    {
+        HelpName = "arrow",
+        Description = "Let the bot play the levels; \"--autoplay arrow\": the bot that knows only the guide arrow, as a newcomer does.",
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = result => ParseBot(result),
+    };
     public readonly Option<ADManager.gnhw?> Region = OptionParsers.Make<ADManager.gnhw?>("--region", "EN|CN|APP",
         "Region of the build: EN overseas (English), CN or APP domestic (Chinese). Default CN.", "is not EN, CN or APP",
         t => OptionParsers.Choice(t, ("EN", ADManager.gnhw.EN), ("CN", ADManager.gnhw.CN), ("APP", ADManager.gnhw.APP)));
@@ -31,11 +40,11 @@ internal sealed class GameOptions
         "desktop: the window shows ads, dialogs and toasts (default); none: no host, as on a phone without it.", "is not desktop or none",
         t => OptionParsers.Choice(t, ("desktop", HostMode.Desktop), ("none", HostMode.None)));
     public readonly Option<int?> AdType = OptionParsers.Make<int?>("--ad-type", "N",
-        "Ad type the host reports to a domestic build: 0 ads off, 1/2/3 interstitial cooldowns of 60/20/1 s (default 2). Overseas (EN) builds always take type 3.", "is not an ad type 0 or above", t => OptionParsers.Integer(t, 0, int.MaxValue));
+        "Ad type 0..3 the host reports to a domestic build: 0 ads off, 1/2/3 interstitial cooldowns of 60/20/1 s (default 2). Overseas (EN) builds always take type 3.", "is not an ad type 0..3", t => OptionParsers.Integer(t, 0, 3));
     public readonly Option<double?> FillRate = OptionParsers.Make<double?>("--fill-rate", "F",
         "Share of rewarded-video requests the desktop host fills, 0..1 (default 1); other ads are always filled.", "is not a fill rate 0..1", t => OptionParsers.Number(t, 0, 1));
     public readonly Option<WindowSize?> Window = OptionParsers.Make<WindowSize?>("--window", "WxH",
-        "Window size, for example 1600x900.", "is not a size WxH such as 1600x900", t => WindowSize.TryParse(t, out var s) ? s : null);
+        "Window size, for example 1600x900.", "is not a size WxH such as 1600x900, each side 1..16384", t => WindowSize.TryParse(t, out var s) ? s : null);
     public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
     public readonly Option<bool> Msaa = new("--msaa") { Description = "Smooth edges with 4x multisampling." };
     public readonly Option<int?> Fps = OptionParsers.Make<int?>("--fps", "N",
@@ -44,9 +53,11 @@ internal sealed class GameOptions
     public readonly Option<string?> Screenshot = OptionParsers.Make<string?>("--screenshot", "FILE", "Save a PNG of the window to FILE, then quit.",
         OptionParsers.NotAFileName, OptionParsers.FileName);
     public readonly Option<double?> ScreenshotAt = OptionParsers.Make<double?>("--screenshot-at", "SECONDS",
-        "When to take the screenshot, in seconds of real time (default 2).", "is not a number of seconds 0 or above", t => OptionParsers.Number(t, 0, 1e7));
+        "When to take the screenshot, in seconds of real time (default 2).", "is not a number of seconds 0..10000000", t => OptionParsers.Number(t, 0, 1e7));
     public readonly Option<int?> Seed = OptionParsers.Make<int?>("--seed", "N",
-        "Seed of the game's random numbers (default 1).", "is not an integer", t => OptionParsers.Integer(t, int.MinValue, int.MaxValue));
+        "Seed of the game's random numbers (default 1).", $"is not an integer {int.MinValue}..{int.MaxValue}", t => OptionParsers.Integer(t, int.MinValue, int.MaxValue));
+
+    private static string[] SceneNamesKnown => [SceneNames.Splash, SceneNames.Menu, SceneNames.LevelSelection, SceneNames.GamePlay, SceneNames.SdkDemo, ShapesDemoScene.Name];
 
     private Option[] WindowOnly => [Window, Fullscreen, Msaa, Fps, Screenshot, ScreenshotAt];
 
@@ -65,15 +76,37 @@ internal sealed class GameOptions
             {
                 result.AddError($"{used.Name} needs the window; drop --headless");
             }
+            // Read from the token: a value the parser refused has its own line already and no value to get.
+            else if (result.GetResult(Level) is not null && result.GetResult(Scene) is { Tokens: [.., var token] }
+                && OptionParsers.Name(token.Value, SceneNamesKnown) is { } scene && scene != SceneNames.GamePlay)
+            {
+                result.AddError($"--level starts in {SceneNames.GamePlay}; it cannot be combined with --scene {scene}");
+            }
             else if (result.GetResult(ScreenshotAt) is not null && result.GetResult(Screenshot) is null)
             {
                 result.AddError("--screenshot-at needs --screenshot FILE");
             }
-            else if (result.GetValue(Headless) && result.GetResult(Seconds) is null && result.GetResult(Replay) is null && !result.GetValue(Autoplay))
+            else if (result.GetValue(Headless) && result.GetResult(Seconds) is null && result.GetResult(Replay) is null && result.GetResult(Autoplay) is null)
             {
                 result.AddError("--headless needs --seconds N, --replay FILE or --autoplay");
             }
         });
+    }
+
+    // "--autoplay" alone is today's bot; "--autoplay arrow" the one that follows the arrow.
+    private static BotStyle? ParseBot(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return BotStyle.Route;
+        }
+        string text = result.Tokens[^1].Value;
+        if (text.Equals("arrow", StringComparison.OrdinalIgnoreCase))
+        {
+            return BotStyle.Arrow;
+        }
+        result.AddError($"--autoplay: '{text}' is not arrow");
+        return null;
     }
 
     /// <summary>The request the parsed options describe.</summary>
@@ -87,7 +120,8 @@ internal sealed class GameOptions
             DataDir = parsed.GetValue(DataDir) ?? defaults.DataDir,
             StartScene = parsed.GetValue(Scene) ?? defaults.StartScene,
             Level = parsed.GetValue(Level),
-            Autoplay = parsed.GetValue(Autoplay),
+            Autoplay = parsed.GetResult(Autoplay) is not null,
+            AutoplayStyle = parsed.GetValue(Autoplay) ?? BotStyle.Route,
             Region = parsed.GetValue(Region),
             HostMode = parsed.GetValue(Host) ?? defaults.HostMode,
             AdType = parsed.GetValue(AdType),

@@ -3,7 +3,6 @@ using TenErrands.Engine.Storage;
 using TenErrands.Engine.Timing;
 using TenErrands.Game.Autoplay;
 using TenErrands.Game.Boot;
-using TenErrands.Game.Scenes;
 
 namespace TenErrands.App;
 
@@ -22,11 +21,6 @@ internal static class GameRunner
     public static int Run(LaunchRequest request, TextWriter stdout, TextWriter stderr)
     {
         var settings = request.Settings;
-        var catalog = GameScenes.Catalog(settings);
-        if (settings.Level is null && settings.StartScene != SceneNames.Splash && !catalog.Contains(settings.StartScene))
-        {
-            return Cli.Error(stderr, $"--scene: unknown scene '{settings.StartScene}' (known: {string.Join(", ", catalog.Names)})", Cli.Usage);
-        }
         if (ReadReplay(request.ReplayFile, stderr, out var replay) is { } failure)
         {
             return failure;
@@ -98,7 +92,7 @@ internal static class GameRunner
 
     /// <summary>The autoplay bot when the request asks for one; it reports each level outcome on a line of its own.</summary>
     public static AutoplayBot? AttachBot(LaunchRequest request, World world, TextWriter stdout) =>
-        request.Settings.Autoplay ? AutoplayBot.Attach(world, stdout.WriteLine) : null;
+        request.Settings.Autoplay ? AutoplayBot.Attach(world, stdout.WriteLine, request.Settings.AutoplayStyle) : null;
 
     /// <summary>A run the bot played passes only when no level it played failed.</summary>
     public static int ExitCode(AutoplayBot? bot, int code) => bot is { FailedCount: > 0 } ? Cli.Failed : code;

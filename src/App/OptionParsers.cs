@@ -36,6 +36,10 @@ internal static class OptionParsers
     public static T? Choice<T>(string text, params (string Name, T Value)[] choices) where T : struct =>
         choices.Where(c => c.Name.Equals(text, StringComparison.OrdinalIgnoreCase)).Select(c => (T?)c.Value).FirstOrDefault();
 
+    /// <summary>One of <paramref name="names"/>, case-insensitive, written as the list writes it.</summary>
+    public static string? Name(string text, IEnumerable<string> names) =>
+        names.FirstOrDefault(n => n.Equals(text, StringComparison.OrdinalIgnoreCase));
+
     private static T? Parse<T>(ArgumentResult result, string name, string expectation, Func<string, T?> tryParse)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";

@@ -8,12 +8,12 @@ public static class Program
     /// <summary>
     /// Runs the game; see --help. Exit codes: 0 done, 1 the game could not start, 2 bad command line. A standard
     /// error that cannot be written is ignored: there is nowhere left to say so. A command line that will most likely
-    /// open the window runs while the window opens.
+    /// open the window runs on a worker thread, and this thread opens the window once the command line is read.
     /// </summary>
     public static int Main(string[] args)
     {
         int RunHere() => Run(args, Console.Out, new GuardedWriter(Console.Error));
-        return WindowGuess.For(args) is { } likely ? EarlyWindow.Run(RunHere, likely) : RunHere();
+        return WindowGuess.For(args) is not null ? EarlyWindow.Run(RunHere) : RunHere();
     }
 
     /// <summary>

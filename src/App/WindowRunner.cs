@@ -1,5 +1,6 @@
 using TenErrands.Desktop;
 using TenErrands.Engine.Platform;
+using TenErrands.Engine.Storage;
 using TenErrands.Engine.Timing;
 using TenErrands.Game.Autoplay;
 using TenErrands.Game.Boot;
@@ -15,9 +16,9 @@ internal static class WindowRunner
 
     public static int Run(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay, TextWriter stdout, TextWriter stderr)
     {
-        if (request.ScreenshotFile is { } shot && FileNode.KindOf(shot) is not (FileNodeKind.Missing or FileNodeKind.Regular) and var kind)
+        if (request.ScreenshotFile is { } shot && WriteTarget.Refusal(shot, DataFolder.OwnFilesOf(request.Settings.DataDir)) is { } refused)
         {
-            return Cli.Error(stderr, $"--screenshot: '{shot}' is {FileNode.Describe(kind)}; a screenshot replaces only a regular file", Cli.Failed);
+            return Cli.Error(stderr, $"--screenshot: cannot write '{shot}': {refused}", Cli.Failed);
         }
         if (NoDisplay() is { } reason)
         {

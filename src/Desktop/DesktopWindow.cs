@@ -37,8 +37,15 @@ public static class DesktopWindow
     {
         if (EarlyWindow.OfWorker is { } early)
         {
-            // The early window opens on its own thread meanwhile.
+            // The window opens, hidden, on its own thread meanwhile; it shows with the first frame.
+            var opening = early.Begin(() =>
+            {
+                Create(options with { Hidden = true });
+                early.Opened();
+                return 0;
+            });
             var prepared = Boot(boot);
+            opening.GetAwaiter().GetResult();
             return early.OnFrameThread(() =>
             {
                 Adopt(early, options);
@@ -96,34 +103,33 @@ public static class DesktopWindow
         return (world, ui, RaylibAudioOutput.TryOpen(world.Log));
     }
 
-    // The early window becomes this run's where it fits; it takes the size, title and state asked for.
+    // The early window, opened hidden with the options asked for, becomes this run's: it takes the state asked for.
     private static void Adopt(EarlyWindow early, WindowOptions options)
     {
-        if (early.Fits(options))
-        {
-            Resize(options);
-            Configure(options);
-        }
-        else
-        {
-            if (early.IsWaiting)
-            {
-                Raylib.CloseWindow();
-            }
-            Open(options);
-        }
+        Configure(options);
         early.HandOver();
     }
 
     private static void Open(WindowOptions options)
     {
+        Create(options);
+        Configure(options);
+    }
+
+    // raylib's window start does not survive a display it cannot reach nor a driver without OpenGL 3.3 (it goes on
+    // with a graphics context it never got), so both are asked first.
+    private static void Create(WindowOptions options)
+    {
         RaylibTrace.Warnings();
+        string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        if (DisplayProbe.Reachable() && GraphicsProbe.Problem() is { } problem)
+        {
+            throw new WindowUnavailableException($"this computer's graphics driver offers no OpenGL 3.3: {problem}");
+        }
         if (!DisplayProbe.Reachable() || !TryCreate(options))
         {
-            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
             throw new WindowUnavailableException(display.Length > 0 ? $"the window cannot be opened on display '{display}'" : "the window cannot be opened");
         }
-        Configure(options);
     }
 
     /// <summary>
@@ -145,18 +151,6 @@ public static class DesktopWindow
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         return Raylib.IsWindowReady();
-    }
-
-    private static void Resize(WindowOptions options)
-    {
-        Raylib.SetWindowTitle(options.Title);
-        if (Raylib.GetScreenWidth() == options.Width && Raylib.GetScreenHeight() == options.Height)
-        {
-            return;
-        }
-        Raylib.SetWindowSize(options.Width, options.Height);
-        int monitor = Raylib.GetCurrentMonitor();
-        Raylib.SetWindowPosition((Raylib.GetMonitorWidth(monitor) - options.Width) / 2, (Raylib.GetMonitorHeight(monitor) - options.Height) / 2);
     }
 
     // What a window takes once it is open: shown or not, focus, vsync, the smallest size, the keys and fullscreen.

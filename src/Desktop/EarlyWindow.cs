@@ -4,11 +4,11 @@ using Raylib_cs;
 namespace TenErrands.Desktop;
 
 /// <summary>
-/// Opens the window while the program that will ask for it is still starting. The program runs on a worker thread;
-/// the calling thread opens the window the program will most likely ask for, hidden, and then runs the window's
-/// frames once the program asks through <see cref="DesktopWindow.Run(Func{Engine.World}, WindowOptions)"/> (whose boot
-/// stays on the worker). A window the program does not ask for is closed unseen; one that does not fit what it asks
-/// for is replaced by a new one. Only one is served at a time, as raylib has one window per process.
+/// Keeps the window on the calling thread while the program that will ask for it runs on a worker thread. Once the
+/// program has read its command line and asks through <see cref="DesktopWindow.Run(Func{Engine.World}, WindowOptions)"/>,
+/// this thread opens the window, hidden, while the worker boots the world, then runs the window's frames. A program
+/// that ends without frames has its hidden window closed unseen. Only one is served at a time, as raylib has one
+/// window per process.
 /// </summary>
 public sealed class EarlyWindow
 {
@@ -18,9 +18,6 @@ public sealed class EarlyWindow
     private readonly List<Action> _jobs = [];
     private bool _ended;
     private readonly int _frameThread = Environment.CurrentManagedThreadId;
-    private readonly WindowOptions _opened;
-
-    private EarlyWindow(WindowOptions likely) => _opened = likely with { Hidden = true };
 
     /// <summary>True while the hidden window is open and no frames have been run in it yet.</summary>
     internal bool IsWaiting { get; private set; }
@@ -29,16 +26,16 @@ public sealed class EarlyWindow
     internal static EarlyWindow? OfWorker => _serving is { } early && early._frameThread != Environment.CurrentManagedThreadId ? early : null;
 
     /// <summary>
-    /// Runs <paramref name="program"/> on a worker thread while this thread opens a hidden window with the options
-    /// <paramref name="likely"/> to be asked for; returns the program's result, or rethrows what it threw.
+    /// Runs <paramref name="program"/> on a worker thread while this thread serves the window it asks for; returns
+    /// the program's result, or rethrows what it threw.
     /// </summary>
-    public static int Run(Func<int> program, WindowOptions likely)
+    public static int Run(Func<int> program)
     {
         if (_serving is not null)
         {
             throw new InvalidOperationException("An early window is already being served.");
         }
-        var early = new EarlyWindow(likely);
+        var early = new EarlyWindow();
         _serving = early;
         try
         {
@@ -50,41 +47,29 @@ public sealed class EarlyWindow
         }
     }
 
-    /// <summary>Whether the hidden window is there for frames asked for with <paramref name="options"/>: its multisampling was set when it opened.</summary>
-    internal bool Fits(WindowOptions options) => IsWaiting && options.Msaa == _opened.Msaa;
-
     /// <summary>Runs <paramref name="frames"/> on the window's thread and waits for its result (or its exception).</summary>
-    internal int OnFrameThread(Func<int> frames)
+    internal int OnFrameThread(Func<int> frames) => Begin(frames).GetAwaiter().GetResult();
+
+    /// <summary>Starts <paramref name="job"/> on the window's thread; the task ends with its result (or its exception).</summary>
+    internal Task<int> Begin(Func<int> job)
     {
-        int result = 0;
-        ExceptionDispatchInfo? failure = null;
-        bool finished = false;
+        var done = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         Post(() =>
         {
             try
             {
-                result = frames();
+                done.SetResult(job());
             }
             catch (Exception error)
             {
-                failure = ExceptionDispatchInfo.Capture(error);
-            }
-            lock (_gate)
-            {
-                finished = true;
-                Monitor.PulseAll(_gate);
+                done.SetException(error);
             }
         });
-        lock (_gate)
-        {
-            while (!finished)
-            {
-                Monitor.Wait(_gate);
-            }
-        }
-        failure?.Throw();
-        return result;
+        return done.Task;
     }
+
+    /// <summary>Marks the hidden window open: closed unseen unless frames take it over.</summary>
+    internal void Opened() => IsWaiting = true;
 
     /// <summary>Hands the hidden window over to the frames about to run: from now on they close it.</summary>
     internal void HandOver() => IsWaiting = false;
@@ -144,9 +129,12 @@ public sealed class EarlyWindow
         worker.Start();
         try
         {
-            // Asked here, not on the thread pool: the pool's first start alone takes longer than the display's
-            // round trips. Quiet: where no window can open, the program's own attempt reports it, if it makes one.
-            IsWaiting = DisplayProbe.Reachable() && RaylibTrace.Quiet(() => DesktopWindow.TryCreate(_opened));
+            // While the program reads its command line: asking the driver what it offers takes about as long as
+            // opening the window itself, and opens nothing.
+            if (DisplayProbe.Reachable())
+            {
+                _ = GraphicsProbe.Problem();
+            }
             while (NextJob() is { } job)
             {
                 job();

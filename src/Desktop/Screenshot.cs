@@ -9,29 +9,32 @@ public static class Screenshot
     /// <summary>
     /// Saves the back buffer (call after drawing, before EndDrawing) as a PNG. It is written beside the target
     /// and moved into place, so a failed write never leaves half a file; a device, FIFO, link or folder is
-    /// never written through. Throws <see cref="IOException"/> saying why when the file cannot be written.
+    /// never written through, and a missing folder is not created. Throws <see cref="IOException"/> saying why when
+    /// the file cannot be written.
     /// </summary>
     public static void Save(string path)
     {
+        WriteTarget.Require(path, "screenshot", []);
         var target = Path.GetFullPath(path);
-        if (FileNode.KindOf(target) is not (FileNodeKind.Missing or FileNodeKind.Regular) and var kind)
-        {
-            throw new IOException($"cannot write screenshot '{target}': it is {FileNode.Describe(kind)}; a screenshot replaces only a regular file");
-        }
         Rlgl.DrawRenderBatchActive();
         // raylib picks the format by the extension: the file beside the target must end in .png.
-        var beside = Path.Combine(Path.GetDirectoryName(target) ?? ".", $".{Path.GetFileName(target)}.{Environment.ProcessId}.png");
+        var beside = Path.Combine(Path.GetDirectoryName(target) ?? ".", $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.png");
+        bool created = false;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(beside)!);
             // Creating the file first gives a failure its reason; raylib's export would only say that it failed.
-            File.Create(beside).Dispose();
+            // CreateNew never opens what another program put under that name.
+            new FileStream(beside, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
+            created = true;
             Export(beside);
             File.Move(beside, target, overwrite: true);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            RemoveQuietly(beside);
+            if (created)
+            {
+                RemoveQuietly(beside);
+            }
             throw new IOException($"cannot write screenshot '{target}': {error.Message}", error);
         }
     }

@@ -285,6 +285,11 @@ public sealed partial class World
     {
         while (Bridge.TryTakeMessage(out var message))
         {
+            if (!Bridge.Accepts(message.ObjectName, message.Method))
+            {
+                Log.Write($"Message {message.Method} to {message.ObjectName} refused: not an entry point the host may call");
+                continue;
+            }
             var target = FindActive(message.ObjectName);
             if (target is null)
             {

@@ -29,6 +29,9 @@ public sealed record GameSettings
     /// <summary>Whether the autoplay bot plays the levels.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Which bot plays when <see cref="Autoplay"/> is on.</summary>
+    public Autoplay.BotStyle AutoplayStyle { get; init; }
+
     /// <summary>Seed of the game's random numbers.</summary>
     public int Seed { get; init; } = 1;
 

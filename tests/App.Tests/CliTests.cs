@@ -34,6 +34,7 @@ public sealed class CliTests : IDisposable
     [InlineData("--fps", "-1")]
     [InlineData("--fps", "sixty")]
     [InlineData("--fps", "1001")]
+    [InlineData("--headless", "--autoplay", "walk")]
     [InlineData("--headless", "--seconds", "1", "--fps", "30")]
     public void Cli_BadCommandLinePrintsOneErrorLineAndExits2(params string[] args)
     {
@@ -87,6 +88,57 @@ public sealed class CliTests : IDisposable
         var (code, _, stderr) = Run(args);
         Assert.Equal(1, code);
         Assert.Contains(path, Assert.Single(Lines(stderr)));
+    }
+
+    // Every bad value names the real bound, and every enum-like value takes any case.
+    [Theory]
+    [InlineData("'1e8' is not a number of seconds above 0 and at most 10000000", "--seconds", "1e8")]
+    [InlineData("'0' is not a number of seconds above 0", "--seconds", "0")]
+    [InlineData("'NaN' is not a number of seconds above 0", "--seconds", "NaN")]
+    [InlineData("'99999999999' is not an integer -2147483648..2147483647", "--seed", "99999999999")]
+    [InlineData("'4' is not an ad type 0..3", "--ad-type", "4")]
+    [InlineData("'99999' is not an ad type 0..3", "--ad-type", "99999")]
+    [InlineData("'-1' is not an ad type 0..3", "--ad-type", "-1")]
+    [InlineData("'1e8' is not a number of seconds 0..10000000", "--screenshot", "a.png", "--screenshot-at", "1e8")]
+    [InlineData("'99999x1' is not a size WxH such as 1600x900, each side 1..16384", "--window", "99999x1")]
+    [InlineData("'Foo' is not a scene (Splash, Menu, LevelSelection, GamePlay, SdkDemo, ShapesDemo)", "--scene", "Foo")]
+    [InlineData("--level starts in GamePlay; it cannot be combined with --scene Menu", "--level", "2", "--scene", "menu")]
+    [InlineData("'Foo' is not a scene", "--level", "2", "--scene", "Foo")]
+    public void Cli_BadValueNamesItsRealBoundAndExits2(string said, params string[] args)
+    {
+        var (code, stdout, stderr) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        var line = Assert.Single(Lines(stderr));
+        Assert.StartsWith("error: ", line);
+        Assert.Contains(said, line);
+    }
+
+    [Theory]
+    [InlineData("--scene", "menu")]
+    [InlineData("--scene", "GAMEPLAY")]
+    [InlineData("--scene", "shapesdemo")]
+    [InlineData("--region", "en")]
+    [InlineData("--host", "NONE")]
+    [InlineData("--scene", "gameplay", "--level", "3")]
+    public void Cli_EnumLikeValuesTakeAnyCase(params string[] args)
+    {
+        var (code, stdout, stderr) = Run(["--headless", "--seconds", "0.05", "--data-dir", _dataDir, .. args]);
+
+        Assert.Equal("", stderr);
+        Assert.Equal(0, code);
+        Assert.StartsWith("frames ", stdout);
+    }
+
+    // The help lists the names --scene takes; every scene of the game must be among them.
+    [Fact]
+    public void Cli_SceneOptionKnowsEverySceneOfTheGame()
+    {
+        var (_, help, _) = Run("--help");
+        string scenes = help[help.IndexOf("in any case: ", StringComparison.Ordinal)..];
+
+        Assert.All(TenErrands.Game.Scenes.GameScenes.Catalog(new TenErrands.Game.GameSettings()).Names, name => Assert.Contains(name, scenes));
     }
 
     [Fact]

@@ -22,10 +22,23 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         Assert.Equal(PngSignature, File.ReadAllBytes(shot).Take(4));
     }
 
+    // A driver without OpenGL 3.3 (as a basic display driver or a virtual machine without 3D offers): one line, no
+    // crash; and since the window opens only once the command line is read, a bad option still gets its own line.
+    [DisplayTheory]
+    [InlineData(1, "error: this computer's graphics driver offers no OpenGL 3.3: ", "--seconds", "2")]
+    [InlineData(2, "error: --seed: '99999999999' is not an integer", "--seconds", "2", "--seed", "99999999999")]
+    public void Window_WithoutOpenGL33TheGameSaysSoInOneLine(int exit, string said, params string[] args)
+    {
+        var (code, stderr) = RunGame([.. args, "--data-dir", Path.Combine(_folder, "data")], ("MESA_GL_VERSION_OVERRIDE", "2.1"));
+
+        Assert.Equal(exit, code);
+        Assert.StartsWith(said, Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
     [DisplayFact]
     public void Window_ScreenshotThatCannotBeWrittenEndsWithOneErrorLineAndLeavesNothing()
     {
-        // The folder the screenshot would go in is a regular file: the write fails only once the frame is drawn.
+        // The folder the screenshot would go in is a regular file: refused before the window opens.
         File.WriteAllText(Path.Combine(_folder, "file"), "a file, not a folder");
         string shot = Path.Combine(_folder, "file", "shot.png");
 
@@ -34,16 +47,22 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
 
         Assert.Equal(1, code);
         var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith($"error: cannot write screenshot '{shot}': ", line);
+        Assert.StartsWith($"error: --screenshot: cannot write '{shot}': ", line);
         // No half-written picture is left beside the target.
         Assert.Empty(Directory.GetFiles(_folder, "*.png", SearchOption.AllDirectories));
     }
 
     /// <summary>Runs the built game as its own process on the virtual display.</summary>
-    private (int Code, string Stderr) RunGame(params string[] args)
+    private (int Code, string Stderr) RunGame(params string[] args) => RunGame(args, []);
+
+    private (int Code, string Stderr) RunGame(string[] args, params (string Name, string Value)[] environment)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         display.ApplyTo(start);
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
         foreach (var argument in new[] { typeof(Program).Assembly.Location }.Concat(args))
         {
             start.ArgumentList.Add(argument);

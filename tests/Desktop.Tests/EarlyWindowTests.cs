@@ -13,7 +13,7 @@ public sealed class EarlyWindowTests
     private static readonly WindowOptions Likely = new() { Title = "Ten Errands early" };
 
     // The world boots on the program's thread while the window opens; the frames run on the thread that opened it,
-    // in the size asked for, whether the early window fits (no multisampling) or a new one is opened (multisampling).
+    // in the size asked for, with multisampling or without.
     [DisplayTheory]
     [InlineData(false)]
     [InlineData(true)]
@@ -38,7 +38,7 @@ public sealed class EarlyWindowTests
         {
             booted = Environment.CurrentManagedThreadId;
             return NewWorld();
-        }, options), Likely);
+        }, options));
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
         File.Delete(path);
@@ -52,16 +52,24 @@ public sealed class EarlyWindowTests
     [DisplayFact]
     public void EarlyWindow_ClosesTheWindowWhenTheProgramAsksForNone()
     {
-        int code = EarlyWindow.Run(() => 7, Likely);
+        bool openMeanwhile = false;
+
+        int code = EarlyWindow.Run(() =>
+        {
+            // The command line is being read: no window may open before it has been.
+            openMeanwhile = Raylib.IsWindowReady();
+            return 7;
+        });
 
         Assert.Equal(7, code);
+        Assert.False(openMeanwhile);
         Assert.False(Raylib.IsWindowReady());
     }
 
     [DisplayFact]
     public void EarlyWindow_PassesOnWhatTheProgramThrowsAndWhatItsBootThrows()
     {
-        var thrown = Assert.Throws<InvalidDataException>(() => EarlyWindow.Run(() => throw new InvalidDataException("bad start"), Likely));
+        var thrown = Assert.Throws<InvalidDataException>(() => EarlyWindow.Run(() => throw new InvalidDataException("bad start")));
         string? bootFailure = null;
 
         int code = EarlyWindow.Run(() =>
@@ -75,7 +83,7 @@ public sealed class EarlyWindowTests
                 bootFailure = error.Message;
                 return 3;
             }
-        }, Likely);
+        });
 
         Assert.Equal("bad start", thrown.Message);
         Assert.Equal((3, "bad boot"), (code, bootFailure));

@@ -13,6 +13,7 @@ using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 namespace TenErrands.Desktop.Tests;
 
 /// <summary>A level played with a gamepad alone, through the window's gamepad source with a scripted device.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class GamepadTests : IDisposable
 {
     private readonly FakeGamepad _pad = new();

@@ -2,7 +2,10 @@ using TenErrands.TestSupport.Display;
 
 namespace TenErrands.Desktop.Tests;
 
-/// <summary>Window tests share one display and never run at the same time (raylib has one window per process).</summary>
+/// <summary>
+/// Window tests share one display and never run at the same time (raylib has one window per process); the headless
+/// tests that play a level join them, since a level's components keep statics of their own.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class WindowCollection : ICollectionFixture<InProcessDisplay>
 {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
@@ -7,9 +8,10 @@ namespace TenErrands.Desktop.Input;
 /// <summary>
 /// The window's mouse: buttons as Mouse0/1/2, the pointer's position, and motion on the "Mouse X"/"Mouse Y"
 /// axes while the cursor is captured or while the left button drags outside any button. Whether the cursor
-/// is captured is the UI's decision (<see cref="InputState.CursorCaptured"/>); this source applies it.
+/// is captured is the UI's decision (<see cref="InputState.CursorCaptured"/>: while the player drags the
+/// view); this source applies it, and frees the cursor where the drag began.
 /// </summary>
-public sealed class MouseSource(World world) : IInputSource
+public sealed class MouseSource(World world, IMouseDevice device) : IInputSource
 {
     /// <summary>Axis units per pixel of motion.</summary>
     public const float UnitsPerPixel = 0.25f;
@@ -18,6 +20,12 @@ public sealed class MouseSource(World world) : IInputSource
     private bool _shown = true;
     private bool _dragging;
     private bool _skipDelta;
+    private Vector2 _capturedAt;
+
+    /// <summary>The window's own mouse.</summary>
+    public MouseSource(World world) : this(world, new RaylibMouse())
+    {
+    }
 
     /// <inheritdoc />
     public void Feed(InputFrame frame)
@@ -26,7 +34,7 @@ public sealed class MouseSource(World world) : IInputSource
         Hold(frame, MouseButton.Left, KeyCode.Mouse0);
         Hold(frame, MouseButton.Right, KeyCode.Mouse1);
         Hold(frame, MouseButton.Middle, KeyCode.Mouse2);
-        var delta = Raylib.GetMouseDelta();
+        var delta = device.Delta;
         // The jump of the cursor to or from the centre when capture changes is no motion of the player's.
         if (_skipDelta)
         {
@@ -40,7 +48,7 @@ public sealed class MouseSource(World world) : IInputSource
             return;
         }
         ReportPointer(frame, delta.X != 0 || delta.Y != 0);
-        if (_dragging && Raylib.IsMouseButtonDown(MouseButton.Left))
+        if (_dragging && device.Down(MouseButton.Left))
         {
             frame.AddAxis(InputState.MouseXAxis, delta.X * UnitsPerPixel);
             frame.AddAxis(InputState.MouseYAxis, -delta.Y * UnitsPerPixel);
@@ -50,17 +58,17 @@ public sealed class MouseSource(World world) : IInputSource
     // A still mouse reports nothing, so that another pointing source (a script, the bot) keeps its point.
     private void ReportPointer(InputFrame frame, bool moved)
     {
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        if (moved || pressed || Raylib.IsMouseButtonReleased(MouseButton.Left))
+        bool pressed = device.Pressed(MouseButton.Left);
+        if (moved || pressed || device.Released(MouseButton.Left))
         {
-            var position = Raylib.GetMousePosition();
+            var position = device.Position;
             frame.MovePointer(position.X, position.Y);
             if (pressed)
             {
                 _dragging = world.UI.ButtonAt(position.X, position.Y) is null;
             }
         }
-        if (!Raylib.IsMouseButtonDown(MouseButton.Left))
+        if (!device.Down(MouseButton.Left))
         {
             _dragging = false;
         }
@@ -75,31 +83,25 @@ public sealed class MouseSource(World world) : IInputSource
             _dragging = false;
             if (captured)
             {
-                Raylib.DisableCursor();
+                _capturedAt = device.Position;
+                device.Capture();
             }
             else
             {
-                Raylib.EnableCursor();
+                device.Release(_capturedAt);
             }
             _shown = !captured;
         }
         if (!captured && shown != _shown)
         {
             _shown = shown;
-            if (shown)
-            {
-                Raylib.ShowCursor();
-            }
-            else
-            {
-                Raylib.HideCursor();
-            }
+            device.Show(shown);
         }
     }
 
-    private static void Hold(InputFrame frame, MouseButton button, KeyCode code)
+    private void Hold(InputFrame frame, MouseButton button, KeyCode code)
     {
-        if (Raylib.IsMouseButtonDown(button))
+        if (device.Down(button))
         {
             frame.Hold(code);
         }

@@ -18,6 +18,7 @@ namespace TenErrands.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly Comparison<DrawItem> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Color StripColour = new(28, 30, 38, 255);
     private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _shader = new();
@@ -89,20 +90,21 @@ public sealed class SceneRenderer : IDisposable
         (_drawCalls, _drawn, _culled, _triangles) = (0, 0, 0, 0);
         // Even without a camera, so that a scene left behind lets go of its batches.
         Prepare(world);
-        DrawSky(background, _camera is null ? 0.5f : HorizonHeight(_camera));
+        var viewport = ViewMath.Viewport(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetScreenHeight(), world.Screen.ViewBottom);
+        DrawSky(background, _camera is null ? 0.5f : HorizonHeight(_camera), world.Screen.ViewHeight);
         if (_camera is not null)
         {
-            DrawView(world, _camera, background);
+            DrawView(world, _camera, background, viewport);
         }
         Stats = new RenderStats(_drawCalls, _drawn, _culled, _triangles);
     }
 
-    private void DrawView(World world, EngineCamera camera, Rgba background)
+    private void DrawView(World world, EngineCamera camera, Rgba background, (int X, int Y, int Width, int Height) viewport)
     {
         var pose = ViewMath.Camera(camera.Transform.Position, camera.Transform.Rotation);
         _eye = camera.Transform.Position;
         var view = new Camera3D(pose.Position, pose.Target, pose.Up, camera.FieldOfView, CameraProjection.Perspective);
-        float aspect = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetRenderHeight());
+        float aspect = viewport.Width / (float)Math.Max(1, viewport.Height);
         _frustum = Frustum.Perspective(pose.Position, pose.Target, pose.Up, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         float fogEnd = MathF.Min(FogEnd, camera.FarClip);
         _merged = Batching;
@@ -112,6 +114,11 @@ public sealed class SceneRenderer : IDisposable
         }
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
+        bool shortened = viewport.Y > 0;
+        if (shortened)
+        {
+            LayOutAbove(viewport, camera, aspect);
+        }
         {
             _fogStart = MathF.Min(FogStart, fogEnd * 0.5f);
             foreach (var shader in _shaders)
@@ -132,6 +139,21 @@ public sealed class SceneRenderer : IDisposable
             DrawTranslucent();
         }
         Raylib.EndMode3D();
+        if (shortened)
+        {
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+    }
+
+    // The view above a strip along the bottom: its own viewport, and a projection of its own shape in place of
+    // the whole window's that BeginMode3D loaded (EndMode3D restores it).
+    private static void LayOutAbove((int X, int Y, int Width, int Height) viewport, EngineCamera camera, float aspect)
+    {
+        Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, aspect, camera.NearClip, camera.FarClip));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     private void DrawBatches(Vector3 eye)
@@ -212,12 +234,19 @@ public sealed class SceneRenderer : IDisposable
     }
 
     // Deeper blue overhead, the horizon colour (the fog's) from the horizon down.
-    private void DrawSky(Rgba horizon, float horizonHeight)
+    // Below the view, a strip kept for the host's banner is left dark.
+    private void DrawSky(Rgba horizon, float horizonHeight, float viewHeight)
     {
         var top = new Color(
             (byte)(horizon.R * 0.45f + 40), (byte)(horizon.G * 0.55f + 50), (byte)Math.Min(255, horizon.B * 0.7f + 80), (byte)255);
         Raylib.ClearBackground(ToColor(horizon));
-        int height = (int)(Raylib.GetScreenHeight() * Math.Clamp(horizonHeight, 0, 1));
+        int screenHeight = Raylib.GetScreenHeight();
+        if (viewHeight < screenHeight)
+        {
+            Raylib.DrawRectangle(0, (int)viewHeight, Raylib.GetScreenWidth(), screenHeight - (int)viewHeight, StripColour);
+            _drawCalls++;
+        }
+        int height = (int)(viewHeight * Math.Clamp(horizonHeight, 0, 1));
         if (height > 0)
         {
             Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), height, top, ToColor(horizon));

@@ -34,4 +34,16 @@ public static class ViewMath
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         return (ToRaylib(position), ToRaylib(position + forward), ToRaylib(up));
     }
+
+    /// <summary>
+    /// Where the 3D view is drawn, in framebuffer pixels from the bottom left as the GPU's viewport counts them:
+    /// the whole width, and the height above the <paramref name="reservedBottom"/> screen pixels kept by a strip
+    /// along the bottom (framebuffer and screen pixels differ on a scaled display).
+    /// </summary>
+    public static (int X, int Y, int Width, int Height) Viewport(int renderWidth, int renderHeight, int screenHeight, float reservedBottom)
+    {
+        float scale = renderHeight / (float)Math.Max(1, screenHeight);
+        int bottom = Math.Clamp((int)MathF.Round(reservedBottom * scale), 0, Math.Max(0, renderHeight - 1));
+        return (0, bottom, renderWidth, renderHeight - bottom);
+    }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TenErrands.Engine.Platform;
 using EngineTexture = TenErrands.Engine.Resources.Texture;
 
 namespace TenErrands.Desktop.UI;
@@ -10,6 +11,7 @@ namespace TenErrands.Desktop.UI;
 public sealed unsafe class TextureCache : IDisposable
 {
     private const int UnusedFramesBeforeRelease = 600;
+    private const int FramesBetweenEmptiedChecks = 1;
     private readonly Dictionary<EngineTexture, Entry> _entries = [];
     private readonly List<EngineTexture> _stale = [];
     private long _frame;
@@ -34,17 +36,21 @@ public sealed unsafe class TextureCache : IDisposable
         return true;
     }
 
-    /// <summary>Ends a frame; every few seconds textures unused for a while are released.</summary>
+    /// <summary>
+    /// Ends a frame; every second the copies of textures emptied meanwhile (a released download) are released, and
+    /// every few seconds those unused for a while.
+    /// </summary>
     public void EndFrame()
     {
         _frame++;
-        if (_frame % UnusedFramesBeforeRelease != 0)
+        if (_frame % FramesBetweenEmptiedChecks != 0)
         {
             return;
         }
+        bool sweepUnused = _frame % UnusedFramesBeforeRelease == 0;
         foreach (var (texture, entry) in _entries)
         {
-            if (_frame - entry.LastUsed > UnusedFramesBeforeRelease)
+            if (texture.IsEmpty || (sweepUnused && _frame - entry.LastUsed > UnusedFramesBeforeRelease))
             {
                 _stale.Add(texture);
             }
@@ -53,6 +59,11 @@ public sealed unsafe class TextureCache : IDisposable
         {
             Raylib.UnloadTexture(_entries[texture].Gpu);
             _entries.Remove(texture);
+        }
+        if (_stale.Count > 0)
+        {
+            // The driver's copies live in the C library's heap, which keeps freed memory unless asked.
+            NativeMemory.GiveBackFreed();
         }
         _stale.Clear();
     }

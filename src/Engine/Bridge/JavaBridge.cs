@@ -5,7 +5,8 @@ namespace TenErrands.Engine.Bridge;
 /// <summary>
 /// The bridge to the host activity: Java classes opened by name (hosts register under their class names),
 /// and messages by method name to named scene objects, which the world delivers on its main thread at
-/// the start of the next frame. Messages may be sent from any thread.
+/// the start of the next frame. Messages may be sent from any thread; only those to an entry point opened with
+/// <see cref="AcceptMessages"/> are delivered, every other one is refused with one log line.
 /// </summary>
 public sealed class JavaBridge
 {
@@ -17,6 +18,7 @@ public sealed class JavaBridge
 
     private readonly Dictionary<string, IJavaClass> _classes = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<BridgeMessage> _messages = new();
+    private readonly HashSet<(string ObjectName, string Method)> _entryPoints = [];
     private int _openHandles;
 
     /// <summary>Handles opened and not yet released.</summary>
@@ -59,6 +61,18 @@ public sealed class JavaBridge
     /// <summary>Queues a call of <paramref name="method"/> on the first active object named <paramref name="objectName"/>.</summary>
     public void SendMessage(string objectName, string method, string? argument = null) =>
         _messages.Enqueue(new BridgeMessage(objectName, method, argument));
+
+    /// <summary>Opens the entry points <paramref name="methods"/> of the object named <paramref name="objectName"/> to messages.</summary>
+    public void AcceptMessages(string objectName, params string[] methods)
+    {
+        foreach (var method in methods)
+        {
+            _entryPoints.Add((objectName, method));
+        }
+    }
+
+    /// <summary>Whether a message to <paramref name="method"/> of <paramref name="objectName"/> may be delivered.</summary>
+    public bool Accepts(string objectName, string method) => _entryPoints.Contains((objectName, method));
 
     internal bool TryTakeMessage(out BridgeMessage message) => _messages.TryDequeue(out message);
 

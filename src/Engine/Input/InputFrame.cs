@@ -4,6 +4,7 @@ namespace TenErrands.Engine.Input;
 public sealed class InputFrame
 {
     internal readonly bool[] Held = new bool[InputState.KeyCount];
+    internal readonly bool[] Tapped = new bool[InputState.KeyCount];
     internal float MouseX;
     internal float MouseY;
     internal float Horizontal;
@@ -22,6 +23,19 @@ public sealed class InputFrame
         if (index > 0 && index < Held.Length)
         {
             Held[index] = true;
+        }
+    }
+
+    /// <summary>
+    /// Reports that a key went down since the last frame, whether or not it is still held: a press and release
+    /// that both fell between two frames is then seen as a press lasting one frame.
+    /// </summary>
+    public void Tap(KeyCode code)
+    {
+        int index = (int)code;
+        if (index > 0 && index < Tapped.Length)
+        {
+            Tapped[index] = true;
         }
     }
 
@@ -54,6 +68,7 @@ public sealed class InputFrame
     internal void Clear()
     {
         Array.Clear(Held);
+        Array.Clear(Tapped);
         MouseX = MouseY = Horizontal = Vertical = 0;
         PointerReported = false;
     }

@@ -25,6 +25,7 @@ public sealed class InputState
     private readonly InputFrame _frame = new();
     private bool[] _held = new bool[KeyCount];
     private bool[] _previous = new bool[KeyCount];
+    private readonly bool[] _owed = new bool[KeyCount];
     private bool? _windowFocused;
     private bool _focusJustLost;
     private bool _gamePhase;
@@ -38,8 +39,9 @@ public sealed class InputState
     public bool CursorVisible { get; set; } = true;
 
     /// <summary>
-    /// True while the cursor is captured for mouse-look: the game asks for a locked cursor, nothing on screen
-    /// wants the pointer, and the player has not taken the cursor away. Decided by the UI once per frame.
+    /// True while the cursor is captured for mouse-look: the game asks for a locked cursor and the player holds
+    /// the pointer's button down on the view (no panel up, the window focused). Otherwise it stays free, so the
+    /// pointer reaches every control on screen. Decided by the UI once per frame.
     /// </summary>
     public bool CursorCaptured { get; internal set; }
 
@@ -47,8 +49,8 @@ public sealed class InputState
     public bool CursorShown => !CursorCaptured && (CursorVisible || CursorLock == CursorLockMode.Locked);
 
     /// <summary>
-    /// True after the window lost focus while the game wanted the cursor: it stays free until the player points
-    /// back into the view.
+    /// True after the window lost focus while the game wanted the cursor: no drag captures it until the player
+    /// points back into the view.
     /// </summary>
     public bool CaptureSuspended { get; internal set; }
 
@@ -135,7 +137,7 @@ public sealed class InputState
         {
             _sources[i].Feed(_frame);
         }
-        Array.Copy(_frame.Held, _held, KeyCount);
+        Combine();
         if (_frame.PointerReported)
         {
             PointerPosition = new Vector2(_frame.PointerX, _frame.PointerY);
@@ -155,6 +157,27 @@ public sealed class InputState
     private bool HeldNow(int i) => _held[i] && !(_gamePhase && _muted);
 
     private bool HeldBefore(int i) => _previous[i] && !(_gamePhase && _mutedBefore);
+
+    // A tap of a key that was up is a press for this frame; a tap of a key that was held went up and down
+    // again between frames: it is seen up in this frame and down in the next, so no press is lost.
+    private void Combine()
+    {
+        var held = _frame.Held;
+        var tapped = _frame.Tapped;
+        for (int i = 0; i < KeyCount; i++)
+        {
+            if (tapped[i] && _previous[i])
+            {
+                _held[i] = false;
+                _owed[i] = true;
+            }
+            else
+            {
+                _held[i] = held[i] || tapped[i] || _owed[i];
+                _owed[i] = false;
+            }
+        }
+    }
 
     private static int? Index(KeyCode code)
     {

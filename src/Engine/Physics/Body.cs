@@ -17,6 +17,18 @@ public sealed class Body : Component
     /// <summary>Angular velocity in degrees per second about the world x, y and z axes.</summary>
     public Vector3 AngularVelocity { get; set; }
 
+    /// <summary>
+    /// A walker's body: it meets static boxes as the upright round column inscribed in its box collider, so it
+    /// slides along a wall met at a slant and round a corner, whichever way it faces, instead of catching on them.
+    /// </summary>
+    public bool Round { get; set; }
+
+    /// <summary>
+    /// When a move is stopped head-on by a box whose edge lies within this distance to one side (a jamb, the
+    /// end of a wall), the body is steered sideways round the edge, no faster than it was moving; 0 for none.
+    /// </summary>
+    public float EdgeSlip { get; set; }
+
     /// <summary>The frozen axes.</summary>
     public Constraints Constraints { get; set; }
 

@@ -4,8 +4,9 @@ using TenErrands.Engine.Scenes;
 namespace TenErrands.Engine.Physics;
 
 /// <summary>
-/// A box seen from above: an oriented rectangle on the ground plane (x, z) with a height range. Solids are
-/// resolved on the ground plane only, since the town's floor is flat and nobody climbs.
+/// A box seen from above: an oriented rectangle on the ground plane (x, z) with a height range, or, for a
+/// round body, a circle (<see cref="Radius"/> above zero). Solids are resolved on the ground plane only,
+/// since the town's floor is flat and nobody climbs.
 /// </summary>
 internal readonly struct Footprint
 {
@@ -18,8 +19,10 @@ internal readonly struct Footprint
     public readonly Vector2 Half;
     public readonly float Bottom;
     public readonly float Top;
+    /// <summary>Above zero for a circle of this radius (its rectangle is then the square round it).</summary>
+    public readonly float Radius;
 
-    public Footprint(Vector2 center, Vector2 axisU, Vector2 axisV, Vector2 half, float bottom, float top)
+    public Footprint(Vector2 center, Vector2 axisU, Vector2 axisV, Vector2 half, float bottom, float top, float radius = 0)
     {
         Center = center;
         AxisU = axisU;
@@ -27,6 +30,7 @@ internal readonly struct Footprint
         Half = half;
         Bottom = bottom;
         Top = top;
+        Radius = radius;
     }
 
     /// <summary>Half extents of the rectangle's axis-aligned bounds.</summary>
@@ -58,18 +62,29 @@ internal readonly struct Footprint
         return new Footprint(new(middle.X, middle.Z), Vector2.UnitX, Vector2.UnitY, new(reach.X, reach.Z), middle.Y - reach.Y, middle.Y + reach.Y);
     }
 
+    /// <summary>The circle inscribed in this rectangle, with the same height range.</summary>
+    public Footprint Rounded()
+    {
+        float radius = MathF.Min(Half.X, Half.Y);
+        return new(Center, Vector2.UnitX, Vector2.UnitY, new Vector2(radius), Bottom, Top, radius);
+    }
+
     /// <summary>This footprint moved on the ground plane.</summary>
-    public Footprint MovedTo(Vector2 center) => new(center, AxisU, AxisV, Half, Bottom, Top);
+    public Footprint MovedTo(Vector2 center) => new(center, AxisU, AxisV, Half, Bottom, Top, Radius);
 
     /// <summary>True when the height ranges overlap.</summary>
     public bool SharesHeight(in Footprint other) => Bottom < other.Top && other.Bottom < Top;
 
     /// <summary>
-    /// The shortest move of this rectangle out of <paramref name="other"/> (separating axes), or zero when
-    /// they do not overlap.
+    /// The shortest move of this rectangle or circle out of the rectangle <paramref name="other"/>, or zero
+    /// when they do not overlap.
     /// </summary>
     public Vector2 PushOutOf(in Footprint other)
     {
+        if (Radius > 0)
+        {
+            return RoundPushOutOf(other);
+        }
         var offset = other.Center - Center;
         float least = float.MaxValue;
         var push = Vector2.Zero;
@@ -81,10 +96,34 @@ internal readonly struct Footprint
         return push;
     }
 
+    // Away from the rectangle's nearest point, so that a corner turns the circle aside rather than stopping it.
+    private Vector2 RoundPushOutOf(in Footprint box)
+    {
+        var offset = Center - box.Center;
+        var local = new Vector2(Vector2.Dot(offset, box.AxisU), Vector2.Dot(offset, box.AxisV));
+        var outside = local - Vector2.Clamp(local, -box.Half, box.Half);
+        float distance = outside.Length();
+        if (distance > 0)
+        {
+            float overlap = Radius - distance;
+            if (overlap <= Skin)
+            {
+                return Vector2.Zero;
+            }
+            var away = outside / distance;
+            return (box.AxisU * away.X + box.AxisV * away.Y) * overlap;
+        }
+        // The centre is inside: out through the nearest side.
+        float throughU = box.Half.X - MathF.Abs(local.X), throughV = box.Half.Y - MathF.Abs(local.Y);
+        return throughU < throughV
+            ? box.AxisU * ((local.X < 0 ? -1 : 1) * (throughU + Radius))
+            : box.AxisV * ((local.Y < 0 ? -1 : 1) * (throughV + Radius));
+    }
+
     private bool Axis(Vector2 axis, Vector2 offset, in Footprint other, ref float least, ref Vector2 push)
     {
         float distance = Vector2.Dot(offset, axis);
-        float overlap = Radius(axis) + other.Radius(axis) - MathF.Abs(distance);
+        float overlap = Extent(axis) + other.Extent(axis) - MathF.Abs(distance);
         if (overlap <= Skin)
         {
             return false;
@@ -97,5 +136,5 @@ internal readonly struct Footprint
         return true;
     }
 
-    private float Radius(Vector2 axis) => Half.X * MathF.Abs(Vector2.Dot(AxisU, axis)) + Half.Y * MathF.Abs(Vector2.Dot(AxisV, axis));
+    private float Extent(Vector2 axis) => Half.X * MathF.Abs(Vector2.Dot(AxisU, axis)) + Half.Y * MathF.Abs(Vector2.Dot(AxisV, axis));
 }

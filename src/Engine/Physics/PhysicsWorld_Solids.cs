@@ -11,6 +11,11 @@ public sealed partial class PhysicsWorld
     private const float SliceLength = 0.2f;
     private const int Passes = 4;
     private const int MaxNearby = 64;
+    // A slice that gets less than this share of its length ahead was stopped head-on (met within about 18
+    // degrees of the wall's normal); a slant meeting slides on by itself.
+    private const float HeadOn = 0.1f;
+    // Spots to the side are tried this far apart.
+    private const float SlipProbe = 0.05f;
 
     private readonly List<StaticBox> _statics = [];
     private readonly StaticGrid _grid = new();
@@ -126,6 +131,10 @@ public sealed partial class PhysicsWorld
         var travel = new Vector2(now.X - start.X, now.Z - start.Z);
         float length = travel.Length();
         var footprint = Footprint.Of(shape.Transform, shape.Center, shape.Size);
+        if (body.Round)
+        {
+            footprint = footprint.Rounded();
+        }
         var offset = footprint.Center - new Vector2(now.X, now.Z);
         int slices = length > PlacementDistance ? 1 : Math.Max(1, (int)MathF.Ceiling(length / SliceLength));
         var at = length > PlacementDistance ? new Vector2(now.X, now.Z) : new Vector2(start.X, start.Z);
@@ -135,10 +144,14 @@ public sealed partial class PhysicsWorld
         var pushed = Vector2.Zero;
         for (int s = 0; s < slices; s++)
         {
+            var from = at;
             at += step;
-            var moved = footprint.MovedTo(at + offset);
             var before = at;
-            at = PushOut(grid, moved, at, offset, nearby);
+            at = PushOut(grid, footprint.MovedTo(at + offset), at, offset, nearby);
+            if (body.EdgeSlip > 0 && step != Vector2.Zero && Vector2.Dot(at - from, step) < HeadOn * step.LengthSquared())
+            {
+                at = SlipRound(grid, footprint, from, step, body.EdgeSlip, offset, nearby, at);
+            }
             pushed += at - before;
         }
         if (pushed != Vector2.Zero)
@@ -146,6 +159,33 @@ public sealed partial class PhysicsWorld
             body.Transform.Position = new Vector3(at.X, now.Y, at.Y);
         }
         body.LastPush += new Vector3(pushed.X, 0, pushed.Y);
+    }
+
+    // Tries the same step from spots further and further to either side; the nearest one from which it goes
+    // on says which way round the edge is, and the body moves that way, no further than the step is long.
+    private static Vector2 SlipRound(StaticGrid grid, in Footprint footprint, Vector2 from, Vector2 step, float slip, Vector2 offset, Span<int> nearby, Vector2 stopped)
+    {
+        float length = step.Length();
+        var ahead = step / length;
+        var side = new Vector2(-ahead.Y, ahead.X);
+        for (float distance = SlipProbe; distance <= slip + 1e-4f; distance += SlipProbe)
+        {
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                var spot = from + side * (sign * distance);
+                if (PushOut(grid, footprint.MovedTo(spot + offset), spot, offset, nearby) != spot)
+                {
+                    continue;
+                }
+                var on = PushOut(grid, footprint.MovedTo(spot + step + offset), spot + step, offset, nearby);
+                if (Vector2.Dot(on - spot, ahead) >= length * 0.5f)
+                {
+                    var aside = from + side * (sign * MathF.Min(distance, length));
+                    return PushOut(grid, footprint.MovedTo(aside + offset), aside, offset, nearby);
+                }
+            }
+        }
+        return stopped;
     }
 
     private static Vector2 PushOut(StaticGrid grid, Footprint moved, Vector2 at, Vector2 offset, Span<int> nearby)

@@ -43,15 +43,14 @@ public sealed class AppServices
     /// <summary>Asks the application to end after the current frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Appends text to a file, creating it (and its folder) when absent.</summary>
+    /// <summary>
+    /// Appends text to a file, creating it when absent; throws <see cref="IOException"/> when <see cref="WriteTarget"/>
+    /// refuses it (its folder missing, a link, FIFO or device in its place).
+    /// </summary>
     [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A service the game reaches through World.App, beside the others")]
     public void AppendToFile(string path, string text)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
+        WriteTarget.Require(path, "file", []);
         File.AppendAllText(path, text);
     }
 }

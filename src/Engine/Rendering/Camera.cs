@@ -21,8 +21,8 @@ public sealed class Camera : Component
     /// <summary>Colour of the sky at the horizon, behind everything.</summary>
     public Rgba Background { get; set; } = new(170, 210, 240);
 
-    /// <summary>Width over height of the screen the camera draws to.</summary>
-    public float Aspect => World.Screen.Aspect;
+    /// <summary>Width over height of the part of the screen the camera draws to.</summary>
+    public float Aspect => World.Screen.ViewAspect;
 
     /// <summary>
     /// The ray from the camera through a viewport point ((0,0) bottom left, (1,1) top right; z is the

@@ -12,9 +12,12 @@ public static class ImageDecoder
     public const long MaxPixels = 4096L * 4096L;
 
     /// <summary>Decodes an image; throws <see cref="InvalidDataException"/> on bytes that are no picture or a picture above <see cref="MaxPixels"/>.</summary>
-    public static Texture Decode(string name, byte[] data)
+    public static Texture Decode(string name, byte[] data) => Decode(name, data, MaxPixels);
+
+    /// <summary>As <see cref="Decode(string, byte[])"/>, with a picture of more than <paramref name="maxPixels"/> refused.</summary>
+    public static Texture Decode(string name, byte[] data, long maxPixels)
     {
-        RefuseOversized(data);
+        _ = DecodedSize(data, maxPixels);
         try
         {
             var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
@@ -29,7 +32,11 @@ public static class ImageDecoder
     /// <summary>Decodes an image file.</summary>
     public static Texture Load(string path) => Decode(System.IO.Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
 
-    private static void RefuseOversized(byte[] data)
+    /// <summary>
+    /// The bytes the picture in <paramref name="data"/> takes decoded, read from its header alone; throws
+    /// <see cref="InvalidDataException"/> on bytes that are no picture or a picture above <paramref name="maxPixels"/>.
+    /// </summary>
+    public static long DecodedSize(byte[] data, long maxPixels)
     {
         ImageInfo? info;
         try
@@ -45,9 +52,10 @@ public static class ImageDecoder
         {
             throw new InvalidDataException("Not a PNG or JPEG picture");
         }
-        if (header.Width <= 0 || header.Height <= 0 || (long)header.Width * header.Height > MaxPixels)
+        if (header.Width <= 0 || header.Height <= 0 || (long)header.Width * header.Height > maxPixels)
         {
-            throw new InvalidDataException($"Picture of {header.Width}x{header.Height} pixels is above the limit of {MaxPixels} pixels");
+            throw new InvalidDataException($"Picture of {header.Width}x{header.Height} pixels is above the limit of {maxPixels} pixels");
         }
+        return 4L * header.Width * header.Height;
     }
 }

@@ -1,3 +1,5 @@
+using TenErrands.Engine.Platform;
+
 namespace TenErrands.Engine.Storage;
 
 /// <summary>
@@ -21,6 +23,14 @@ public sealed class DataFolder
 
     /// <summary>The saved store's file.</summary>
     public string StorePath => System.IO.Path.Combine(Path, StoreFileName);
+
+    /// <summary>The files in <paramref name="folder"/> that only the store and the lock write: nothing else may write them.</summary>
+    public static IReadOnlyList<string> OwnFilesOf(string folder)
+    {
+        string full = System.IO.Path.GetFullPath(folder);
+        string store = System.IO.Path.Combine(full, StoreFileName);
+        return [store, store + "-wal", store + "-shm", store + "-journal", System.IO.Path.Combine(full, DataFolderLock.FileName), System.IO.Path.Combine(full, ProbeFileName)];
+    }
 
     /// <summary>
     /// Opens <paramref name="overridePath"/>, or the default folder when it is null or empty, creating it.
@@ -55,14 +65,30 @@ public sealed class DataFolder
         try
         {
             Directory.CreateDirectory(full);
-            string probe = System.IO.Path.Combine(full, ProbeFileName);
-            File.WriteAllBytes(probe, []);
-            File.Delete(probe);
+            Probe(System.IO.Path.Combine(full, ProbeFileName));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             throw new IOException($"The data folder '{full}' cannot be created or written: {error.Message}", error);
         }
         return new DataFolder(full);
+    }
+
+    // Writes and removes an empty file. A probe left by a killed run is removed first; a link, FIFO or device under
+    // its name is refused, and creating it anew never opens what another program put there.
+    private static void Probe(string probe)
+    {
+        switch (FileNode.KindOf(probe))
+        {
+            case FileNodeKind.Missing:
+                break;
+            case FileNodeKind.Regular:
+                File.Delete(probe);
+                break;
+            case var kind:
+                throw new IOException($"'{probe}' is {FileNode.Describe(kind)}; it must be a regular file or absent");
+        }
+        new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
+        File.Delete(probe);
     }
 }

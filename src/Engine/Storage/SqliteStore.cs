@@ -118,8 +118,29 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         catch (SqliteException error)
         {
             // The value stays readable for this run; a failing disk must not stop the game.
-            NotSaving($"Save file '{Path}': writing '{key}' failed: {error.Message}");
+            NotSaving($"Save file '{Path}': writing '{key}' failed: {Reason(error)}");
             return -1;
+        }
+    }
+
+    // SQLite reports a full disk met while syncing or growing its index as a plain I/O error.
+    private string Reason(SqliteException error)
+    {
+        const int SqliteIoError = 10;
+        const int SqliteFull = 13;
+        int code = error.SqliteErrorCode & 0xFF;
+        return code == SqliteFull || (code == SqliteIoError && FreeBytes() is < 1 << 20) ? $"the disk is full ({error.Message})" : error.Message;
+    }
+
+    private long? FreeBytes()
+    {
+        try
+        {
+            return new DriveInfo(System.IO.Path.GetDirectoryName(Path)!).AvailableFreeSpace;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
         }
     }
 

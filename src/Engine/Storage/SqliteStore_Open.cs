@@ -10,16 +10,19 @@ public sealed partial class SqliteStore
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
     private const int BusyTimeoutSeconds = 2;
-    private static readonly string[] SideFiles = ["-wal", "-shm"];
-    private static readonly string[] CheckedSuffixes = ["", "-wal", "-shm", "-journal"];
+    private static readonly string[] SideFiles = ["-wal", "-shm", "-journal"];
+    private static readonly string[] CheckedSuffixes = ["", .. SideFiles];
 
     /// <summary>
-    /// Opens (or creates) the store at <paramref name="path"/> and checks its integrity. A file SQLite reports
-    /// as corrupt or as no database, or that fails the check, is renamed to "&lt;name&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;"
-    /// and a fresh store is created in its place. A file held by another process is left alone and this run keeps
-    /// its writes in memory. Each of these cases writes one line to <paramref name="log"/>. Any other failure to
-    /// open (a read error, a side file that is a folder), and a store or side file that is not a regular file
-    /// (a link, device or FIFO), throws <see cref="IOException"/> and leaves every file as it was.
+    /// Opens (or creates) the store at <paramref name="path"/>. The file is judged on a private copy before it is
+    /// opened for writing, so a file that is not used is left byte for byte as it was. A file that is no database,
+    /// that SQLite reports as corrupt or that fails the integrity check is renamed, with its side files, to
+    /// "&lt;name&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;" exactly as found, and a fresh store is created in its place. Rows whose key is
+    /// not text are skipped. A file held by another process is left alone and this run keeps its writes in memory.
+    /// A file that cannot be copied to be judged (a full disk) is left alone too, and this run keeps its writes in
+    /// memory. Each of these cases writes one line to <paramref name="log"/>. A sound database that is not this game's
+    /// store, any other failure to open (a read error, a side file that is a folder), and a store or side file that
+    /// is not a regular file (a link, device or FIFO) throw <see cref="IOException"/> and leave every file as it was.
     /// </summary>
     public SqliteStore(string path, Action<string>? log = null)
     {
@@ -31,34 +34,40 @@ public sealed partial class SqliteStore
     private void Open()
     {
         RefuseOddNodes();
-        bool wasEmpty = File.Exists(Path) && new FileInfo(Path).Length == 0;
-        string reason;
+        var found = Inspect();
+        switch (found.Verdict)
+        {
+            case Verdict.Corrupt:
+                Recover(found.Reason);
+                return;
+            case Verdict.Foreign:
+                throw new IOException($"Save file '{Path}' is not this game's save ({found.Reason}); it was left as it is");
+            case Verdict.Unchecked:
+                NotSaving($"Save file '{Path}' cannot be checked ({found.Reason}); it was left as it is, and progress of this run will not be saved");
+                return;
+        }
         try
         {
             Connect();
-            if (wasEmpty)
+            foreach (var (key, value) in found.Values)
             {
-                _log($"Save file '{Path}' was empty; starting with an empty store");
+                _values[key] = value;
             }
-            return;
+            if (found.Reason.Length > 0)
+            {
+                _log($"Save file '{Path}' {found.Reason}");
+            }
         }
         catch (SqliteException error) when (error.SqliteErrorCode is SqliteBusy or SqliteLocked)
         {
             Disconnect();
             NotSaving($"Save file '{Path}' is locked by another process; progress of this run will not be saved");
-            return;
-        }
-        catch (SqliteException error) when ((error.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
-        {
-            Disconnect();
-            reason = error.Message;
         }
         catch (SqliteException error)
         {
             Disconnect();
             throw new IOException($"Save file '{Path}' cannot be opened ({error.Message}); it was left as it is", error);
         }
-        Recover(reason);
     }
 
     // SQLite follows links and opens devices; the save and its side files must be files of the data folder itself.
@@ -92,13 +101,14 @@ public sealed partial class SqliteStore
         }
     }
 
+    // The file was never opened by SQLite, so it and its side files go aside exactly as found; a leftover
+    // write-ahead log left behind would be replayed into the fresh file.
     private string? MoveAside()
     {
         string aside = $"{Path}.corrupt-{DateTime.Now:yyyyMMddHHmmss}";
         try
         {
             File.Move(Path, aside);
-            // A leftover write-ahead log would be replayed into the fresh file, so it goes along.
             foreach (var suffix in SideFiles)
             {
                 if (File.Exists(Path + suffix))
@@ -116,26 +126,13 @@ public sealed partial class SqliteStore
 
     private void Connect()
     {
-        var settings = new SqliteConnectionStringBuilder
-        {
-            DataSource = Path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Pooled connections would keep the file open after Dispose and block moving it aside.
-            Pooling = false,
-            DefaultTimeout = BusyTimeoutSeconds,
-        };
-        _connection = new SqliteConnection(settings.ToString());
-        _connection.Open();
-        CheckIntegrity();
-        Run("CREATE TABLE IF NOT EXISTS entries (key TEXT NOT NULL PRIMARY KEY COLLATE BINARY, value) WITHOUT ROWID");
-        Load();
-        // Switched only once the file proved readable, so a rejected file is kept exactly as found.
+        _connection = OpenConnection(Path);
+        // Write-ahead logging first: on a fresh file the table is then created in the log, never half-written.
         Run("PRAGMA journal_mode=WAL");
         Run("PRAGMA synchronous=FULL");
-        _upsert = Prepare(
-            "INSERT INTO entries (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
-            withValue: true);
-        _delete = Prepare("DELETE FROM entries WHERE key = $key", withValue: false);
+        Run(CreateTable);
+        _upsert = Prepare(Connection, UpsertSql, withValue: true);
+        _delete = Prepare(Connection, DeleteSql, withValue: false);
     }
 
     private void Disconnect()
@@ -144,39 +141,24 @@ public sealed partial class SqliteStore
         _values.Clear();
     }
 
-    private void CheckIntegrity()
+    private static SqliteConnection OpenConnection(string path)
     {
-        using var check = Connection.CreateCommand();
-        check.CommandText = "PRAGMA quick_check";
-        var verdict = check.ExecuteScalar() as string;
-        if (verdict != "ok")
+        var settings = new SqliteConnectionStringBuilder
         {
-            throw new SqliteException($"integrity check failed: {verdict}", SqliteCorrupt);
-        }
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Pooled connections would keep the file open after Dispose and block moving it aside.
+            Pooling = false,
+            DefaultTimeout = BusyTimeoutSeconds,
+        };
+        var connection = new SqliteConnection(settings.ToString());
+        connection.Open();
+        return connection;
     }
 
-    private void Load()
+    private static SqliteCommand Prepare(SqliteConnection connection, string sql, bool withValue)
     {
-        using var select = Connection.CreateCommand();
-        select.CommandText = "SELECT key, value FROM entries";
-        using var reader = select.ExecuteReader();
-        while (reader.Read())
-        {
-            switch (reader.GetValue(1))
-            {
-                case long number when number is >= int.MinValue and <= int.MaxValue:
-                    _values[reader.GetString(0)] = new StoredValue((int)number, null);
-                    break;
-                case string text:
-                    _values[reader.GetString(0)] = new StoredValue(0, text);
-                    break;
-            }
-        }
-    }
-
-    private SqliteCommand Prepare(string sql, bool withValue)
-    {
-        var command = Connection.CreateCommand();
+        var command = connection.CreateCommand();
         command.CommandText = sql;
         command.Parameters.Add("$key", SqliteType.Text);
         if (withValue)
@@ -188,9 +170,11 @@ public sealed partial class SqliteStore
         return command;
     }
 
-    private void Run(string sql)
+    private void Run(string sql) => Run(Connection, sql);
+
+    private static void Run(SqliteConnection connection, string sql)
     {
-        using var command = Connection.CreateCommand();
+        using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }

@@ -7,9 +7,10 @@ namespace TenErrands.Engine.UI;
 /// <summary>
 /// The active canvases, and the pointer: hover, press and click go to the topmost raycast target under
 /// the pointer and from there to the nearest button at or above it. Points are screen pixels, origin top left.
-/// Once per frame, after the input sources have reported, <see cref="Update"/> decides whether the cursor is
-/// captured for mouse-look or free, routes the pointer's button (Mouse0) to the buttons while it is free,
-/// and moves and presses the keyboard focus (see <see cref="UIFocusGroup"/>).
+/// Once per frame, after the input sources have reported, <see cref="Update"/> routes the pointer's button
+/// (Mouse0) to the buttons, decides whether the cursor is captured for mouse-look, and moves and presses the
+/// keyboard focus (see <see cref="UIFocusGroup"/>). The cursor stays free in play, so that the pointer reaches
+/// every control drawn; it is captured only while the player drags the view.
 /// </summary>
 public sealed partial class UISystem
 {
@@ -17,6 +18,7 @@ public sealed partial class UISystem
     private readonly World _world;
     private UIButton? _hovered;
     private UIButton? _pressed;
+    private bool _draggingView;
 
     internal UISystem(World world) => _world = world;
 
@@ -56,16 +58,10 @@ public sealed partial class UISystem
         {
             input.CaptureSuspended = false;
         }
-        bool captured = wanted && scope is not { Modal: true } && !input.CaptureSuspended && input.WindowFocused;
-        if (captured && !input.CursorCaptured)
-        {
-            ReleasePointer();
-        }
-        input.CursorCaptured = captured;
-        if (!captured)
-        {
-            RoutePointer(input, wanted);
-        }
+        RoutePointer(input, wanted);
+        // Mouse-look while the button that went down on the view is held; a panel up frees the cursor meanwhile.
+        _draggingView &= input.GetKey(KeyCode.Mouse0);
+        input.CursorCaptured = wanted && _draggingView && scope is not { Modal: true } && !input.CaptureSuspended && input.WindowFocused;
         Navigate(input, scope);
     }
 
@@ -96,8 +92,9 @@ public sealed partial class UISystem
         if (down)
         {
             bool onButton = PointerDown(position.X, position.Y);
-            // Pointing back into the view takes the cursor up again for mouse-look.
-            if (wanted && input.CaptureSuspended && (!onButton || _pressed is { PassesToView: true }))
+            _draggingView = !onButton || _pressed is { PassesToView: true };
+            // Pointing back into the view gives the cursor back to mouse-look.
+            if (wanted && _draggingView)
             {
                 input.CaptureSuspended = false;
             }
@@ -105,21 +102,6 @@ public sealed partial class UISystem
         else if (up)
         {
             PointerUp(position.X, position.Y);
-        }
-    }
-
-    // Once the cursor is captured nothing stays hovered or half pressed.
-    private void ReleasePointer()
-    {
-        if (_pressed is not null)
-        {
-            _pressed.IsPressed = false;
-            _pressed = null;
-        }
-        if (_hovered is not null)
-        {
-            _hovered.IsHovered = false;
-            _hovered = null;
         }
     }
 

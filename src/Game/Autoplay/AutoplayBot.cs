@@ -21,6 +21,8 @@ namespace TenErrands.Game.Autoplay;
 /// "level L complete stars S left T" or "level L failed". From the menu it presses Play and starts at the
 /// first level; where a level has no next-level button it goes home and picks the next level from the list,
 /// unlocking it by its video when it is locked, or by its padlock when ads are off. It quits the game once it is finished.
+/// In the <see cref="BotStyle.Arrow"/> style it knows no more of a level than the guide arrow's direction and
+/// its own body's motion, and adds the side-steps it took to each complete line: "... left T sidesteps K".
 /// </summary>
 public sealed class AutoplayBot : IInputSource
 {
@@ -33,6 +35,9 @@ public sealed class AutoplayBot : IInputSource
     private readonly Action<string> _report;
     private readonly BotGait _gait = new();
     private readonly BotDriver _driver = new();
+    private readonly ArrowGait _arrowGait = new();
+    private readonly ArrowDriver _arrowDriver = new();
+    private readonly BotStyle _style;
     private readonly BotSight _sight;
     private readonly ScriptedPointer _pointer = new();
     private int _loadSeen = -1;
@@ -43,10 +48,11 @@ public sealed class AutoplayBot : IInputSource
     private int _nextLevel;
     private int _sinceOverlay = SettleFrames;
 
-    private AutoplayBot(World world, Action<string> report)
+    private AutoplayBot(World world, Action<string> report, BotStyle style)
     {
         _world = world;
         _report = report;
+        _style = style;
         _sight = new BotSight(world);
     }
 
@@ -57,9 +63,9 @@ public sealed class AutoplayBot : IInputSource
     public int FailedCount { get; private set; }
 
     /// <summary>Starts a bot on the world's input; it plays whatever scene is running.</summary>
-    public static AutoplayBot Attach(World world, Action<string> report)
+    public static AutoplayBot Attach(World world, Action<string> report, BotStyle style = BotStyle.Route)
     {
-        var bot = new AutoplayBot(world, report);
+        var bot = new AutoplayBot(world, report, style);
         world.Input.AddSource(bot);
         return bot;
     }
@@ -82,7 +88,10 @@ public sealed class AutoplayBot : IInputSource
             _panelFrames = 0;
             _reported = false;
             _gait.Reset();
+            _arrowGait.Reset();
             _sight.Reset();
+            _arrowGait.ClearCount();
+            _arrowDriver.ClearCount();
         }
         _frames++;
         _sight.Tick();
@@ -90,6 +99,7 @@ public sealed class AutoplayBot : IInputSource
         if (Finished || _frames < 3 || Overlaid())
         {
             _gait.Reset();
+            _arrowGait.Reset();
             return;
         }
         switch (_world.CurrentScene?.Name)
@@ -119,6 +129,12 @@ public sealed class AutoplayBot : IInputSource
         if (Outcome() || Dialogs())
         {
             _gait.Reset();
+            _arrowGait.Reset();
+            return;
+        }
+        if (_style == BotStyle.Arrow)
+        {
+            FollowArrow(frame);
             return;
         }
         var target = _sight.Tagged(Tags.Point);
@@ -138,6 +154,30 @@ public sealed class AutoplayBot : IInputSource
         }
     }
 
+    // The arrow as drawn over her head is all it goes by; which body it steers is what the screen shows.
+    private void FollowArrow(InputFrame frame)
+    {
+        if (_sight.First<ArrowRotator>() is not { } arrow)
+        {
+            _arrowGait.Reset();
+            return;
+        }
+        float yaw = Angles.Heading(arrow.Transform.Forward);
+        if (_sight.First<CarController>() is { } car)
+        {
+            _arrowDriver.Drive(frame, car, yaw);
+            return;
+        }
+        if (_sight.First<CharacterTurner>() is { } walker)
+        {
+            _arrowGait.Walk(frame, walker, yaw, _world.TimeScale > 0);
+        }
+    }
+
+    private string SideSteps => _style == BotStyle.Arrow
+        ? " sidesteps " + (_arrowGait.SideSteps + _arrowDriver.SideSteps).ToString(CultureInfo.InvariantCulture)
+        : "";
+
     private bool Outcome()
     {
         bool complete = _sight.Active(N.CompletePanel) is not null;
@@ -151,7 +191,7 @@ public sealed class AutoplayBot : IInputSource
             _reported = true;
             _panelFrames = 0;
             FailedCount += complete ? 0 : 1;
-            _report(complete ? $"level {Level} complete stars {Stars()} left {TimeLeft()}" : $"level {Level} failed");
+            _report(complete ? $"level {Level} complete stars {Stars()} left {TimeLeft()}{SideSteps}" : $"level {Level} failed");
         }
         if (++_panelFrames == OutcomeFrames)
         {

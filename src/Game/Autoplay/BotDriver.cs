@@ -55,8 +55,6 @@ internal sealed class BotDriver
         {
             return 0;
         }
-        float wanted = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
-        float error = (wanted - from.EulerAngles.Y) % 360f;
-        return error > 180 ? error - 360 : error < -180 ? error + 360 : error;
+        return Angles.Wrap(Angles.Heading(to) - from.EulerAngles.Y);
     }
 }

@@ -1,5 +1,6 @@
 using TenErrands.Engine;
 using TenErrands.Engine.Diagnostics;
+using TenErrands.Engine.Platform;
 using TenErrands.Engine.Resources;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.Timing;
@@ -37,7 +38,7 @@ public static class GameBoot
         var world = new World(store, GameScenes.Catalog(settings), settings.Seed, clock) { Resources = resources };
         if (settings.LogFile is { } logFile)
         {
-            AttachLogFile(world.Log, logFile, warn);
+            AttachLogFile(world.Log, logFile, settings.DataDir, warn);
         }
         storeLog.Forward(world.Log);
         DesktopHost.Install(world, settings);
@@ -99,8 +100,16 @@ public static class GameBoot
         }
     }
 
-    private static void AttachLogFile(Log log, string path, Action<string> warn)
+    private static void AttachLogFile(Log log, string path, string dataDir, Action<string> warn)
     {
+        try
+        {
+            WriteTarget.Require(path, "log file", DataFolder.OwnFilesOf(dataDir));
+        }
+        catch (IOException error)
+        {
+            throw new BootException(error.Message);
+        }
         try
         {
             log.AddSink(new FileLogSink(path, warn).Write);

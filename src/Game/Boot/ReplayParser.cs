@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using TenErrands.Engine.Input;
+using TenErrands.Game.Sdk;
 
 namespace TenErrands.Game.Boot;
 
@@ -84,6 +85,10 @@ public static class ReplayParser
         if (args.Count is < 2 or > 3)
         {
             throw new ReplayFormatException(line, "expected message OBJECT METHOD [ARG]");
+        }
+        if (!HostEntryPoints.Includes(args[0], args[1]))
+        {
+            throw new ReplayFormatException(line, $"'{args[0]} {args[1]}' is not a call the host may make ({HostEntryPoints.Described})");
         }
         return new ReplayEvent(time, ReplayVerb.Message, line) { Name = args[0], Method = args[1], Argument = args.Count == 3 ? args[2] : null };
     }

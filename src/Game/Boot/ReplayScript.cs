@@ -1,6 +1,7 @@
 using System.Numerics;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
+using TenErrands.Game.Sdk;
 
 namespace TenErrands.Game.Boot;
 
@@ -32,6 +33,8 @@ public sealed class ReplayScript : IInputSource
     public static ReplayScript Attach(World world, IReadOnlyList<ReplayEvent> events)
     {
         var script = new ReplayScript(world, events);
+        // The script speaks as the host does, to the same entry points, with or without an ad manager.
+        HostEntryPoints.Open(world.Bridge);
         world.Input.AddSource(script);
         return script;
     }

@@ -26,7 +26,6 @@ public static class TextExport
         var full = Path.GetFullPath(outPath);
         var folder = Path.GetDirectoryName(full)!;
         _ = FileManager.IsReplaceableFile(full);
-        Directory.CreateDirectory(folder);
         var draft = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.part");
         try
         {

@@ -7,6 +7,9 @@ namespace TenErrands.Game.Models;
 /// <summary>The town's public buildings: a shop, a school and a bus stop. Origins on the ground, fronts facing -z.</summary>
 public static class BuildingModel
 {
+    /// <summary>The shop's entrance, local to the shop; it has no door.</summary>
+    public static readonly Doorway ShopDoorway = new("shop door", new(0, 0, -4), Vector3.UnitZ, 2.4f);
+
     public static SceneObject Shop(SceneObject parent, Vector3 position)
     {
         var shop = ModelKit.Node(parent, "Shop", position);
@@ -14,7 +17,7 @@ public static class BuildingModel
         WallKit.AlongX(shop, -5, 5, 4, Palette.WallMint);
         WallKit.AlongZ(shop, -4, 4, -5, Palette.WallMint);
         WallKit.AlongZ(shop, -4, 4, 5, Palette.WallMint);
-        WallKit.AlongX(shop, -5, 5, -4, Palette.WallMint, gapAt: 0, gap: 2.4f);
+        WallKit.AlongX(shop, -5, 5, ShopDoorway.Centre.Z, Palette.WallMint, ShopDoorway);
         // Overhead, so nobody bumps into them; solid all the same, so the camera sees through them.
         ModelKit.Solid(ModelKit.Box(shop, "Awning", new Vector3(0, 2.7f, -4.6f), new Vector3(10.4f, 0.15f, 1.4f), Palette.Coral));
         ModelKit.Solid(ModelKit.Box(shop, "Sign", new Vector3(0, 3.2f, -4.05f), new Vector3(4f, 0.8f, 0.1f), Palette.Sun));

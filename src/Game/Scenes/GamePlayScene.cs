@@ -25,6 +25,7 @@ public static class GamePlayScene
         TownBuilder.Build(scene);
         var cast = CastBuilder.Build(scene);
         var canvases = GamePlayUiBuilder.Build(scene, ui, SoundBank.TypingClick);
+        GuideBuilder.Build(scene);
         var content = new LevelContentBuilder(scene, cast, canvases, SoundBank.PickUp);
         var levels = content.Build();
         var finish = CastBuilder.FinishPoint(scene);

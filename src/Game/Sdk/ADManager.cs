@@ -76,6 +76,7 @@ public sealed partial class ADManager : Component
         if (!Owner.IsDestroyed)
         {
             World.KeepAcrossLoads(Owner);
+            HostEntryPoints.Open(World.Bridge);
         }
         isGuoNei = Locale_area != gnhw.EN;
         ggtype = getGGType();

@@ -18,6 +18,9 @@ public sealed class Native_Selfad : Component
 
     private static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(10);
 
+    // One per image: a later picture for the same image replaces an earlier one, running or shown.
+    private readonly Dictionary<UIImage, PictureSlot> _slots = [];
+
     public UIText? adtext;
     public UIImage? logo;
     public UIImage? bg;
@@ -58,13 +61,30 @@ public sealed class Native_Selfad : Component
     /// <summary>Downloads <paramref name="url"/> and shows it in <paramref name="image"/>.</summary>
     public IEnumerator loadImg(UIImage image, string url)
     {
-        var download = PictureDownload.Start(url, DownloadTimeout);
+        if (!_slots.TryGetValue(image, out var slot))
+        {
+            _slots[image] = slot = new PictureSlot();
+        }
+        var download = slot.Start(url, DownloadTimeout);
         yield return Wait.For(download);
+        if (!slot.Take(download))
+        {
+            yield break;
+        }
         var texture = download.Texture;
         var sprite = new Sprite(texture.Name, texture, 0, 0, texture.Width, texture.Height);
         World.Log.Write(sprite.ToString());
         // A failed download yields an empty picture; the image then shows its plain panel.
         image.Sprite = texture.IsEmpty ? null : sprite;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed()
+    {
+        foreach (var slot in _slots.Values)
+        {
+            slot.Clear();
+        }
     }
 
     internal void OnDescription(string? text)

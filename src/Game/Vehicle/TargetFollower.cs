@@ -5,7 +5,8 @@ namespace TenErrands.Game.Vehicle;
 
 /// <summary>
 /// Follows the first active object of <see cref="Targets"/> (a camera rig, the guide arrow): its position
-/// plus <see cref="Offset"/>, and optionally its yaw. With no active target it stays where it is.
+/// plus <see cref="Offset"/>, eased by <see cref="Sharpness"/>, and optionally its yaw, taken at once. With no
+/// active target it stays where it is.
 /// </summary>
 public sealed class TargetFollower : Component
 {
@@ -13,7 +14,7 @@ public sealed class TargetFollower : Component
     public Vector3 Offset { get; set; }
     public bool FollowYaw { get; set; }
 
-    /// <summary>How fast the gap closes (1/s); 0 snaps every frame.</summary>
+    /// <summary>How fast the gap in position closes (1/s); 0 snaps every frame.</summary>
     public float Sharpness { get; set; }
 
     protected override void OnEnabled() => Follow(1f);
@@ -29,10 +30,10 @@ public sealed class TargetFollower : Component
         }
         var pose = target.Transform;
         Transform.Position = Vector3.Lerp(Transform.Position, pose.Position + Offset, blend);
+        // An eased yaw would carry a turn on after the turn key or stick is let go.
         if (FollowYaw)
         {
-            var yaw = Transform.FromEuler(new Vector3(0, pose.EulerAngles.Y, 0));
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, yaw, blend);
+            Transform.Rotation = Transform.FromEuler(new Vector3(0, pose.EulerAngles.Y, 0));
         }
     }
 

@@ -30,6 +30,25 @@ public sealed partial class AutoplayAcceptanceTests(VirtualDisplay display)
         Assert.Equal(1, run.LogCount("==onVideoComplete=="));
     }
 
+    // The bot that knows only the arrow's direction: every level complete, not one side-step taken.
+    [Theory]
+    [InlineData("--host", "none")]
+    [InlineData("--region", "EN", "--host", "desktop")]
+    public void AutoplayArrow_FromTheSplashCompletesEveryLevelWithoutASideStep(params string[] host)
+    {
+        using var run = new GameRun(display).With("--headless", "--autoplay", "arrow").With(host).Run();
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var outcomes = Outcomes(run);
+        Assert.Equal(10, outcomes.Length);
+        for (int level = 0; level < outcomes.Length; level++)
+        {
+            var outcome = ArrowOutcome().Match(outcomes[level]);
+            Assert.True(outcome.Success, outcomes[level]);
+            Assert.Equal(level, int.Parse(outcome.Groups[1].Value));
+        }
+    }
+
     [Fact]
     public void Autoplay_LevelThatCannotBeUnlockedCountsAsFailedAndTheRunEndsWith1()
     {
@@ -62,4 +81,7 @@ public sealed partial class AutoplayAcceptanceTests(VirtualDisplay display)
 
     [GeneratedRegex(@"^level (\d) complete stars [1-3] left \d+$")]
     private static partial Regex Outcome();
+
+    [GeneratedRegex(@"^level (\d) complete stars [1-3] left \d+ sidesteps 0$")]
+    private static partial Regex ArrowOutcome();
 }

@@ -39,17 +39,20 @@ internal sealed class Person(VirtualDisplay display)
     public void Hold(string key, double seconds) =>
         Xdotool("keydown", key, "sleep", Seconds(seconds), "keyup", key, "sleep", "0.1");
 
-    /// <summary>Moves the mouse sideways by <paramref name="pixels"/> (positive to the right), in small steps as a hand does.</summary>
+    /// <summary>
+    /// Drags the view sideways by <paramref name="pixels"/> (positive to the right), in small steps as a hand does:
+    /// the left button goes down on an empty part of the view, where no control is drawn, and is let go after.
+    /// </summary>
     public void Slide(int pixels)
     {
-        var chain = new List<string>();
+        var chain = new List<string> { "mousemove", "900", "300", "sleep", "0.1", "mousedown", "1", "sleep", "0.15" };
         int step = Math.Sign(pixels) * 20;
         for (int left = pixels; left != 0; left -= Math.Abs(left) < 20 ? left : step)
         {
             int move = Math.Abs(left) < 20 ? left : step;
             chain.AddRange(["mousemove_relative", "--", Num(move), "0", "sleep", "0.02"]);
         }
-        chain.AddRange(["sleep", "0.15"]);
+        chain.AddRange(["sleep", "0.15", "mouseup", "1", "sleep", "0.1"]);
         Xdotool([.. chain]);
     }
 

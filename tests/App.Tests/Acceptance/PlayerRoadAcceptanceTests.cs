@@ -28,7 +28,7 @@ public sealed class PlayerRoadAcceptanceTests(VirtualDisplay display)
         person.Click(person.WaitFor("level 1's button", FirstLevelButton));
         person.Click(person.WaitFor("level 1's opening text", s => PanelButton(s, 380, 460)));
         Person.Pause(0.5);
-        // Mouse-look: half a degree per pixel. North-west to the bedroom door, then west through it.
+        // Dragging the view: half a degree per pixel. North-west to the bedroom door, then west through it.
         person.Slide(107);
         person.Hold("w", 1.86);
         person.Slide(-107);

@@ -49,6 +49,38 @@ public sealed class HostileInputTests : IDisposable
         Assert.Equal(before, HostileNodes.Describe(Node));
     }
 
+    // Aimed at the save (by any name), a folder, a FIFO or a missing folder: one line, the save as it was, no folder made.
+    [Theory]
+    [InlineData("--log", "data/save.db", "the game's own file")]
+    [InlineData("--log", "data/save.db-wal", "the game's own file")]
+    [InlineData("--log", "data/../data/.lock", "the game's own file")]
+    [InlineData("--log", "data", "is a folder")]
+    [InlineData("--log", "fifo", "FIFO")]
+    [InlineData("--log", "missing/x.log", "does not exist")]
+    [InlineData("--screenshot", "data/save.db", "the game's own file")]
+    [InlineData("--screenshot", "missing/x.png", "does not exist")]
+    [InlineData("--screenshot", "loop/x.png", "loop of symbolic links")]
+    [InlineData("--screenshot", "LONG/x.png", "too long")]
+    public void Game_WriteTargetThatIsNotAFileOfItsOwnIsRefusedInOneLine(string option, string target, string said)
+    {
+        Assert.Equal(0, Headless("--level", "3").Code);
+        string save = Path.Combine(DataDir, "save.db");
+        // Rows, not bytes: the earlier in-process run's store may still fold its log into the file.
+        var kept = Rows(save, null);
+        HostileNodes.Make(HostileNodes.Fifo, Path.Combine(_folder, "fifo"));
+        File.CreateSymbolicLink(Path.Combine(_folder, "loop"), Path.Combine(_folder, "loop"));
+        string path = Path.Combine(_folder, target.Replace("LONG", new string('x', 300), StringComparison.Ordinal));
+
+        var (code, output, errors) = option == "--log" ? Headless("--log", path) : Run("--screenshot", path, "--data-dir", DataDir);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        Assert.Contains(said, OneErrorLine(errors));
+        Assert.Equal(kept, Rows(save, null));
+        Assert.Contains("Level=3", kept);
+        Assert.False(Directory.Exists(Path.Combine(_folder, "missing")));
+    }
+
     [Theory]
     [InlineData("--log")]
     [InlineData("--replay")]
@@ -146,7 +178,7 @@ public sealed class HostileInputTests : IDisposable
     [Theory]
     [InlineData("CREATE TRIGGER a BEFORE INSERT ON entries BEGIN SELECT RAISE(ABORT, 'refused'); END; CREATE TRIGGER b BEFORE UPDATE ON entries BEGIN SELECT RAISE(ABORT, 'refused'); END", "progress is not being saved")]
     [InlineData("CREATE TRIGGER a BEFORE INSERT ON entries BEGIN SELECT RAISE(IGNORE); END; CREATE TRIGGER b BEFORE UPDATE ON entries BEGIN SELECT RAISE(IGNORE); END", "progress is not being saved")]
-    [InlineData("ALTER TABLE entries RENAME TO kept; CREATE VIEW entries AS SELECT key, value FROM kept", "cannot be opened")]
+    [InlineData("ALTER TABLE entries RENAME TO kept; CREATE VIEW entries AS SELECT key, value FROM kept", "it was left as it is")]
     public void Game_SaveFileThatRefusesWritesSaysSoOnceAndFailsTheRun(string refusal, string said)
     {
         Assert.Equal(0, Headless("--level", "3").Code);
@@ -157,7 +189,7 @@ public sealed class HostileInputTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Contains(said, OneErrorLine(errors));
-        Assert.Equal(said != "cannot be opened", output.StartsWith("frames ", StringComparison.Ordinal));
+        Assert.Equal(said != "it was left as it is", output.StartsWith("frames ", StringComparison.Ordinal));
         Assert.Equal(kept, Rows(save, null));
     }
 

@@ -24,6 +24,26 @@ public sealed class JavaBridgeTests
         });
         _receiver = receiver!;
         _other = other!;
+        _world.Bridge.AcceptMessages("ADManager", "onVideoComplete", "onVideoShow", "onVideoClose", "onVideoFailed");
+        _world.Bridge.AcceptMessages("Other", "nothingLikeThis");
+    }
+
+    // Only entry points opened to the host are delivered; a public operation of the receiver is refused like any name.
+    [Theory]
+    [InlineData("ADManager", "Public")]
+    [InlineData("Other", "onVideoComplete")]
+    [InlineData("ADManager", "onvideocomplete")]
+    [InlineData("UIManager", "Complete")]
+    public void JavaBridge_MessageToAnEntryPointNotOpenedIsRefusedWithOneLine(string objectName, string method)
+    {
+        var log = _world.Log.Capture();
+        _world.Bridge.SendMessage(objectName, method, "x");
+
+        _world.Step();
+
+        Assert.Equal([$"Message {method} to {objectName} refused: not an entry point the host may call"], log);
+        Assert.Empty(_receiver.Received);
+        Assert.Empty(_other.GetComponent<Receiver>()!.Received);
     }
 
     [Fact]
@@ -120,6 +140,8 @@ public sealed class JavaBridgeTests
     [InlineData("")]
     public void JavaBridge_MessageReachesOnlyTheReceiversOwnPublicOperations(string method)
     {
+        // Opened by mistake, such a name still reaches nothing.
+        _world.Bridge.AcceptMessages("ADManager", method);
         var log = _world.Log.Capture();
         _world.Bridge.SendMessage("ADManager", method, "x");
 
@@ -168,6 +190,8 @@ public sealed class JavaBridgeTests
         public void onVideoShow() => Received.Add("onVideoShow");
 
         public bool Flag { get; set; }
+
+        public void Public(string text) => Received.Add("Public " + text);
 
         public override string ToString() => "receiver";
 

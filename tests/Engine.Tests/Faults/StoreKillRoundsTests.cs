@@ -54,4 +54,64 @@ public sealed class StoreKillRoundsTests : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// The same with the disk failing under the writer: syncs with EIO and writes with ENOSPC, at random, on the save
+    /// and its side files. A write the store reported as unsaved is no acknowledgement; every other one survives the
+    /// faults and the kill. TEN_ERRANDS_FAULT_ROUNDS sets the number of rounds (default 20).
+    /// </summary>
+    [CompilerFact]
+    public void SqliteStore_LosesNoAcknowledgedWriteOverKillsAndDiskFaults()
+    {
+        int rounds = int.TryParse(Environment.GetEnvironmentVariable("TEN_ERRANDS_FAULT_ROUNDS"), out int asked) ? asked : Rounds;
+        string library = BuildFaultLibrary();
+        var random = new Random(77);
+        var acknowledged = new List<(string Key, int N)>();
+        string path = "";
+        for (int round = 0; round < rounds; round++)
+        {
+            if (round % RoundsPerFile == 0)
+            {
+                path = _folder.File($"faulty{round}.db");
+                acknowledged.Clear();
+            }
+            var faults = new Dictionary<string, string>
+            {
+                ["LD_PRELOAD"] = library,
+                ["FAULT_MATCH"] = System.IO.Path.GetFileName(path),
+                ["FAULT_RATE"] = random.Next(1, 20).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ["FAULT_SEED"] = round.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            };
+            string prefix = $"r{round}.";
+            foreach (var key in StoreWriterProcess.RunAndKill(path, prefix, random.Next(3, 600), faults).Reported.Where(k => k != "last"))
+            {
+                acknowledged.Add((key, int.Parse(key[(prefix.Length + 1)..], System.Globalization.CultureInfo.InvariantCulture)));
+            }
+
+            var log = new List<string>();
+            using var store = new SqliteStore(path, log.Add);
+            foreach (var (key, n) in acknowledged)
+            {
+                Assert.True(store.HasKey(key), $"round {round}: acknowledged {key} is lost ({string.Join(" / ", log)})");
+                if (key.Contains(".s", StringComparison.Ordinal))
+                {
+                    Assert.Equal($"v{n}", store.GetString(key));
+                }
+                else
+                {
+                    Assert.Equal(n, store.GetInt(key));
+                }
+            }
+        }
+    }
+
+    private string BuildFaultLibrary()
+    {
+        string source = System.IO.Path.Combine(AppContext.BaseDirectory, "diskfaults.c");
+        string library = _folder.File("diskfaults.so");
+        using var cc = System.Diagnostics.Process.Start(CompilerFactAttribute.Compiler, ["-shared", "-fPIC", "-O2", "-o", library, source, "-ldl"]);
+        cc.WaitForExit();
+        Assert.Equal(0, cc.ExitCode);
+        return library;
+    }
 }

@@ -30,6 +30,27 @@ public sealed class InputStateTests
         Assert.Equal(["---", "PH-", "-H-", "-H-", "--R", "---"], seen);
     }
 
+    // Per frame, what the source reports: held (h), tapped since the last frame and up again (t), both (b), neither (-).
+    [Theory]
+    [InlineData("-t--", "--- PH- --R ---")]
+    [InlineData("bh-", "PH- -H- --R")]
+    [InlineData("tt--", "PH- --R PH- --R")]
+    [InlineData("hbh-", "PH- --R PH- --R")]
+    [InlineData("ht--", "PH- --R PH- --R")]
+    public void InputState_APressBetweenTwoFramesIsSeenForOneFrame(string reports, string expected)
+    {
+        var seen = new List<string>();
+        foreach (char report in reports)
+        {
+            _keys.Set(KeyCode.Return, report is 'h' or 'b');
+            _keys.Tap = report is 't' or 'b' ? KeyCode.Return : null;
+            _world.Step();
+            seen.Add(Flag(_world.Input.GetKeyDown(KeyCode.Return), 'P') + Flag(_world.Input.GetKey(KeyCode.Return), 'H') + Flag(_world.Input.GetKeyUp(KeyCode.Return), 'R'));
+        }
+
+        Assert.Equal(expected, string.Join(' ', seen));
+    }
+
     [Theory]
     [InlineData("w", 119)]
     [InlineData("left shift", 304)]
@@ -78,6 +99,8 @@ public sealed class InputStateTests
 
         public (string Name, float Value)? Axis { get; set; }
 
+        public KeyCode? Tap { get; set; }
+
         public void Set(KeyCode code, bool down)
         {
             if (down)
@@ -95,6 +118,10 @@ public sealed class InputStateTests
             foreach (var code in _held)
             {
                 frame.Hold(code);
+            }
+            if (Tap is { } tap)
+            {
+                frame.Tap(tap);
             }
             if (Axis is { } axis)
             {

@@ -46,6 +46,42 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Equal(1, Flock("-n", LockFile, "true"));
     }
 
+    // Deleting ".lock" while the game runs must not let a second copy in: the folder itself stays locked.
+    [Fact]
+    public void DataFolder_LockHoldsWhenItsFileIsDeleted()
+    {
+        var folder = DataFolder.Open(_folder.Path);
+        folder.Lock();
+
+        File.Delete(LockFile);
+
+        Assert.Equal(1, Flock("-n", _folder.Path, "true"));
+    }
+
+    [Fact]
+    public void DataFolder_FolderLockedByAnotherProcessIsRefusedEvenWithoutItsLockFile()
+    {
+        var folder = DataFolder.Open(_folder.Path);
+        using var holder = Process.Start(new ProcessStartInfo("flock", ["-x", _folder.Path, "sleep", "600"]))!;
+        try
+        {
+            var waited = Stopwatch.StartNew();
+            while (Flock("-n", _folder.Path, "true") == 0)
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "flock never took the lock");
+                Thread.Yield();
+            }
+
+            var error = Assert.Throws<IOException>(folder.Lock);
+            Assert.Contains("Another copy of the game", error.Message);
+        }
+        finally
+        {
+            holder.Kill(entireProcessTree: true);
+            holder.WaitForExit();
+        }
+    }
+
     [Theory]
     [MemberData(nameof(HostileKinds))]
     public void DataFolder_LockFileThatIsNoRegularFileIsRefusedAndLeftAlone(string kind)

@@ -155,7 +155,8 @@ public sealed partial class SqliteStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("Music"));
     }
 
-    public static TheoryData<string> SoundButUnusableFiles => [BadSaveFile.ForeignSchema, BadSaveFile.EntriesIsAView];
+    public static TheoryData<string> SoundButUnusableFiles =>
+        [BadSaveFile.ForeignSchema, BadSaveFile.EntriesIsAView, BadSaveFile.NoGameTable, BadSaveFile.KeylessEntries, BadSaveFile.ForeignWal];
 
     // Only corruption moves a file aside: another program's sound database is left exactly as it is.
     [Theory]
@@ -167,6 +168,7 @@ public sealed partial class SqliteStoreTests : IDisposable
         var error = Assert.Throws<IOException>(() => new SqliteStore(StorePath, _log.Add));
 
         Assert.Contains(StorePath, error.Message);
+        Assert.Contains("left as it is", error.Message);
         Assert.DoesNotContain('\n', error.Message);
         Assert.Equal(original, File.ReadAllBytes(StorePath));
         Assert.Equal([StorePath], Directory.GetFiles(_folder.Path));

@@ -11,7 +11,14 @@ internal static class StoreWriterProcess
     /// acknowledgements (0 kills it as soon as it exists). Returns every acknowledged key, including the
     /// lines that were written out while the kill was on its way, and what the writer logged.
     /// </summary>
-    public static (List<string> Reported, string Errors) RunAndKill(string path, string prefix, int killAfterLines)
+    public static (List<string> Reported, string Errors) RunAndKill(string path, string prefix, int killAfterLines) =>
+        RunAndKill(path, prefix, killAfterLines, null);
+
+    /// <summary>
+    /// As <see cref="RunAndKill(string, string, int)"/>, with disk faults injected into the writer by
+    /// <paramref name="faults"/> (a preloaded library and its settings); a writer the faults stop may end early.
+    /// </summary>
+    public static (List<string> Reported, string Errors) RunAndKill(string path, string prefix, int killAfterLines, IReadOnlyDictionary<string, string>? faults)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -22,15 +29,26 @@ internal static class StoreWriterProcess
         start.ArgumentList.Add(WriterPath());
         start.ArgumentList.Add(path);
         start.ArgumentList.Add(prefix);
+        foreach (var (name, value) in faults ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         using var writer = Process.Start(start)!;
         var acknowledged = new List<string>();
         while (acknowledged.Count < killAfterLines && writer.StandardOutput.ReadLine() is { } line)
         {
             acknowledged.Add(line);
         }
-        writer.Kill();
+        try
+        {
+            writer.Kill();
+        }
+        catch (InvalidOperationException)
+        {
+            // The faults ended it first.
+        }
         writer.WaitForExit();
-        Assert.True(acknowledged.Count == killAfterLines, "the writer ended early: " + writer.StandardError.ReadToEnd());
+        Assert.True(acknowledged.Count == killAfterLines || faults is not null, "the writer ended early: " + writer.StandardError.ReadToEnd());
         // Only a line cut off by the kill is not an acknowledgement.
         acknowledged.AddRange(writer.StandardOutput.ReadToEnd().Split('\n')[..^1]);
         return (acknowledged, writer.StandardError.ReadToEnd());

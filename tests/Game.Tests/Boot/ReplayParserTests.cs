@@ -33,6 +33,10 @@ public class ReplayParserTests
 
     [Theory]
     [InlineData("1 jump", "unknown verb 'jump'")]
+    [InlineData("1 message UIManager Complete", "'UIManager Complete' is not a call the host may make (ADManager: onVideoShow, ")]
+    [InlineData("1 message ADManager OnCreated", "'ADManager OnCreated' is not a call the host may make")]
+    [InlineData("1 message ADManager showVideo", "'ADManager showVideo' is not a call the host may make")]
+    [InlineData("1 message adManager onVideoShow", "'adManager onVideoShow' is not a call the host may make")]
     [InlineData("soon down w", "time 'soon' is not a number")]
     [InlineData("-1 down w", "time '-1' is negative")]
     [InlineData("NaN down w", "time 'NaN' is not a number")]

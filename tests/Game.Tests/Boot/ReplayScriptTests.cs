@@ -23,7 +23,9 @@ public class ReplayScriptTests
             if (World.Input.GetAxis("Mouse X") != 0) Seen.Add((frame, $"mouse x {World.Input.GetAxis("Mouse X")}"));
         }
 
-        public void Ping(string argument) => Seen.Add((World.RealTime.FrameCount, "ping " + argument));
+        // The host's native-ad answer, one of the entry points a replay may call.
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The host calls it by this name")]
+        public void onRetrurnBtnStr(string argument) => Seen.Add((World.RealTime.FrameCount, "ping " + argument));
 
         public void Pressed() => Seen.Add((World.RealTime.FrameCount, "pressed"));
     }
@@ -32,13 +34,13 @@ public class ReplayScriptTests
     {
         var catalog = new SceneCatalog().Add("Tiny", scene =>
         {
-            var recorder = scene.Create("Recorder").AddComponent<Recorder>();
+            var recorder = scene.Create("ADManager").AddComponent<Recorder>();
             var button = new SceneObject(scene.Create("Canvas"), "PlayButton").AddComponent<UIButton>();
             button.AddListener(recorder.Pressed);
         });
         var world = new World(new MemoryStore(), catalog);
         world.LoadSceneNow("Tiny");
-        return (world, world.FindActive("Recorder")!.GetComponent<Recorder>()!);
+        return (world, world.FindActive("ADManager")!.GetComponent<Recorder>()!);
     }
 
     [Fact]
@@ -53,7 +55,7 @@ public class ReplayScriptTests
             0.15 up left_shift
             0.05 axis Mouse_X 3
             0.2 click PlayButton
-            0.2 message Recorder Ping "hello there"
+            0.2 message ADManager onRetrurnBtnStr "hello there"
             """));
         world.RunFor(0.25f);
 

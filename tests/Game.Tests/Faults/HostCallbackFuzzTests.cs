@@ -81,7 +81,7 @@ public class HostCallbackFuzzTests
 
         Assert.Equal(model.Events, actual);
         Assert.Equal(model.Toasts, ads.Count("androidToast"));
-        Assert.Equal(model.Unknown, ads.Lines.Count(line => line.StartsWith("Message ", StringComparison.Ordinal) && line.Contains("has no receiver")));
+        Assert.Equal(model.Unknown, ads.Lines.Count(line => line.StartsWith("Message ", StringComparison.Ordinal) && line.Contains("refused: not an entry point")));
         Assert.DoesNotContain(ads.Lines, line => line.Contains("Exception:", StringComparison.Ordinal));
         Assert.Equal(0, ads.World.Bridge.OpenHandles);
     }

@@ -1,15 +1,19 @@
+using TenErrands.Engine.Storage;
+using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Tests.Sdk;
 
 namespace TenErrands.Game.Tests.Faults;
 
 /// <summary>
-/// A host message names any method it likes: only the ad manager's own public callbacks and operations answer.
-/// Lifecycle steps (a second OnCreated used to destroy the manager) and private helpers are dropped with one line.
+/// A host message names any method it likes: only the kit's callbacks answer. The manager's other operations,
+/// lifecycle steps (a second OnCreated used to destroy the manager) and private helpers are refused with one line.
 /// </summary>
 [Collection("Statics")]
 public sealed class HostMessageNameTests
 {
+    private static readonly string[] ProgressKeys = ["Level", "ULockLevel1", "ULockLevel2"];
+
     [Theory]
     [InlineData("OnCreated")]
     [InlineData("OnFirstFrame")]
@@ -25,6 +29,9 @@ public sealed class HostMessageNameTests
     [InlineData("get_Owner")]
     [InlineData("ToString")]
     [InlineData("Finalize")]
+    [InlineData("showInsert")]
+    [InlineData("more")]
+    [InlineData("nativeImageBtnClicked")]
     public void ADManager_MessageToALifecycleStepOrPrivateMethodIsDropped(string method)
     {
         var ads = new AdWorld().Started();
@@ -33,12 +40,34 @@ public sealed class HostMessageNameTests
         ads.World.Bridge.SendMessage("ADManager", method, "==forged==");
         ads.World.Step();
 
-        Assert.Equal([$"Message {method} has no receiver on ADManager"], ads.Lines);
+        Assert.Equal([$"Message {method} to ADManager refused: not an entry point the host may call"], ads.Lines);
         Assert.Same(manager, ADManager._instance);
         Assert.False(manager.Owner.IsDestroyed);
         Assert.True(manager.Enabled);
         ads.World.Bridge.SendMessage("ADManager", "onVideoComplete");
         ads.World.Step();
         Assert.Contains("==onVideoComplete==", ads.Lines);
+    }
+
+    // A message naming a panel's operation must not finish a level and move on without play.
+    [Theory]
+    [InlineData("UIManager", "Complete")]
+    [InlineData("UIManager", "Next")]
+    [InlineData("GameManager", "Fail")]
+    [InlineData("LevelManager", "Level")]
+    public void Game_MessageToAComponentThatIsNoHostEntryPointIsRefused(string objectName, string method)
+    {
+        var store = new MemoryStore();
+        store.SetInt("Level", 1);
+        var world = BootedGame.Start(store, SceneNames.GamePlay);
+        world.RunFor(0.5f);
+        var keys = ProgressKeys.Select(k => store.HasKey(k) ? store.GetInt(k) : -1).ToArray();
+
+        world.Bridge.SendMessage(objectName, method);
+        world.Bridge.SendMessage(objectName, "Next");
+        world.RunFor(3f);
+
+        Assert.Contains($"Message {method} to {objectName} refused: not an entry point the host may call", world.Log.Capture());
+        Assert.Equal(keys, ProgressKeys.Select(k => store.HasKey(k) ? store.GetInt(k) : -1).ToArray());
     }
 }

@@ -92,14 +92,15 @@ public sealed class PanelPointerTests : IDisposable
     {
         Play(WalkingLevel);
         PressOn(N.TextOk);
-        bool capturedInPlay = _world.Input.CursorCaptured;
+        // In play the cursor stays free for the on-screen controls; only a drag of the view captures it.
+        bool freeInPlay = !_world.Input.CursorCaptured && _world.Input.CursorShown;
         Tap(key);
         // The pause operation stops the clock once its ad request has gone out, within a second.
         _world.RunFor(1.1f);
         bool paused = _world.FindActive(N.PausedPanel) is not null && _world.TimeScale == 0;
         Tap(key);
 
-        Assert.True(capturedInPlay);
+        Assert.True(freeInPlay);
         Assert.True(paused);
         Assert.Null(_world.FindActive(N.PausedPanel));
         Assert.Equal(1, _world.TimeScale);

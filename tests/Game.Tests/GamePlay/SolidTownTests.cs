@@ -21,7 +21,7 @@ public sealed class SolidTownTests
         { "house's outer wall", 2, -4, 10.5f, 0, 13.9f, Frame },
         { "house's outer wall, long frames", 2, -4, 10.5f, 0, 13.9f, SlowFrame },
         { "house's inner wall", 2, 0, 17, 270, -2.4f, Frame },
-        { "low table", 2, 1.1f, 21, 0, 22.8f, Frame },
+        { "low table", 2, 1.45f, 20, 0, 21.9f, Frame },
         { "kitchen table", 2, 5.5f, 19, 0, 21.5f, Frame },
         { "bed", 2, -6, 20, 0, 22.39f, Frame },
         { "tree", 2, -12, 8, 0, 11.5f, Frame },

@@ -152,7 +152,8 @@ public class DesktopHostTests
     [Fact]
     public void DesktopHost_EventsAreAppendedToTheDataFolder()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "te-events-" + Guid.NewGuid().ToString("N"));
+        // The data folder exists once the game has started; the events file goes into it.
+        string folder = Directory.CreateTempSubdirectory("te-events-").FullName;
         try
         {
             var rig = new Rig(new GameSettings { DataDir = folder });

@@ -12,6 +12,9 @@ public static class BadSaveFile
     public const string ForeignSchema = "foreign schema";
     public const string ZeroLength = "zero-length";
     public const string EntriesIsAView = "entries is a view";
+    public const string NoGameTable = "no game table";
+    public const string KeylessEntries = "keyless entries";
+    public const string ForeignWal = "foreign database in WAL mode";
 
     /// <summary>Writes a bad file of the given kind at <paramref name="path"/> and returns its bytes.</summary>
     public static byte[] Write(string path, string kind)
@@ -45,6 +48,24 @@ public static class BadSaveFile
                 using (var other = Open(path))
                 {
                     Execute(other, "CREATE TABLE notes (id INTEGER PRIMARY KEY, note TEXT); INSERT INTO notes VALUES (1, 'keep'); CREATE VIEW entries AS SELECT note FROM notes");
+                }
+                break;
+            case NoGameTable:
+                using (var other = Open(path))
+                {
+                    Execute(other, "CREATE TABLE notes (id INTEGER PRIMARY KEY, note TEXT); INSERT INTO notes VALUES (1, 'keep')");
+                }
+                break;
+            case KeylessEntries:
+                using (var other = Open(path))
+                {
+                    Execute(other, "CREATE TABLE entries (key TEXT, value); INSERT INTO entries VALUES ('Level', 4)");
+                }
+                break;
+            case ForeignWal:
+                using (var other = Open(path))
+                {
+                    Execute(other, "PRAGMA journal_mode=WAL; CREATE TABLE notes (id INTEGER PRIMARY KEY, note TEXT); INSERT INTO notes VALUES (1, 'keep')");
                 }
                 break;
             case ZeroLength:

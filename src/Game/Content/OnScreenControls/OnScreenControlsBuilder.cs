@@ -19,6 +19,7 @@ public static class OnScreenControlsBuilder
         var drag = UiFactory.Button(root, "DragArea", "", UiFactory.Center, Vector2.Zero, Vector2.Zero, null, Clear);
         drag.Owner.GetComponent<UIRect>()!.Fill();
         drag.Transition = ButtonTransition.None;
+        drag.PassesToView = true;
         drag.Owner.AddComponent<DragArea>();
         var pad = UiFactory.Button(root, "MovePad", "", UiFactory.BottomLeft, new Vector2(150, 150), new Vector2(220, 220), null, Glass);
         pad.Owner.GetComponent<UIImage>()!.Roundness = 0.5f;

@@ -56,8 +56,11 @@ internal static class CastBuilder
         var shape = person.AddComponent<BoxCollider>();
         shape.Center = new Vector3(0, 0.85f, 0);
         shape.Size = new Vector3(0.6f, 1.7f, 0.6f);
-        // Solid: the physics pushes her out of walls after the controller has moved her.
-        person.AddComponent<Body>();
+        // Solid: the physics pushes her out of walls after the controller has moved her, round like a person,
+        // and steers her round a jamb or a wall's end that she meets just beside its edge.
+        var body = person.AddComponent<Body>();
+        body.Round = true;
+        body.EdgeSlip = 0.35f;
         person.AddComponent<ControladorDePersonagem>().camera = camera;
         person.AddComponent<CharacterTurner>();
         return person.AddComponent<PlayerController>();

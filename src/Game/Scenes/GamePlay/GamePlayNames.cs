@@ -22,6 +22,7 @@ public static class GamePlayNames
     public const string TimeText = "TimeText";
     public const string StoryText = "StoryText";
     public const string CanvasRig = "canvasrig";
+    public const string MouseHint = "MouseHint";
     public const string CanvasCar = "canvascar";
     public const string Mom = "momPlayer";
     public const string Car = "PlayerCar";

@@ -37,4 +37,6 @@ public static class GamePlayTexts
     public static readonly GameText Aim = new("Aim", "瞄准");
     public static readonly GameText Gas = new("Go", "油门");
     public static readonly GameText Brake = new("Stop", "刹车");
+    public static readonly GameText MouseHint = new(
+        "Mouse: drag the view to look, hold the pad to walk, click II to pause", "拉动可转动视角，点着左下的圆行走，点右上角暂停");
 }

@@ -93,7 +93,19 @@ internal static class GamePlayUiBuilder
         PadLabel(pad, T.Right, new Vector2(1, 0.5f), new Vector2(-32, 0));
         Translation.Add(Caption(controls, "RunButton"), T.Run.Chinese);
         Translation.Add(Caption(controls, "AimButton"), T.Aim.Chinese);
+        MouseHint(rig);
         return rig;
+    }
+
+    // Above the banner strip, between the pad and the Run button, where it covers no control.
+    private static void MouseHint(SceneObject rig)
+    {
+        var hint = UiFactory.Group(rig, N.MouseHint, UiFactory.Bottom, new Vector2(0, 135), new Vector2(760, 44));
+        var line = UiFactory.Text(hint, "Line", T.MouseHint.English, UiFactory.Center, Vector2.Zero, new Vector2(760, 44), 22, Rgba.White);
+        line.Backing = new TextBacking(new Rgba(40, 40, 60, 170), 10, 0.3f);
+        line.RaycastTarget = false;
+        Translation.Add(line, T.MouseHint.Chinese);
+        hint.AddComponent<MouseHint>().Line = line.Owner;
     }
 
     private static void PadLabel(SceneObject pad, GameText label, Vector2 anchor, Vector2 position) =>

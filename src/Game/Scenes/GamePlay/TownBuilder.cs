@@ -23,9 +23,10 @@ internal static class TownBuilder
         var house = HouseModel.Build(town, L.House);
         FurnitureModel.ClothesLine(town, L.ClothesLine + new Vector3(0, 0, 0.8f), 0);
         ModelKit.Box(town, "Driveway", new Vector3(L.Driveway.Position.X, 0.02f, 9f), new Vector3(4f, 0.04f, 8f), Palette.Pavement);
-        BuildingModel.Shop(town, L.Shop).Transform.LocalRotation = Transform.FromEuler(new Vector3(0, 180, 0));
-        BuildingModel.School(town, L.School).Transform.LocalRotation = Transform.FromEuler(new Vector3(0, 180, 0));
-        BuildingModel.BusStop(town, L.BusStop).Transform.LocalRotation = Transform.FromEuler(new Vector3(0, 180, 0));
+        var facingStreet = Transform.FromEuler(new Vector3(0, L.SouthSideYaw, 0));
+        BuildingModel.Shop(town, L.Shop).Transform.LocalRotation = facingStreet;
+        BuildingModel.School(town, L.School).Transform.LocalRotation = facingStreet;
+        BuildingModel.BusStop(town, L.BusStop).Transform.LocalRotation = facingStreet;
         ParkModel.Build(town, L.Park);
         Trees(town);
         HedgeModel.Around(town, L.TownMin, L.TownMax);
@@ -46,30 +47,34 @@ internal static class TownBuilder
         }
     }
 
-    // The front and bedroom doors swing on the physics clock; the kitchen door runs on its animator.
+    // The house's doors run on their animators, sliding into the wall so that no leaf stands in the way of
+    // someone going through; the kitchen cupboard's door, off every way through, swings on the physics clock.
     private static void Doors(SceneObject house)
     {
-        SwingDoor(house, "FrontDoor", HouseModel.FrontDoorHinge, 0, Palette.DarkWood);
-        SwingDoor(house, "BedroomDoor", HouseModel.BedroomDoorHinge, 270, Palette.Wood);
-        var kitchen = DoorModel.Build(house, "KitchenDoor", HouseModel.KitchenDoorHinge, 270, Palette.Wood);
-        DoorTrigger(kitchen);
-        kitchen.AddComponent<Animator>().Controller = new DoorController();
-        kitchen.AddComponent<DoorOpen>();
+        SlidingDoor(house, "FrontDoor", HouseModel.FrontDoorway, Palette.DarkWood);
+        SlidingDoor(house, "BedroomDoor", HouseModel.BedroomDoorway, Palette.Wood);
+        SlidingDoor(house, "KitchenDoor", HouseModel.KitchenDoorway, Palette.Wood);
+        // On the counter's front, hinged at its north edge, swinging out into the kitchen.
+        var cupboard = DoorModel.Build(house, "CupboardDoor", HouseModel.Counter + new Vector3(-0.41f, 0.08f, -0.5f), 90, 0.5f, 0.75f, Palette.White);
+        DoorTrigger(cupboard, new Vector3(0.25f, 1f, -0.7f), new Vector3(1.4f, 2f, 1.4f));
+        cupboard.AddComponent<OpenD>().door = cupboard.FindChild(DoorModel.Leaf)!;
     }
 
-    private static void SwingDoor(SceneObject house, string name, Vector3 hinge, float yaw, Rgba colour)
+    private static void SlidingDoor(SceneObject house, string name, Doorway doorway, Rgba colour)
     {
-        var door = DoorModel.Build(house, name, hinge, yaw, colour);
-        DoorTrigger(door);
-        door.AddComponent<OpenD>().door = door.FindChild(DoorModel.Leaf)!;
+        var door = DoorModel.Sliding(house, name, doorway, colour);
+        // Over the opening and about two metres out on each side: at a run she enters it 0.3 s before the wall.
+        DoorTrigger(door, new Vector3(doorway.Width / 2, 1.2f, 0), new Vector3(doorway.Width + 1.2f, 2.4f, 4f));
+        door.AddComponent<Animator>().Controller = new DoorController { OpenDistance = doorway.Width };
+        door.AddComponent<DoorOpen>();
     }
 
-    private static void DoorTrigger(SceneObject door)
+    private static void DoorTrigger(SceneObject door, Vector3 centre, Vector3 size)
     {
         var trigger = door.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Center = new Vector3(DoorModel.Width / 2, 1.2f, 0);
-        trigger.Size = new Vector3(2.4f, 2.4f, 3f);
+        trigger.Center = centre;
+        trigger.Size = size;
     }
 
     private static void Trees(SceneObject town)

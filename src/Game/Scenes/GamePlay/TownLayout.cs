@@ -1,4 +1,5 @@
 using System.Numerics;
+using TenErrands.Game.Models;
 
 namespace TenErrands.Game.Scenes.GamePlay;
 
@@ -36,10 +37,20 @@ public static class TownLayout
     public static readonly Pose KerbAtShop = new(-40f, StreetZ - StreetWidth / 4, 90f);
 
     public static readonly Vector3 Shop = new(-40f, 0, -12f);
+
+    /// <summary>The shop, the school and the bus stop face the street (north, -z of their models).</summary>
+    public const float SouthSideYaw = 180f;
     public static readonly Vector3 ShopEntrance = new(-40f, 0, -8f);
     public static readonly Vector3 School = new(60f, 0, -12f);
     public static readonly Vector3 SchoolGate = new(60f, 0, -8f);
     public static readonly Vector3 BusStop = new(36f, 0, -3.5f);
     public static readonly Vector3 Park = new(-30f, 0, 26f);
     public static readonly Vector3 FlowerBed = new(-26f, 0, 31.5f);
+
+    /// <summary>Every doorway a walker goes through, in world space: the house's four and the shop's entrance.</summary>
+    public static readonly Doorway[] Doorways =
+    [
+        .. HouseModel.Doorways.Select(doorway => doorway.Placed(House, 0)),
+        BuildingModel.ShopDoorway.Placed(Shop, SouthSideYaw),
+    ];
 }

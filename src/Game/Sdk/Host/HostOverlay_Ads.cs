@@ -32,6 +32,7 @@ public sealed partial class HostOverlay
         {
             var strip = UiFactory.Image(Owner, "HostBanner", UiFactory.Bottom, new Vector2(0, 45), new Vector2(728, 90), new Rgba(60, 90, 160));
             strip.RaycastTarget = false;
+            strip.Owner.AddComponent<BannerClearance>();
             _banner = strip.Owner;
             SampleTag(_banner);
             UiFactory.Label(_banner, "", 26);

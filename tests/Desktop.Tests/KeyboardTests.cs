@@ -1,0 +1,100 @@
+using Raylib_cs;
+using TenErrands.Desktop.Input;
+using TenErrands.Engine;
+using TenErrands.Engine.Storage;
+using TenErrands.Game;
+using TenErrands.Game.Boot;
+using TenErrands.Game.Game;
+using TenErrands.Game.Scenes;
+using TenErrands.Game.Sdk;
+using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
+
+namespace TenErrands.Desktop.Tests;
+
+/// <summary>A level's panels pressed with the keyboard alone, through the window's keyboard source with a scripted device.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class KeyboardTests : IDisposable
+{
+    private readonly FakeKeyboard _keys = new();
+    private readonly World _world;
+
+    public KeyboardTests()
+    {
+        GameStatics.Reset();
+        var store = new MemoryStore();
+        store.SetInt(SavedKeys.Level, 2);
+        _world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.CN, AdType = 0 }));
+        _world.Input.AddSource(new KeyboardSource(_keys));
+        _world.LoadSceneNow(SceneNames.GamePlay);
+        Frames(3);
+    }
+
+    public void Dispose() => GameStatics.Reset();
+
+    // How long each press lasts, in frames: 0 is a press that went down and up between two frames.
+    [Theory]
+    [InlineData(KeyboardKey.Enter, 0)]
+    [InlineData(KeyboardKey.Enter, 1)]
+    [InlineData(KeyboardKey.Enter, 8)]
+    [InlineData(KeyboardKey.Space, 0)]
+    [InlineData(KeyboardKey.KpEnter, 0)]
+    public void Keyboard_RestartByEnterThenEnterOnGo(KeyboardKey key, int frames)
+    {
+        Press(key, frames);
+        bool playing = _world.FindActive(N.TextPanel) is null;
+        UIManager.Static!.Failed();
+        _world.RunFor(2);
+        int loads = _world.LoadCount;
+
+        Press(key, frames);
+        bool restarted = _world.LoadCount > loads && _world.FindActive(N.TextPanel) is not null;
+        Press(key, frames);
+
+        Assert.True(playing, "the first press did not reach Go!");
+        Assert.True(restarted, "the press did not reach Restart");
+        Assert.Null(_world.FindActive(N.TextPanel));
+        Assert.Equal(1, _world.TimeScale);
+    }
+
+    // A player who keeps the key down while the level loads again, then lets go and presses once more.
+    [Fact]
+    public void Keyboard_EnterStillHeldWhenTheNewPanelOpensPressesGoOnlyWhenPressedAgain()
+    {
+        Press(KeyboardKey.Enter, 1);
+        UIManager.Static!.Failed();
+        _world.RunFor(2);
+
+        _keys.Press(KeyboardKey.Enter);
+        Frames(20);
+        bool goStillUp = _world.FindActive(N.TextPanel) is not null;
+        _keys.Release(KeyboardKey.Enter);
+        Frames(1);
+        Press(KeyboardKey.Enter, 0);
+
+        Assert.True(goStillUp, "the held key pressed Go! by itself");
+        Assert.Null(_world.FindActive(N.TextPanel));
+    }
+
+    private void Press(KeyboardKey key, int frames)
+    {
+        if (frames == 0)
+        {
+            _keys.Tap(key);
+        }
+        else
+        {
+            _keys.Press(key);
+            Frames(frames);
+            _keys.Release(key);
+        }
+        Frames(3);
+    }
+
+    private void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            _world.Step();
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using TenErrands.Engine;
+using TenErrands.Engine.Physics;
+using TenErrands.Engine.Scenes;
+using TenErrands.Engine.Storage;
+using TenErrands.Game.Game;
+using TenErrands.Game.Guide;
+using TenErrands.Game.Scenes.GamePlay;
+
+namespace TenErrands.Game.Tests.Guide;
+
+/// <summary>
+/// The trail in a small scene: a walker, two targets (the first with a leg of two waypoints, each round a
+/// wall), the arrow and its fallback far behind. The arrow, searching by tag every two seconds as it always
+/// does, must point along the trail from frame to frame and never at the fallback, while the walker passes
+/// the waypoints and when the first target goes and the second takes over.
+/// </summary>
+[Collection("Statics")]
+public class GuideTrailTests
+{
+    private static readonly Vector3 First = new(10, 0, 10);
+    private static readonly Vector3 Second = new(-10, 0, 10);
+    private static readonly Vector3[] Waypoints = [new(0, 0, 5), new(10, 0, 5)];
+
+    private static World Trail()
+    {
+        var catalog = new SceneCatalog().Add("S", scene =>
+        {
+            var fallback = scene.Create("Fallback");
+            fallback.Transform.Position = new Vector3(0, 0, -100);
+            var guide = scene.Create("Guide");
+            guide.Tag = Tags.Point;
+            guide.AddComponent<GuideTrail>().Legs = [new GuideLeg(0, "First", 1f, Waypoints), new GuideLeg(1, "Second", 1f, [new(50, 0, 50)])];
+            foreach (var (name, at) in new[] { ("First", First), ("Second", Second) })
+            {
+                var target = scene.Create(name);
+                target.Tag = Tags.Point;
+                target.Transform.Position = at;
+            }
+            var walker = scene.Create("Walker");
+            walker.Tag = Tags.Player;
+            var body = walker.AddComponent<BoxCollider>();
+            body.Center = new Vector3(0, 0.85f, 0);
+            body.Size = new Vector3(0.6f, 1.7f, 0.6f);
+            // One wall between the start and the second waypoint, one between the first waypoint and the target.
+            Wall(scene, new Vector3(5, 0, -3), new Vector3(0.2f, 2, 14));
+            Wall(scene, new Vector3(6.5f, 0, 7.5f), new Vector3(5, 2, 3));
+            scene.Create("Arrow").AddComponent<ArrowRotator>().FPoint = fallback;
+        });
+        var world = new World(new MemoryStore(), catalog);
+        world.LoadSceneNow("S");
+        return world;
+    }
+
+    private static void Wall(Scene scene, Vector3 at, Vector3 size)
+    {
+        var wall = scene.Create("Wall");
+        wall.Transform.Position = at + new Vector3(0, size.Y / 2, 0);
+        var box = wall.AddComponent<StaticBox>();
+        box.Size = size;
+    }
+
+    private static void Place(World world, Vector3 at) => world.FindActive("Walker")!.Transform.Position = at;
+
+    // Runs frames and checks in each that the arrow (at the origin) points at `expected`.
+    private static void AssertPointsAt(World world, Vector3 expected, float seconds)
+    {
+        for (float t = 0; t < seconds; t += 1 / 60f)
+        {
+            world.Step();
+            var forward = world.FindActive("Arrow")!.Transform.Forward;
+            Assert.True(Vector3.Distance(Vector3.Normalize(expected), forward) < 1e-3f, $"at {t:F2} s the arrow points along {forward}, not at {expected}");
+        }
+    }
+
+    [Fact]
+    public void GuideTrail_LeadsThroughItsWaypointsAndHandsOverWithoutTheFallback()
+    {
+        var world = Trail();
+        world.Step();
+        AssertPointsAt(world, Waypoints[0], 2.5f);
+
+        Place(world, Waypoints[0] + new Vector3(0.5f, 0, 0));
+        world.Step();
+        AssertPointsAt(world, Waypoints[1], 2.5f);
+
+        Place(world, Waypoints[1] - new Vector3(0, 0, 0.8f));
+        world.Step();
+        AssertPointsAt(world, First, 2.5f);
+
+        // Reached: the next target (level 0 has no leg to it) takes over in the same frame.
+        world.FindActive("First")!.SetActive(false);
+        AssertPointsAt(world, Second, 4.5f);
+    }
+
+    [Fact]
+    public void GuideTrail_PassesWaypointsOnceThePointAfterThemIsInClearSight()
+    {
+        var world = Trail();
+        world.Step();
+        // Come round the first wall another way: the target is in sight, nothing is left to lead round.
+        Place(world, new Vector3(10, 0, 2));
+        world.RunFor(0.3f);
+        AssertPointsAt(world, First, 1f);
+    }
+
+    [Fact]
+    public void GuideTrail_ANearerLaterWaypointSkipsTheOnesBeforeIt()
+    {
+        var world = Trail();
+        Place(world, Waypoints[1]);
+        world.Step();
+        AssertPointsAt(world, First, 1f);
+    }
+
+    [Fact]
+    public void GuideTrail_LeavesTheSearchWhenNoTargetIsLeft()
+    {
+        var world = Trail();
+        world.Step();
+        world.FindActive("First")!.SetActive(false);
+        world.FindActive("Second")!.SetActive(false);
+        world.RunFor(2.1f);
+
+        Assert.Equal("Untagged", world.FindActive("Guide")!.Tag);
+        AssertPointsAt(world, new Vector3(0, 0, -100), 0.5f);
+    }
+
+    public static TheoryData<int> Levels => [.. Enumerable.Range(0, LevelIndex.Count)];
+
+    // In the real scene the arrow's tag search must meet the trail before any pick point or the finish.
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void GuideTrail_IsWhatTheArrowFindsOnEveryLevel(int level)
+    {
+        var play = GamePlay.TownPlay.Start(level);
+        play.World.RunFor(2.1f);
+
+        var arrow = play.World.FindFirst<ArrowRotator>()!;
+        Assert.Equal(GuideBuilder.Name, arrow.point?.Name);
+    }
+}
