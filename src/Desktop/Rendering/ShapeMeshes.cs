@@ -6,7 +6,7 @@ namespace TenErrands.Desktop.Rendering;
 
 /// <summary>
 /// Two meshes per primitive, generated once: the full one, and a coarser one for shapes small on screen (a
-/// hand, a door knob, a flower; a tree's crown down the street) where fewer facets cannot be told apart. Each fits the unit cube centred on its
+/// hand, a door knob, a flower; someone down the street) where fewer facets cannot be told apart. Each fits the unit cube centred on its
 /// object (the capsule is half as wide as it is tall), so an object's scale is its size. Every mesh is
 /// indexed: raylib's round shapes come with each triangle's vertices written out, and sharing the equal ones
 /// lets the GPU transform and light each vertex once instead of about six times. Cylinders and cones have

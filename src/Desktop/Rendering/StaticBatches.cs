@@ -14,8 +14,7 @@ namespace TenErrands.Desktop.Rendering;
 /// off, disabled or recoloured has its vertices collapsed in place, and the renderer draws it on its own
 /// until it looks as merged again. Translucent shapes (sorted per frame) and glowing ones stay apart. The
 /// merged meshes are fogged per vertex, which is far cheaper per pixel; to keep that right, the large faces of
-/// boxes and planes are cut into small cells when merged. A patch whose round shapes all stand far enough off
-/// to be drawn coarse (<see cref="ShapeMeshes.IsCoarse"/>) is drawn from a second mesh merged from the coarse meshes.
+/// boxes and planes are cut into small cells when merged.
 /// </summary>
 internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
 {
@@ -87,19 +86,9 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             member.InBatch = merged;
             var batch = _batches[member.Batch];
             batch.MembersIn += merged ? 1 : -1;
-            Place(batch.Mesh, member.FirstVertex, member.VertexCount, merged);
-            if (batch.Far is { } far)
-            {
-                Place(far, member.FarFirstVertex, member.FarVertexCount, merged);
-            }
+            var source = merged ? (Vector3*)batch.Mesh.Vertices + member.FirstVertex : _collapsed;
+            Raylib.UpdateMeshBuffer(batch.Mesh, 0, source, member.VertexCount * sizeof(Vector3), member.FirstVertex * sizeof(Vector3));
         }
-    }
-
-    // Puts a member's vertices back in its mesh on the GPU, or collapses them.
-    private void Place(Mesh mesh, int first, int count, bool merged)
-    {
-        var source = merged ? (Vector3*)mesh.Vertices + first : _collapsed;
-        Raylib.UpdateMeshBuffer(mesh, 0, source, count * sizeof(Vector3), first * sizeof(Vector3));
     }
 
     /// <summary>True when <paramref name="renderer"/> is drawn by a batch this frame.</summary>
@@ -108,11 +97,10 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     /// <summary>
     /// Draws the batches that can be seen, nearest first and the patch of large shapes last, so that the depth
     /// test spares the shading of what nearer shapes hide. Batches wholly nearer than <paramref name="fogStart"/>
-    /// are drawn with <paramref name="clear"/>, the rest with <paramref name="fogged"/>; with <paramref name="farDetail"/>,
-    /// those far enough off from their coarse meshes. Returns the draw calls
+    /// are drawn with <paramref name="clear"/>, the rest with <paramref name="fogged"/>. Returns the draw calls
     /// made; counts the shapes drawn and skipped, and the triangles.
     /// </summary>
-    public int Draw(in Frustum frustum, bool cull, bool farDetail, Vector3 eye, float fogStart, Material fogged, Material clear, ref int drawn, ref int culled, ref int triangles)
+    public int Draw(in Frustum frustum, bool cull, Vector3 eye, float fogStart, Material fogged, Material clear, ref int drawn, ref int culled, ref int triangles)
     {
         for (int i = 0; i < _order.Length; i++)
         {
@@ -121,9 +109,8 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         }
         Array.Sort(_distances, _order);
         int calls = 0;
-        for (int i = 0; i < _order.Length; i++)
+        foreach (var batch in _order)
         {
-            var batch = _order[i];
             if (batch.MembersIn == 0)
             {
                 continue;
@@ -134,10 +121,9 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
                 continue;
             }
             var farthest = Vector3.Max(Vector3.Abs(eye - batch.Min), Vector3.Abs(eye - batch.Max));
-            var mesh = farDetail && batch.Far is { } far && _distances[i] >= batch.FarFrom * batch.FarFrom ? far : batch.Mesh;
-            Raylib.DrawMesh(mesh, farthest.Length() < fogStart ? clear : fogged, Matrix4x4.Identity);
+            Raylib.DrawMesh(batch.Mesh, farthest.Length() < fogStart ? clear : fogged, Matrix4x4.Identity);
             drawn += batch.MembersIn;
-            triangles += mesh.TriangleCount;
+            triangles += batch.Mesh.TriangleCount;
             calls++;
         }
         return calls;
@@ -153,10 +139,6 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         foreach (var batch in _batches)
         {
             Raylib.UnloadMesh(batch.Mesh);
-            if (batch.Far is { } far)
-            {
-                Raylib.UnloadMesh(far);
-            }
         }
         _batches.Clear();
         _index.Clear();
@@ -251,10 +233,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
                 {
                     var world = Matrix4x4.Transpose(ViewMath.Model(meshes.Base(shape.Shape), position, rotation, scale));
                     float size = scale.Length();
-                    var near = Geometry(shape.Shape, scale);
-                    // Boxes and planes have one mesh; small round shapes are coarse near and far.
-                    var far = shape.Shape is Shape.Box or Shape.Plane ? near : meshes.Data(shape.Shape, coarse: true);
-                    into.Add(new StaticShape(shape, near, far, world, shape.DrawnColor, size, ShapeMeshes.Measure(shape.Shape, scale), size > LargeSize ? LargePatch : PatchOf(position)));
+                    into.Add(new StaticShape(shape, Geometry(shape.Shape, scale), world, shape.DrawnColor, size, size > LargeSize ? LargePatch : PatchOf(position)));
                 }
             }
         }
@@ -278,6 +257,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             }
             return grid;
         }
+        // Their distance changes nothing: merged shapes keep their detail, as drawn one by one.
         return meshes.Data(shape, ShapeMeshes.IsCoarse(shape, scale, 0));
     }
 
@@ -307,46 +287,12 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Merge((StaticShape Shape, int Source)[] shapes, List<BatchMember> members, bool large)
     {
-        var (mesh, bounds, firsts) = Combine(shapes, far: false);
-        bool coarser = !large && shapes.Any(s => s.Shape.Coarser);
-        var (far, _, farFirsts) = coarser ? Combine(shapes, far: true) : (default, default, firsts);
-        // Every member is drawn coarse from where the largest of those that change is.
-        float farFrom = coarser ? shapes.Where(s => s.Shape.Coarser).Max(s => s.Shape.Measure) / ShapeMeshes.FarShare : 0;
-        int largest = 0;
-        for (int i = 0; i < shapes.Length; i++)
-        {
-            var (shape, sourceIndex) = shapes[i];
-            _memberOf[sourceIndex] = members.Count;
-            members.Add(new BatchMember
-            {
-                Renderer = shape.Renderer,
-                Shape = shape.Renderer.Shape,
-                Color = shape.Color,
-                Batch = _batches.Count,
-                FirstVertex = firsts[i],
-                VertexCount = shape.Mesh.Positions.Length,
-                FarFirstVertex = farFirsts[i],
-                FarVertexCount = shape.Far.Positions.Length,
-                InBatch = true,
-            });
-            largest = Math.Max(largest, shape.Mesh.Positions.Length);
-        }
-        _batches.Add(new StaticBatch(mesh, coarser ? far : null, farFrom, bounds.Min, bounds.Max, large) { MembersIn = shapes.Length });
-        VertexCount += mesh.VertexCount + (coarser ? far.VertexCount : 0);
-        return largest;
-    }
-
-    // One mesh of the shapes' near or far geometry, uploaded; its bounds and where each shape's vertices start.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static (Mesh Mesh, (Vector3 Min, Vector3 Max) Bounds, int[] Firsts) Combine((StaticShape Shape, int Source)[] shapes, bool far)
-    {
         int vertices = 0;
         int triangles = 0;
         foreach (var (shape, _) in shapes)
         {
-            var source = far ? shape.Far : shape.Mesh;
-            vertices += source.Positions.Length;
-            triangles += source.Indices.Length / 3;
+            vertices += shape.Mesh.Positions.Length;
+            triangles += shape.Mesh.Indices.Length / 3;
         }
         var mesh = new Mesh
         {
@@ -358,19 +304,31 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             Indices = (ushort*)Raylib.MemAlloc((uint)(triangles * 3 * sizeof(ushort))),
         };
         var bounds = (Min: new Vector3(float.MaxValue), Max: new Vector3(float.MinValue));
-        var firsts = new int[shapes.Length];
         int vertex = 0;
         int index = 0;
-        for (int i = 0; i < shapes.Length; i++)
+        int largest = 0;
+        foreach (var (shape, sourceIndex) in shapes)
         {
-            var shape = shapes[i].Shape;
-            var source = far ? shape.Far : shape.Mesh;
+            var source = shape.Mesh;
             source.Write(mesh, vertex, index, shape.World, shape.Color, ref bounds);
-            firsts[i] = vertex;
+            _memberOf[sourceIndex] = members.Count;
+            members.Add(new BatchMember
+            {
+                Renderer = shape.Renderer,
+                Shape = shape.Renderer.Shape,
+                Color = shape.Color,
+                Batch = _batches.Count,
+                FirstVertex = vertex,
+                VertexCount = source.Positions.Length,
+                InBatch = true,
+            });
+            largest = Math.Max(largest, source.Positions.Length);
             vertex += source.Positions.Length;
             index += source.Indices.Length;
         }
         Raylib.UploadMesh(ref mesh, false);
-        return (mesh, bounds, firsts);
+        _batches.Add(new StaticBatch(mesh, bounds.Min, bounds.Max, large) { MembersIn = shapes.Length });
+        VertexCount += vertices;
+        return largest;
     }
 }
