@@ -42,7 +42,7 @@ public sealed class StaticBatchingTests(InProcessDisplay display)
         Assert.True(culled > 0, "nothing was culled");
     }
 
-    // Crowns and other round shapes far off drawn coarse, merged or gathered, against every shape at full detail.
+    // Moving shapes far off drawn coarse against every shape at full detail.
     [DisplayTheory]
     [InlineData(0)]
     [InlineData(5)]
