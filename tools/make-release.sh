@@ -40,7 +40,8 @@ stage_build() {
 }
 
 linux="$(stage_build linux-x64)"
-cp "$root/tools/release/ten-errands.desktop" "$root/tools/release/ten-errands.png" "$root/tools/release/add-to-menu.sh" "$linux/"
+# The icon is in every build already: the window shows it too.
+cp "$root/tools/release/ten-errands.desktop" "$root/tools/release/add-to-menu.sh" "$linux/"
 chmod +x "$linux/TenErrands" "$linux/add-to-menu.sh"
 tar -C "$stage" --owner=0 --group=0 --numeric-owner -czf "$out/$(basename "$linux").tar.gz" "$(basename "$linux")"
 

@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Draws the game's UI sprites with their words baked in: English ones for the scenes and Chinese ones of
 the same names (button states named after the English sprite and its size) for the language manager; and the
-icon the Linux release archive carries.
+game's icon: the PNG the window and the Linux menu entry show, and the .ico the Windows executable carries.
 
 Usage: make-sprites.py [--out assets/Resources] [--icon tools/release/ten-errands.png] [--font PATH] [--font-index N]
 """
@@ -225,7 +225,10 @@ def main():
         save(level_icon(painter, LEVEL_ICON, level, chinese=True), icons, f"level_{level}")
     save(notice(painter, NOTICE), textures, "health_notice")
     icon, _ = os.path.splitext(os.path.abspath(args.icon))
-    save(app_icon(painter, ICON), os.path.dirname(icon), os.path.basename(icon))
+    app = app_icon(painter, ICON)
+    save(app, os.path.dirname(icon), os.path.basename(icon))
+    # The Windows executable's icon: the same picture, at the sizes its file browser shows.
+    app.save(icon + ".ico", sizes=[(256, 256), (48, 48), (32, 32), (16, 16)])
 
 
 if __name__ == "__main__":

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using TenErrands.Desktop;
 using TenErrands.Game;
 using TenErrands.Game.Autoplay;
 using TenErrands.Engine.Storage;
@@ -34,7 +35,7 @@ internal sealed class GameOptions
         CustomParser = result => ParseBot(result),
     };
     public readonly Option<ADManager.gnhw?> Region = OptionParsers.Make<ADManager.gnhw?>("--region", "EN|CN|APP",
-        "Region of the build: EN overseas (English), CN or APP domestic (Chinese). Default CN.", "is not EN, CN or APP",
+        "Region of the build: EN overseas (English), CN or APP domestic (Chinese). Default: the language chosen in Settings, else the desktop's (Chinese locales CN, others EN).", "is not EN, CN or APP",
         t => OptionParsers.Choice(t, ("EN", ADManager.gnhw.EN), ("CN", ADManager.gnhw.CN), ("APP", ADManager.gnhw.APP)));
     public readonly Option<HostMode?> Host = OptionParsers.Make<HostMode?>("--host", "desktop|none",
         "desktop: the window shows ads, dialogs and toasts (default); none: no host, as on a phone without it.", "is not desktop or none",
@@ -123,6 +124,7 @@ internal sealed class GameOptions
             Autoplay = parsed.GetResult(Autoplay) is not null,
             AutoplayStyle = parsed.GetValue(Autoplay) ?? BotStyle.Route,
             Region = parsed.GetValue(Region),
+            DesktopRegion = DesktopLanguage.Region(),
             HostMode = parsed.GetValue(Host) ?? defaults.HostMode,
             AdType = parsed.GetValue(AdType),
             FillRate = parsed.GetValue(FillRate) ?? defaults.FillRate,

@@ -173,6 +173,7 @@ public static class DesktopWindow
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply(options.IconPath);
         // Escape belongs to the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)

@@ -21,8 +21,11 @@ public sealed record WindowOptions
     /// <summary>Seconds of real game time from the start at which the screenshot is taken.</summary>
     public float ScreenshotAt { get; init; }
 
-    /// <summary>The window's title.</summary>
+    /// <summary>The window's title, and on X11 its class too (the window library names the class after the title at creation), which the menu entry's StartupWMClass matches.</summary>
     public string Title { get; init; } = "Ten Errands";
+
+    /// <summary>The window's icon, a PNG: the one beside the executable, which the menu entry shows too. None when the file is missing.</summary>
+    public string? IconPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "ten-errands.png");
 
     /// <summary>Open the window hidden (it still renders and screenshots, at the focused rate).</summary>
     public bool Hidden { get; init; }

@@ -11,8 +11,11 @@ namespace TenErrands.Game;
 /// </summary>
 public sealed record GameSettings
 {
-    /// <summary>The build's region; null keeps the scene's value.</summary>
+    /// <summary>The build's region (<c>--region</c>), winning over the player's choice; null leaves it to that choice.</summary>
     public ADManager.gnhw? Region { get; init; }
+
+    /// <summary>The region of the desktop's language, used until the player chooses one; null keeps the scene's value.</summary>
+    public ADManager.gnhw? DesktopRegion { get; init; }
 
     /// <summary>Folder of the game's assets (fonts, sprites, sounds).</summary>
     public string AssetsRoot { get; init; } = Content.AssetLocator.Find();

@@ -1,12 +1,14 @@
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scenes;
+using TenErrands.Game.Levels;
 
 namespace TenErrands.Game.Game;
 
 /// <summary>
 /// The level's finish: closed until a setup or a pick point opens it; the player entering it while open
-/// shows the level's closing message, spends the finish and completes the level a second later; from that
-/// moment the level is claimed for its completion, so the clock running out no longer fails it.
+/// shows the level's closing message (the current <see cref="Errand"/>'s), spends the finish and completes
+/// the level a second later; from that moment the level is claimed for its completion, so the clock running
+/// out no longer fails it.
 /// </summary>
 public sealed class FinishPointScript : Component
 {
@@ -21,12 +23,7 @@ public sealed class FinishPointScript : Component
         {
             return;
         }
-        switch (LevelIndex.Read(World))
-        {
-            case 1: uiManager.panel3.SetActive(true); break;
-            case 5: uiManager.giftText.SetActive(true); break;
-            case 7: uiManager.lastLevelText.SetActive(true); break;
-        }
+        Errands.For(LevelIndex.Read(World))?.FinishMessage(uiManager)?.SetActive(true);
         CallLater("comp", 1);
         // Delayed calls outlive the deactivation, so "comp" still runs; the finish fires once.
         Owner.SetActive(false);
@@ -34,11 +31,7 @@ public sealed class FinishPointScript : Component
 
     private void comp()
     {
-        if (LevelIndex.Read(World) == 1)
-        {
-            gamemanager.girl.SetActive(true);
-            gamemanager.momPlayer.SetActive(false);
-        }
+        Errands.For(LevelIndex.Read(World))?.Finishing(gamemanager);
         uiManager.Complete();
     }
 }

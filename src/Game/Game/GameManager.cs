@@ -2,12 +2,13 @@ using System.Globalization;
 using TenErrands.Engine.Audio;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
+using TenErrands.Game.Levels;
 using TenErrands.Game.Scenes;
 
 namespace TenErrands.Game.Game;
 
 /// <summary>
-/// Turns the game scene into the stored level and counts its time down once per second of game time.
+/// Turns the game scene into the stored level (its <see cref="Errand"/> sets it up) and counts its time down once per second of game time.
 /// The scene must create this object before the <see cref="UIManager"/>'s: both set the time scale at the
 /// first frame, and the outcome component's pause has to come last so each level opens behind its text.
 /// </summary>
@@ -62,7 +63,7 @@ public sealed class GameManager : Component
         momPlayer.Transform.Position = momSpawner[level].Transform.Position;
         momPlayer.Transform.Rotation = momSpawner[level].Transform.Rotation;
         finishPoint.Transform.Position = FinishPointSpawner[level].Transform.Position;
-        ApplyLevel(level);
+        ApplyLevel(Errands.All[level]);
         CallRepeating("TimeCounter", 1, 1);
     }
 
@@ -83,61 +84,20 @@ public sealed class GameManager : Component
     // Never cancelled: after time-up it keeps taking the count to -1, which the next frame puts back to 0.
     private void TimeCounter() => timeCount--;
 
-    private void ApplyLevel(int level)
+    private void ApplyLevel(Errand errand)
     {
-        switch (level)
+        timeCount = errand.Time;
+        if (errand.FinishOpen)
         {
-            case 0: timeCount = 100; break;
-            case 1:
-                timeCount = 80;
-                boy = levels[1].Children[0];
-                girl = levels[1].Children[1];
-                finishPoint.canFinish = true;
-                break;
-            case 2: timeCount = 100; break;
-            case 3:
-                timeCount = 80;
-                PlaceCar(playerCarSpawnerPoint[0]);
-                break;
-            case 4:
-                timeCount = 80;
-                finishPoint.Owner.SetActive(false);
-                break;
-            case 5:
-                timeCount = 70;
-                StartDriving();
-                break;
-            case 6:
-                timeCount = 80;
-                finishPoint.canFinish = true;
-                atachedBoyFriend.SetActive(true);
-                break;
-            case 7:
-                timeCount = 100;
-                endLevelNextBtn.SetActive(false);
-                break;
-            case 8: timeCount = 80; break;
-            case 9:
-                timeCount = 50;
-                finishPoint.canFinish = true;
-                break;
+            finishPoint.canFinish = true;
         }
+        errand.SetUp(this);
     }
 
-    private void StartDriving()
+    /// <summary>Puts the family car at one of its spawn points, ready to be driven.</summary>
+    internal void PlaceCar(CarSpawn spawn)
     {
-        playerCar.Owner.SetActive(true);
-        PlaceCar(playerCarSpawnerPoint[1]);
-        canvasrig.SetActive(false);
-        playerCamera.SetActive(false);
-        canvascar.SetActive(true);
-        carcamera.SetActive(true);
-        momPlayer.SetActive(false);
-        momCamera.SetActive(false);
-    }
-
-    private void PlaceCar(SceneObject spawner)
-    {
+        var spawner = playerCarSpawnerPoint[(int)spawn];
         playerCar.Position = spawner.Transform.Position;
         playerCar.Rotation = spawner.Transform.Rotation;
     }

@@ -3,19 +3,23 @@ using TenErrands.Engine.Animation;
 using TenErrands.Engine.Audio;
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scenes;
+using TenErrands.Game.Levels;
 using TenErrands.Game.Player;
 
 namespace TenErrands.Game.Game;
 
 /// <summary>
 /// A level's scripted event at a trigger volume: hands the picker an object, switches between walking and
-/// driving, opens the finish. Fields a level's row does not touch may stay unwired in that level.
+/// driving, opens the finish. What it does is the current level's <see cref="Errand"/>'s. Fields a level's row does not touch may stay unwired in that level.
 /// The collider tagged "Player" must sit on the character's object, which carries its <see cref="PlayerController"/>.
 /// </summary>
 public sealed class PickPointScript : Component
 {
-    private const float PickUpDelay = 0.1f;
-    private const float TextSeconds = 2f;
+    /// <summary>Seconds from a pick-up's start to its "ControlChange".</summary>
+    internal const float PickUpDelay = 0.1f;
+
+    /// <summary>Seconds a pick point's text stays up.</summary>
+    internal const float TextSeconds = 2f;
 
     public SceneObject placedObject = null!;
     public FinishPointScript finishPoint = null!;
@@ -49,116 +53,25 @@ public sealed class PickPointScript : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
+        var errand = Errands.For(LevelIndex.Read(World));
         if (other.Tag == Tags.Player)
         {
             player = other.Owner;
             p = player.Transform.Position;
             r = player.Transform.Rotation;
-            PlayerEntered(LevelIndex.Read(World));
+            errand?.PlayerEntered(this);
         }
-        if (other.Tag == Tags.CarPlayer && LevelIndex.Read(World) == 2)
+        if (other.Tag == Tags.CarPlayer)
         {
-            CarStopped();
-        }
-    }
-
-    private void PlayerEntered(int level)
-    {
-        switch (level)
-        {
-            case 0:
-                OpenFinish();
-                Owner.SetActive(false);
-                UIManager.Static!.panel.SetActive(true);
-                // The game waits behind the message until its ok button.
-                World.TimeScale = 0;
-                break;
-            case 2:
-                PickUp(0);
-                OpenFinish();
-                break;
-            case 3: BoardCar(); break;
-            case 4 when !levindex4bool:
-                PickUp(1);
-                levindex4pickpoint2.SetActive(true);
-                break;
-            case 4:
-                level5Text.SetActive(true);
-                CallLater("DeactiveTextLevel5", TextSeconds);
-                CallLater("ControlChange", PickUpDelay);
-                finishPoint.Owner.SetActive(true);
-                OpenFinish();
-                break;
-            case 5: LeaveCar(); break;
-            case 7:
-                PickUp(2);
-                OpenFinish();
-                break;
-            case 8:
-                Carried(player, 4).SetActive(true);
-                placedObject.SetActive(false);
-                OpenFinish();
-                Owner.SetActive(false);
-                PlayPickSound();
-                break;
+            errand?.CarEntered(this);
         }
     }
 
     /// <summary>Shows the carried object at once; "ControlChange" finishes the pick-up a moment later.</summary>
-    private void PickUp(int carriedIndex)
+    internal void PickUp(CarriedObject carried)
     {
         CallLater("ControlChange", PickUpDelay);
-        Carried(player, carriedIndex).SetActive(true);
-    }
-
-    private void BoardCar()
-    {
-        level4Text.SetActive(true);
-        CallLater("DeactiveText", TextSeconds);
-        OpenFinish();
-        levelCarObject[0].SetActive(false);
-        PlayerCar.SetActive(true);
-        Owner.SetActive(false);
-        canvasrig.SetActive(false);
-        playerCamera.SetActive(false);
-        canvascar.SetActive(true);
-        carcamera.SetActive(true);
-        playergirl.SetActive(false);
-    }
-
-    private void LeaveCar()
-    {
-        car.SetActive(false);
-        canvascar.SetActive(false);
-        carcamera.SetActive(false);
-        canvasrig.SetActive(true);
-        playerCamera.SetActive(true);
-        levelCarObject[0].SetActive(true);
-        playergirl.SetActive(true);
-        momCamera.SetActive(true);
-        p = playergirl.Transform.Position;
-        r = playergirl.Transform.Rotation;
-        Carried(playergirl, 1).SetActive(true);
-        AnimatorOf(playergirl).Controller = animcontroller2nd;
-        playergirl.Transform.Position = p;
-        playergirl.Transform.Rotation = r;
-        OpenFinish();
-        Owner.SetActive(false);
-    }
-
-    private void CarStopped()
-    {
-        OpenFinish();
-        Owner.SetActive(false);
-        canvasrig.SetActive(true);
-        canvascar.SetActive(false);
-        carcamera.SetActive(false);
-        // The car may still turn where it stands, but not move.
-        car.GetComponent<Body>()!.Constraints = Constraints.FreezePosition;
-        playergirl.SetActive(true);
-        playergirl.Transform.Position = cube.Transform.Position;
-        playergirl.Transform.Rotation = cube.Transform.Rotation;
-        World.Log.Write("can stop ");
+        Carried(player, (int)carried).SetActive(true);
     }
 
     private void ControlChange()
@@ -176,9 +89,9 @@ public sealed class PickPointScript : Component
 
     private void DeactiveTextLevel5() => level5Text.SetActive(false);
 
-    private void OpenFinish() => finishPoint.canFinish = true;
+    internal void OpenFinish() => finishPoint.canFinish = true;
 
-    private void PlayPickSound()
+    internal void PlayPickSound()
     {
         if (pickSound is not null)
         {
@@ -186,9 +99,9 @@ public sealed class PickPointScript : Component
         }
     }
 
-    private static SceneObject Carried(SceneObject character, int index) =>
+    internal static SceneObject Carried(SceneObject character, int index) =>
         character.GetComponent<PlayerController>()!.objects[index];
 
     // Inactive models included: a character whose model is switched off still takes its new pose.
-    private static Animator AnimatorOf(SceneObject character) => character.GetComponentInChildren<Animator>(includeInactive: true)!;
+    internal static Animator AnimatorOf(SceneObject character) => character.GetComponentInChildren<Animator>(includeInactive: true)!;
 }

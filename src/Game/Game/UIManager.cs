@@ -2,6 +2,7 @@ using System.Numerics;
 using TenErrands.Engine.Animation;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
+using TenErrands.Game.Levels;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
@@ -72,9 +73,10 @@ public sealed class UIManager : Component
             return;
         }
         int level = LevelIndex.Read(World);
-        if (CompleteLevel(level) is float delay)
+        if (Errands.For(level) is { } errand)
         {
-            CallLater("CompleteWait", delay);
+            errand.Completing(this);
+            CallLater("CompleteWait", errand.CompletionDelay);
         }
         World.Store.SetInt(SavedKeys.ULockLevelOf(level), 1);
         KeepBest(level, AwardStars(gamemanager.timeCount));
@@ -156,38 +158,6 @@ public sealed class UIManager : Component
     }
 
     private float AdDelay() => World.Random.Range(0.2f, 1.0f);
-
-    /// <summary>The level's completion actions; returns the delay before the complete panel.</summary>
-    private float? CompleteLevel(int level)
-    {
-        switch (level)
-        {
-            case 0:
-                panel2.SetActive(true);
-                return 1.5f;
-            case 1:
-                panel3.SetActive(false);
-                // Found even while the boy is switched off, so the unlock and the stars that follow still happen.
-                gamemanager.boy.GetComponentInChildren<Animator>(includeInactive: true)?.SetTrigger("Shak");
-                return 1.5f;
-            case 2:
-                obj[0].SetActive(true);
-                player.objects[0].SetActive(false);
-                return 0.5f;
-            case 3: return 0.1f;
-            case 4: return 0.5f;
-            case 5:
-                giftText.SetActive(false);
-                return 1.5f;
-            case 6: return 0.5f;
-            case 7:
-                lastLevelText.SetActive(false);
-                return 1.5f;
-            case 8: return 1.5f;
-            case 9: return 1.5f;
-            default: return null;
-        }
-    }
 
     // The level selection shows the best result, so only a better one is written.
     private void KeepBest(int level, int stars)

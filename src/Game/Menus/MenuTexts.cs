@@ -48,6 +48,9 @@ public static class MenuTexts
         ["Let's go"] = "出发",
         ["Choose a level"] = "选择关卡",
         ["Watch video"] = "看视频解锁",
+        // The language switch names each language in its own words, in both languages.
+        [LanguageSwitch.ChineseName] = LanguageSwitch.ChineseName,
+        [LanguageSwitch.EnglishName] = LanguageSwitch.EnglishName,
     };
 
     /// <summary>

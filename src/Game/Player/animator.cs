@@ -2,10 +2,11 @@ using TenErrands.Engine.Animation;
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scenes;
 using TenErrands.Game.Game;
+using TenErrands.Game.Levels;
 
 namespace TenErrands.Game.Player;
 
-/// <summary>In level 0, swaps the first boy object for the second when the player reaches the trigger.</summary>
+/// <summary>In the level whose errand wakes the boy, swaps the first boy object for the second when the player reaches the trigger.</summary>
 #pragma warning disable CS8981 // the game's fixed name
 public sealed class animator : Component
 #pragma warning restore CS8981
@@ -26,7 +27,7 @@ public sealed class animator : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Tag == Tags.Player && LevelIndex.Read(World) == 0)
+        if (other.Tag == Tags.Player && Errands.For(LevelIndex.Read(World))?.WakesTheBoy == true)
         {
             boy1.SetActive(false);
             boy2.SetActive(true);

@@ -22,9 +22,12 @@ public static class AdManagerObject
     public static SceneObject Create(Scene scene, GameSettings settings)
     {
         var root = scene.Create("ADManager");
+        var region = root.AddComponent<PlayerRegion>();
         var manager = root.AddComponent<ADManager>();
+        region.Manager = manager;
+        region.Settings = settings;
         manager.calssl = "com.game.common.ZarnMainActivity";
-        manager.Locale_area = settings.Region ?? ADManager.gnhw.CN;
+        manager.Locale_area = settings.Region ?? settings.DesktopRegion ?? ADManager.gnhw.CN;
         manager.hasMore = true;
         manager.isApplication = false;
         manager.hasInsert_Seconds = true;

@@ -2,6 +2,7 @@ using TenErrands.Engine.Audio;
 using TenErrands.Engine.Scenes;
 using TenErrands.Game.Content;
 using TenErrands.Game.Game;
+using TenErrands.Game.Levels;
 using TenErrands.Game.Models;
 using TenErrands.Game.Scenes.GamePlay;
 
@@ -55,8 +56,8 @@ public static class GamePlayScene
         game.atachedBoyFriend = cast.Partner;
         game.husband = cast.Partner;
         game.finishPoint = finish;
-        game.boy = levels[1].Children[0];
-        game.girl = levels[1].Children[1];
+        game.boy = content.HomeBoy;
+        game.girl = content.HomeGirl;
         // At the welcome home the girl replaces the mother: the camera goes to her.
         cast.Watch(game.girl);
         game.lev4Boy = content.LevelBoy;
@@ -64,7 +65,7 @@ public static class GamePlayScene
         game.timeText = canvases.TimeText;
         game.uiManager = ui;
         game.playerCar = cast.Car.Transform;
-        game.playerCarSpawnerPoint = LevelTable.CarSpawns.Select((pose, i) => Spawn(scene, "CarSpawn" + i, pose)).ToArray();
+        game.playerCarSpawnerPoint = CarSpawns.Poses.Select((pose, i) => Spawn(scene, "CarSpawn" + i, pose)).ToArray();
         game.canvasrig = canvases.CanvasRig;
         game.canvascar = canvases.CanvasCar;
         game.carcamera = cast.CarCamera;

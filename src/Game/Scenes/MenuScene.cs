@@ -16,6 +16,7 @@ namespace TenErrands.Game.Scenes;
 public static class MenuScene
 {
     private static readonly Vector2 PanelSize = new(640, 460);
+    private static readonly Vector2 SettingPanelSize = new(640, 540);
 
     private sealed record MainButton(string Name, string Label, Vector2 Anchor, Vector2 Position, Vector2 Size, Rgba Color, float FontSize, Func<Wiring, Action> Click);
 
@@ -48,7 +49,7 @@ public static class MenuScene
         var canvas = UiFactory.Canvas(scene, "MenuCanvas");
         MenuStyle.Backdrop(canvas);
         manager.menuPanel = BuildMenuPanel(canvas);
-        manager.settingPanel = BuildSettingPanel(canvas, manager);
+        manager.settingPanel = BuildSettingPanel(canvas, manager, settings);
         manager.exitPanel = BuildExitPanel(canvas, manager);
         manager.StorePageMissing = BuildStoreMissingPanel(canvas);
         manager.namepanel = BuildNamePanel(canvas, manager.menuPanel);
@@ -119,11 +120,12 @@ public static class MenuScene
         layer.SetActive(false);
     }
 
-    private static SceneObject BuildSettingPanel(SceneObject canvas, MenuManager manager)
+    private static SceneObject BuildSettingPanel(SceneObject canvas, MenuManager manager, GameSettings settings)
     {
-        var card = MenuStyle.Dialog(canvas, "SettingPanel", PanelSize, "Settings");
-        manager.musicOffBtn = Switch(card, "Music", 45, manager.MusicOn, manager.MusicOff);
-        manager.soundOffBtn = Switch(card, "Sound", -55, manager.SoundOn, manager.SoundOff);
+        var card = MenuStyle.Dialog(canvas, "SettingPanel", SettingPanelSize, "Settings");
+        manager.musicOffBtn = Switch(card, "Music", 85, manager.MusicOn, manager.MusicOff);
+        manager.soundOffBtn = Switch(card, "Sound", -5, manager.SoundOn, manager.SoundOff);
+        LanguageButtons(card, settings);
         var back = MenuStyle.Button(card, "SettingBackBtn", "Back", UiFactory.Bottom, new Vector2(0, 70), new Vector2(260, 80), manager.Back, MenuStyle.Orange);
         UiFactory.Focus(card.Parent!, null, back);
         card.Parent!.SetActive(false);
@@ -136,6 +138,15 @@ public static class MenuScene
         UiFactory.Text(card, name + "Label", name, UiFactory.Center, new Vector2(-130, y), new Vector2(220, 70), 38, MenuStyle.Ink, TextAlignment.MiddleLeft);
         MenuStyle.Button(card, name + "OnBtn", "Off", UiFactory.Center, new Vector2(130, y), new Vector2(200, 76), turnOn, MenuStyle.Grey);
         return MenuStyle.Button(card, name + "OffBtn", "On", UiFactory.Center, new Vector2(130, y), new Vector2(200, 76), turnOff, MenuStyle.Green);
+    }
+
+    // Each language is named in its own words, so a player who cannot read the other one still finds it.
+    private static void LanguageButtons(SceneObject card, GameSettings settings)
+    {
+        var languages = card.AddComponent<LanguageSwitch>();
+        languages.Settings = settings;
+        languages.ChineseButton = MenuStyle.Button(card, "ChineseBtn", LanguageSwitch.ChineseName, UiFactory.Center, new Vector2(-115, -95), new Vector2(210, 76), languages.Chinese, MenuStyle.Grey);
+        languages.EnglishButton = MenuStyle.Button(card, "EnglishBtn", LanguageSwitch.EnglishName, UiFactory.Center, new Vector2(115, -95), new Vector2(210, 76), languages.English, MenuStyle.Grey);
     }
 
     private static SceneObject BuildExitPanel(SceneObject canvas, MenuManager manager)

@@ -16,6 +16,7 @@ public sealed class GameRun : IDisposable
     private readonly VirtualDisplay _display;
     private readonly List<string> _arguments = [];
     private readonly List<(double After, int X, int Y)> _clicks = [];
+    private readonly Dictionary<string, string?> _environment = [];
     private Process? _game;
     private Task<string>? _stdout;
     private Task<string>? _stderr;
@@ -40,6 +41,24 @@ public sealed class GameRun : IDisposable
     public GameRun With(params string[] arguments)
     {
         _arguments.AddRange(arguments);
+        return this;
+    }
+
+    /// <summary>Sets (or, with null, removes) a variable of the game's environment.</summary>
+    public GameRun WithVariable(string name, string? value)
+    {
+        _environment[name] = value;
+        return this;
+    }
+
+    /// <summary>Starts from a copy of the saved game an earlier run left.</summary>
+    public GameRun WithSaveOf(GameRun earlier)
+    {
+        Directory.CreateDirectory(DataDir);
+        foreach (var file in Directory.GetFiles(earlier.DataDir))
+        {
+            File.Copy(file, Path.Combine(DataDir, Path.GetFileName(file)));
+        }
         return this;
     }
 
@@ -111,6 +130,13 @@ public sealed class GameRun : IDisposable
         return store.GetInt(key, -1);
     }
 
+    /// <summary>What the run left in its saved store under a text key, or null.</summary>
+    public string? StoredString(string key)
+    {
+        using var store = new SqliteStore(Path.Combine(DataDir, "save.db"));
+        return store.HasKey(key) ? store.GetString(key) : null;
+    }
+
     /// <summary>How many log lines are exactly <paramref name="line"/>.</summary>
     public int LogCount(string line) => Log.Count(l => l == line);
 
@@ -138,6 +164,17 @@ public sealed class GameRun : IDisposable
         }
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
+        foreach (var (name, value) in _environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
         return start;
     }
 

@@ -12,6 +12,9 @@ public abstract partial class InstalledGameTests(VirtualDisplay display) : IDisp
 
     protected abstract InstalledGame Game { get; }
 
+    /// <summary>The virtual display the window tests draw on.</summary>
+    protected VirtualDisplay Display { get; } = display;
+
     private string DataDir => Path.Combine(_scratch, "data");
 
     public void Dispose()
@@ -42,7 +45,7 @@ public abstract partial class InstalledGameTests(VirtualDisplay display) : IDisp
         // without a sound card, and has every reason to complain.
         var environment = new Dictionary<string, string?>
         {
-            ["DISPLAY"] = display.Display,
+            ["DISPLAY"] = Display.Display,
             ["HOME"] = home,
             ["LIBGL_ALWAYS_SOFTWARE"] = "1",
             ["ALSA_CONFIG_PATH"] = noSoundConfig,

@@ -2,13 +2,14 @@ using System.Reflection;
 using System.Text.Json;
 using TenErrands.App.Tests.Acceptance;
 using TenErrands.TestSupport.Display;
+using Xunit.Abstractions;
 
 namespace TenErrands.App.Tests.Shipping;
 
 /// <summary>The archives of tools/make-release.sh: the Linux one unpacked and played, the Windows one looked into.</summary>
 [Collection(ShippingCollection.Name)]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-public sealed class ReleaseArchiveTests(VirtualDisplay display, ReleaseArchives archives) : InstalledGameTests(display), IClassFixture<ReleaseArchives>
+public sealed partial class ReleaseArchiveTests(VirtualDisplay display, ReleaseArchives archives, ITestOutputHelper output) : InstalledGameTests(display), IClassFixture<ReleaseArchives>
 {
     private static readonly string[] Papers = ["README.md", "LICENSE.txt", "THIRD-PARTY-NOTICES.txt", "DOTNET-THIRD-PARTY-NOTICES.txt", "assets/fonts/LICENSE-OFL.txt"];
     private static readonly string Version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;

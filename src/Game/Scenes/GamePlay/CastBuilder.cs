@@ -4,6 +4,7 @@ using TenErrands.Engine.Physics;
 using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
 using TenErrands.Game.Game;
+using TenErrands.Game.Levels;
 using TenErrands.Game.Models;
 using TenErrands.Game.Player;
 using TenErrands.Game.Vehicle;
@@ -71,15 +72,13 @@ internal static class CastBuilder
         var mom = ModelKit.Root(scene, N.Mom, TownLayout.Porch);
         var hands = PersonModel.Dress(mom, MomLook);
         var holder = Walker(mom, camera, walk);
-        holder.objects =
-        [
-            Carried(PropModel.ShoppingBag(hands, "CarriedShopping", new Vector3(0, -0.2f, 0))),
-            Carried(PropModel.LaundryBasket(hands, "CarriedLaundry", new Vector3(0, -0.15f, 0.05f))),
-            // Held up at her face: lower, her back hides it from the camera.
-            Carried(PropModel.Cake(hands, "CarriedCake", new Vector3(0, 0.3f, 0.05f))),
-            Carried(PropModel.SchoolBag(hands, "CarriedSchoolBag", new Vector3(0, -0.2f, 0))),
-            Carried(Bouquet(hands)),
-        ];
+        holder.objects = new SceneObject[Enum.GetValues<CarriedObject>().Length];
+        holder.objects[(int)CarriedObject.Shopping] = Carried(PropModel.ShoppingBag(hands, "CarriedShopping", new Vector3(0, -0.2f, 0)));
+        holder.objects[(int)CarriedObject.Laundry] = Carried(PropModel.LaundryBasket(hands, "CarriedLaundry", new Vector3(0, -0.15f, 0.05f)));
+        // Held up at her face: lower, her back hides it from the camera.
+        holder.objects[(int)CarriedObject.Cake] = Carried(PropModel.Cake(hands, "CarriedCake", new Vector3(0, 0.3f, 0.05f)));
+        holder.objects[(int)CarriedObject.SchoolBag] = Carried(PropModel.SchoolBag(hands, "CarriedSchoolBag", new Vector3(0, -0.2f, 0)));
+        holder.objects[(int)CarriedObject.Flowers] = Carried(Bouquet(hands));
         var partner = PersonModel.Build(mom, "atachedBoyFriend", PartnerLook, new Vector3(1.1f, 0, -0.3f));
         partner.AddComponent<Animator>().Controller = walk;
         partner.AddComponent<EstadoMirror>().Source = mom;

@@ -62,7 +62,7 @@ internal sealed class DesktopHostActivity(HostOverlay overlay, GameSettings sett
     public int CallInt(string method) => method switch
     {
         "getGGtype" => settings.AdType ?? 2,
-        "getLanguageType" => settings.Region == ADManager.gnhw.EN ? 2 : 1,
+        "getLanguageType" => overlay.Region == ADManager.gnhw.EN ? 2 : 1,
         _ => throw new JavaException($"NoSuchMethodError: {DesktopHost.ClassName}.{method}"),
     };
 

@@ -34,14 +34,13 @@ public sealed partial class HostOverlay : Component, IAdNetwork
     /// <summary>Ad-network locations cached so far.</summary>
     public IReadOnlyCollection<string> CachedLocations => _cachedLocations;
 
-    /// <summary>The host's own labels, in the language of the build's region.</summary>
-    internal HostTexts Texts { get; private set; } = HostTexts.For(null);
+    /// <summary>The region of the live ad manager, which a restart from the splash may change; else the settings' one.</summary>
+    internal ADManager.gnhw? Region => ADManager._instance?.Locale_area ?? _settings?.Region;
 
-    internal void Configure(GameSettings settings)
-    {
-        _settings = settings;
-        Texts = HostTexts.For(settings.Region);
-    }
+    /// <summary>The host's own labels, in the language of the build's region.</summary>
+    internal HostTexts Texts => HostTexts.For(Region);
+
+    internal void Configure(GameSettings settings) => _settings = settings;
 
     /// <inheritdoc />
     protected override void OnFrame()

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.IO.Compression;
+using System.Text.RegularExpressions;
+using TenErrands.TestSupport.Display;
+
+namespace TenErrands.App.Tests.Shipping;
+
+/// <summary>The archives at home on their desktops: the Windows one run under Wine, the Linux one's window matching its menu entry.</summary>
+public sealed partial class ReleaseArchiveTests
+{
+    private const string Xprop = "/usr/bin/xprop";
+
+    // The first start of a fresh Wine prefix builds it, which takes from several seconds to about a minute.
+    [WineFact]
+    public void Release_WindowsArchiveUnderWinePrintsItsVersionAndPlaysEveryLevelHeadless()
+    {
+        string folder = Directory.CreateTempSubdirectory("te-windows-").FullName;
+        try
+        {
+            ZipFile.ExtractToDirectory(archives.WindowsArchive, folder);
+            string exe = Path.Combine(folder, $"TenErrands-{Version}-win-x64", "TenErrands.exe");
+            using var wine = new Wine();
+            var clock = Stopwatch.StartNew();
+            var version = wine.Run(exe, folder, TimeSpan.FromMinutes(5), "--version");
+            var firstStart = clock.Elapsed;
+            clock.Restart();
+            var play = wine.Run(exe, folder, TimeSpan.FromMinutes(5), "--headless", "--autoplay", "--data-dir", Wine.WindowsPath(Path.Combine(folder, "data")));
+            output.WriteLine($"Wine: --version {firstStart.TotalSeconds:0.0} s (a new prefix), autoplay {clock.Elapsed.TotalSeconds:0.0} s");
+
+            Assert.True(version.Code == 0, version.ToString());
+            Assert.Equal(Version, version.Stdout.Trim());
+            Assert.True(play.Code == 0, play.ToString());
+            Assert.Equal(10, play.Lines.Count(line => CompleteLine().IsMatch(line)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Release_WindowsExecutableCarriesTheGamesIcon()
+    {
+        // The icon's picture, stored whole in the executable's resources, as the Linux window and menu show it.
+        byte[] exe = archives.WindowsFile($"TenErrands-{Version}-win-x64/TenErrands.exe");
+        byte[] picture = File.ReadAllBytes(Path.Combine(archives.Linux.Folder, "ten-errands.png"));
+
+        Assert.True(exe.AsSpan().IndexOf(picture) >= 0, "TenErrands.exe does not carry the game's icon");
+    }
+
+    [DisplayFact(Needs = Xprop)]
+    public void Release_LinuxWindowHasTheMenuEntrysClassAndIcon()
+    {
+        var entry = new DesktopEntry(Path.Combine(archives.Linux.Folder, "ten-errands.desktop"));
+        string wmClass = entry["StartupWMClass"] ?? "";
+        string data = Directory.CreateTempSubdirectory("te-window-class-").FullName;
+        var start = new ProcessStartInfo(archives.Linux.Executable) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        Display.ApplyTo(start);
+        foreach (var argument in new[] { "--scene", "Menu", "--region", "EN", "--seconds", "20", "--data-dir", data })
+        {
+            start.ArgumentList.Add(argument);
+        }
+        using var game = Process.Start(start)!;
+        try
+        {
+            var found = ChildProcess.Run(VirtualDisplay.XdotoolPath, ["search", "--sync", "--onlyvisible", "--class", $"^{Regex.Escape(wmClass)}$"], "/", TimeSpan.FromSeconds(30),
+                new Dictionary<string, string?> { ["DISPLAY"] = Display.Display });
+            string window = found.Lines.FirstOrDefault() ?? "";
+            var properties = ChildProcess.Run(Xprop, ["-id", window, "-f", "_NET_WM_ICON", "32c", "WM_CLASS", "_NET_WM_ICON"], "/", TimeSpan.FromSeconds(30),
+                new Dictionary<string, string?> { ["DISPLAY"] = Display.Display });
+
+            Assert.Equal("Ten Errands", wmClass);
+            Assert.True(found.Code == 0 && window.Length > 0, found.ToString());
+            Assert.Contains($"WM_CLASS(STRING) = \"{wmClass}\", \"{wmClass}\"", properties.Stdout);
+            // The icon as the window carries it: width and height first, then the pixels of the archive's 256×256 PNG.
+            Assert.Contains("_NET_WM_ICON(CARDINAL) = 256, 256, ", properties.Stdout);
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [GeneratedRegex(@"^level \d complete stars [1-3] left \d+$")]
+    private static partial Regex CompleteLine();
+}
