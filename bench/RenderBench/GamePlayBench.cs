@@ -42,7 +42,7 @@ internal static class GamePlayBench
         var scene = new SceneRenderer();
         var ui = new UiRenderer(DesktopWindow.DefaultFontPath, new Engine.Diagnostics.Log());
         var bare = new BareResources();
-        Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Turns} turns x {FramesPerTurn} frames each way, medians per frame (ms), DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}");
+        Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Turns}+ turns (rotated, a whole number of rotations) x {FramesPerTurn} frames each way, medians per frame (ms), DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}");
         Console.WriteLine("| level | ours draw | culling only | batching only | neither | no far detail | no gathering | no shared atlas | bare draw | ours/bare | bare, our meshes | bare + our shader | empty frame | 3D draw calls ours / bare | 3D triangles ours / no far detail | shapes culled | ours bytes/frame | step | step + draw | step+draw bytes/frame | warm load + batches (ms) | from the menu, batches anew (ms) | drawn |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (int level in levels)
@@ -114,17 +114,28 @@ internal static class GamePlayBench
         var bareOursTimes = new FrameTimes();
         var bareLitTimes = new FrameTimes();
         var empty = new FrameTimes();
-        for (int turn = 0; turn < Turns; turn++)
+        var turns = new List<Action>();
+        foreach (var (way, times) in ways)
         {
-            foreach (var (way, times) in ways)
+            turns.Add(() =>
             {
                 way.Apply(scene, ui);
                 times.Run(() => OurFrame.Draw(world, scene, ui), Warmup, FramesPerTurn);
+            });
+        }
+        turns.Add(() => bareTimes.Run(bare.Draw, Warmup, FramesPerTurn));
+        turns.Add(() => bareOursTimes.Run(bareOurMeshes.Draw, Warmup, FramesPerTurn));
+        turns.Add(() => bareLitTimes.Run(bareLit.Draw, Warmup, FramesPerTurn));
+        turns.Add(() => empty.Run(DrawEmpty, Warmup, FramesPerTurn));
+        // Each round starts one way later: the way drawn first after the others is slower (the same drawing
+        // measured up to a millisecond apart by its place), so every way takes every place equally often.
+        int rounds = (Turns + turns.Count - 1) / turns.Count * turns.Count;
+        for (int round = 0; round < rounds; round++)
+        {
+            for (int k = 0; k < turns.Count; k++)
+            {
+                turns[(round + k) % turns.Count]();
             }
-            bareTimes.Run(bare.Draw, Warmup, FramesPerTurn);
-            bareOursTimes.Run(bareOurMeshes.Draw, Warmup, FramesPerTurn);
-            bareLitTimes.Run(bareLit.Draw, Warmup, FramesPerTurn);
-            empty.Run(DrawEmpty, Warmup, FramesPerTurn);
         }
         new Way { FarDetail = false }.Apply(scene, ui);
         OurFrame.Draw(world, scene, ui);
