@@ -17,7 +17,7 @@ namespace TenErrands.RenderBench;
 
 /// <summary>
 /// The real GamePlay levels in one window: our full frame draw (with static batching and culling, with one of
-/// them, with neither) against a bare raylib replay of the same frame and an empty frame, taking turns; then
+/// them, with neither; and without each of far detail, gathering and the shared UI atlas) against a bare raylib replay of the same frame and an empty frame, taking turns; then
 /// the window's whole frame (step and draw) and a warm load with the batches built (the level again, and from the menu).
 /// </summary>
 internal static class GamePlayBench
@@ -42,9 +42,9 @@ internal static class GamePlayBench
         var scene = new SceneRenderer();
         var ui = new UiRenderer(DesktopWindow.DefaultFontPath, new Engine.Diagnostics.Log());
         var bare = new BareResources();
-        Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Turns} turns x {FramesPerTurn} frames each way, medians per frame (ms), DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}");
-        Console.WriteLine("| level | ours draw | culling only | batching only | neither | bare draw | ours/bare | bare, our meshes | bare + our shader | empty frame | 3D draw calls ours / bare | shapes culled | ours bytes/frame | step | step + draw | step+draw bytes/frame | warm load + batches (ms) | from the menu, batches anew (ms) | drawn |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Turns}+ turns (rotated, a whole number of rotations) x {FramesPerTurn} frames each way, medians per frame (ms), DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}");
+        Console.WriteLine("| level | ours draw | culling only | batching only | neither | no far detail | no gathering | no shared atlas | bare draw | ours/bare | bare, our meshes | bare + our shader | empty frame | 3D draw calls ours / bare | 3D triangles ours / no far detail | shapes culled | ours bytes/frame | step | step + draw | step+draw bytes/frame | warm load + batches (ms) | from the menu, batches anew (ms) | drawn |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (int level in levels)
         {
             RunLevel(level, scene, ui, bare);
@@ -99,31 +99,48 @@ internal static class GamePlayBench
         using var bareOurMeshes = new BareGamePlay(snapshot, resources.Ours, resources.Shadows);
         using var lit = new LitShader();
         using var bareLit = new BareGamePlay(snapshot, resources.Generated, resources.Shadows, lit);
-        // Ours, culling only, batching only, neither: the table's column order.
-        var ways = new (bool Batching, bool Culling, FrameTimes Times)[]
+        // Ours, culling only, batching only, neither, then ours without each later step: the table's column order.
+        var ways = new (Way Way, FrameTimes Times)[]
         {
-            (true, true, new FrameTimes()),
-            (false, true, new FrameTimes()),
-            (true, false, new FrameTimes()),
-            (false, false, new FrameTimes()),
+            (new Way(), new FrameTimes()),
+            (new Way { Batching = false }, new FrameTimes()),
+            (new Way { Culling = false }, new FrameTimes()),
+            (new Way { Batching = false, Culling = false }, new FrameTimes()),
+            (new Way { FarDetail = false }, new FrameTimes()),
+            (new Way { Gathering = false }, new FrameTimes()),
+            (new Way { SharedAtlas = false }, new FrameTimes()),
         };
         var bareTimes = new FrameTimes();
         var bareOursTimes = new FrameTimes();
         var bareLitTimes = new FrameTimes();
         var empty = new FrameTimes();
-        for (int turn = 0; turn < Turns; turn++)
+        var turns = new List<Action>();
+        foreach (var (way, times) in ways)
         {
-            foreach (var way in ways)
+            turns.Add(() =>
             {
-                (scene.Batching, scene.Culling) = (way.Batching, way.Culling);
-                way.Times.Run(() => OurFrame.Draw(world, scene, ui), Warmup, FramesPerTurn);
-            }
-            bareTimes.Run(bare.Draw, Warmup, FramesPerTurn);
-            bareOursTimes.Run(bareOurMeshes.Draw, Warmup, FramesPerTurn);
-            bareLitTimes.Run(bareLit.Draw, Warmup, FramesPerTurn);
-            empty.Run(DrawEmpty, Warmup, FramesPerTurn);
+                way.Apply(scene, ui);
+                times.Run(() => OurFrame.Draw(world, scene, ui), Warmup, FramesPerTurn);
+            });
         }
-        (scene.Batching, scene.Culling) = (true, true);
+        turns.Add(() => bareTimes.Run(bare.Draw, Warmup, FramesPerTurn));
+        turns.Add(() => bareOursTimes.Run(bareOurMeshes.Draw, Warmup, FramesPerTurn));
+        turns.Add(() => bareLitTimes.Run(bareLit.Draw, Warmup, FramesPerTurn));
+        turns.Add(() => empty.Run(DrawEmpty, Warmup, FramesPerTurn));
+        // Each round starts one way later: the way drawn first after the others is slower (the same drawing
+        // measured up to a millisecond apart by its place), so every way takes every place equally often.
+        int rounds = (Turns + turns.Count - 1) / turns.Count * turns.Count;
+        for (int round = 0; round < rounds; round++)
+        {
+            for (int k = 0; k < turns.Count; k++)
+            {
+                turns[(round + k) % turns.Count]();
+            }
+        }
+        new Way { FarDetail = false }.Apply(scene, ui);
+        OurFrame.Draw(world, scene, ui);
+        int fullDetail = scene.Stats.Triangles;
+        new Way().Apply(scene, ui);
         OurFrame.Draw(world, scene, ui);
         var stats = scene.Stats;
         if (_shotsFolder is { } folder)
@@ -141,7 +158,7 @@ internal static class GamePlayBench
         // The bare loop's draw calls: one per shape, the shadow batch and the sky.
         int bareCalls = snapshot.Opaque.Count + snapshot.Translucent.Count + (snapshot.Shadows.Count > 0 ? 1 : 0) + (snapshot.SkyHeight > 0 ? 1 : 0);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {level} | {ours.Median:F3} | {ways[1].Times.Median:F3} | {ways[2].Times.Median:F3} | {ways[3].Times.Median:F3} | {bareTimes.Median:F3} | {ours.Median / bareTimes.Median:F3} | {bareOursTimes.Median:F3} | {bareLitTimes.Median:F3} | {empty.Median:F3} | {stats.DrawCalls} / {bareCalls} | {stats.ShapesCulled} | {ours.BytesPerFrame:F0} | {step.Median:F3} | {full.Median:F3} | {full.BytesPerFrame:F0} | {load:F2} | {fromMenu:F2} | {snapshot.Summary} |"));
+            $"| {level} | {ours.Median:F3} | {ways[1].Times.Median:F3} | {ways[2].Times.Median:F3} | {ways[3].Times.Median:F3} | {ways[4].Times.Median:F3} | {ways[5].Times.Median:F3} | {ways[6].Times.Median:F3} | {bareTimes.Median:F3} | {ours.Median / bareTimes.Median:F3} | {bareOursTimes.Median:F3} | {bareLitTimes.Median:F3} | {empty.Median:F3} | {stats.DrawCalls} / {bareCalls} | {stats.Triangles} / {fullDetail} | {stats.ShapesCulled} | {ours.BytesPerFrame:F0} | {step.Median:F3} | {full.Median:F3} | {full.BytesPerFrame:F0} | {load:F2} | {fromMenu:F2} | {snapshot.Summary} |"));
     }
 
     // A warm load as the game makes it (the scene rebuilt, its first step) with the static shapes merged, median

@@ -32,7 +32,7 @@ public sealed class StaticBatchingTests(InProcessDisplay display)
 
         var merged = window.Capture(world);
         var (drawCalls, culled) = (window.Renderer.Stats.DrawCalls, window.Renderer.Stats.ShapesCulled);
-        (window.Renderer.Batching, window.Renderer.Culling) = (false, false);
+        (window.Renderer.Batching, window.Renderer.Culling, window.Renderer.Gathering) = (false, false, false);
         var oneByOne = window.Capture(world);
 
         var (mean, strayShare) = PixelDifference.Of(merged, oneByOne);
@@ -40,6 +40,25 @@ public sealed class StaticBatchingTests(InProcessDisplay display)
         Assert.True(strayShare < 0.001, $"{strayShare:P2} of the pixels differ by more than 24");
         Assert.True(drawCalls * 3 < window.Renderer.Stats.DrawCalls, $"{drawCalls} draw calls merged against {window.Renderer.Stats.DrawCalls}");
         Assert.True(culled > 0, "nothing was culled");
+    }
+
+    // Moving shapes far off drawn coarse against every shape at full detail.
+    [DisplayTheory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void Renderer_FarDetailLooksAsFullDetail(int level)
+    {
+        var world = GamePlay(level);
+        using var window = new RendererWindow();
+
+        var coarse = window.Capture(world);
+        window.Renderer.FarDetail = false;
+        var full = window.Capture(world);
+
+        var (mean, strayShare) = PixelDifference.Of(coarse, full);
+        Assert.True(mean < 0.25, $"mean difference {mean:F3} per channel");
+        Assert.True(strayShare < 0.001, $"{strayShare:P2} of the pixels differ by more than 24");
+        Assert.True(mean > 0, "far detail changed nothing");
     }
 
     [DisplayFact]

@@ -5,7 +5,7 @@ namespace TenErrands.Desktop.Rendering;
 
 /// <summary>
 /// One directional light, a sky/ground ambient, an emissive switch and distance fog towards the horizon colour.
-/// The surface colour is the material's times the vertex colour, so merged meshes carry theirs per vertex.
+/// The surface colour and opacity are the material's times the vertex colour's, so merged meshes carry theirs per vertex.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -28,6 +28,7 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec2 fogRange;
         out vec3 fragToEye;
         out vec3 fragColor;
+        out float fragAlpha;
         void main()
         {
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -37,6 +38,7 @@ public sealed unsafe class LitShader : IDisposable
             vec3 surface = colDiffuse.rgb * vertexColor.rgb;
             vec3 lit = surface * (ambient + vec3(0.62, 0.60, 0.55) * diffuse);
             fragColor = mix(lit, min(surface * 1.2, vec3(1.0)), emissive);
+            fragAlpha = colDiffuse.a * vertexColor.a;
             fragToEye = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPos;
         #ifdef VERTEX_FOG
             fragColor = mix(fragColor, fogColor, smoothstep(fogRange.x, fogRange.y, length(fragToEye)));
@@ -49,14 +51,14 @@ public sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 fragToEye;
         in vec3 fragColor;
-        uniform vec4 colDiffuse;
+        in float fragAlpha;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
             float fog = smoothstep(fogRange.x, fogRange.y, length(fragToEye));
-            finalColor = vec4(mix(fragColor, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(mix(fragColor, fogColor, fog), fragAlpha);
         }
         """;
 
@@ -64,11 +66,11 @@ public sealed unsafe class LitShader : IDisposable
     private const string ClearFragment = """
         #version 330
         in vec3 fragColor;
-        uniform vec4 colDiffuse;
+        in float fragAlpha;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(fragColor, colDiffuse.a);
+            finalColor = vec4(fragColor, fragAlpha);
         }
         """;
 

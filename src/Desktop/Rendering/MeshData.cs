@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
+using TenErrands.Engine.Rendering;
 
 namespace TenErrands.Desktop.Rendering;
 
@@ -58,6 +60,41 @@ internal sealed class MeshData(Vector3[] positions, Vector3[] normals, ushort[] 
             }
         }
         return new MeshData([.. positions], [.. normals], [.. indices]);
+    }
+
+    /// <summary>
+    /// Writes this mesh placed by <paramref name="world"/> (row-vector layout) into <paramref name="target"/> at
+    /// the given vertex and index, in <paramref name="color"/>, widening <paramref name="bounds"/> to hold it.
+    /// </summary>
+    // Work over every vertex merged at load and every vertex gathered per frame: compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public unsafe void Write(Mesh target, int vertex, int index, in Matrix4x4 world, Rgba color, ref (Vector3 Min, Vector3 Max) bounds)
+    {
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var positions = (Vector3*)target.Vertices + vertex;
+        var normals = (Vector3*)target.Normals + vertex;
+        var colors = target.Colors + vertex * 4;
+        var sourcePositions = Positions;
+        var sourceNormals = Normals;
+        for (int k = 0; k < sourcePositions.Length; k++)
+        {
+            var position = Vector3.Transform(sourcePositions[k], world);
+            positions[k] = position;
+            normals[k] = Vector3.Normalize(Vector3.TransformNormal(sourceNormals[k], normalMatrix));
+            colors[k * 4] = color.R;
+            colors[k * 4 + 1] = color.G;
+            colors[k * 4 + 2] = color.B;
+            colors[k * 4 + 3] = color.A;
+            bounds.Min = Vector3.Min(bounds.Min, position);
+            bounds.Max = Vector3.Max(bounds.Max, position);
+        }
+        var indices = target.Indices + index;
+        var sourceIndices = Indices;
+        for (int k = 0; k < sourceIndices.Length; k++)
+        {
+            indices[k] = (ushort)(sourceIndices[k] + vertex);
+        }
     }
 
     private static int Cells(float length, float cell) => Math.Max(1, (int)MathF.Ceiling(length / cell));

@@ -11,8 +11,9 @@ namespace TenErrands.Desktop.Rendering;
 /// Draws the 3D view: a sky gradient, then every active shape of the current scene and of the kept
 /// objects seen by the active camera of highest depth; opaque shapes first, then ground shadows, then
 /// translucent shapes back to front. Poses are accumulated down the tree in one walk. The current scene's
-/// static shapes are drawn merged (<see cref="StaticBatches"/>), and whatever lies wholly outside the
-/// camera's view is skipped.
+/// static shapes are drawn merged (<see cref="StaticBatches"/>), the rest gathered each frame into one draw
+/// per shader (<see cref="ShapeRun"/>; the translucent ones per stretch of the back-to-front order that
+/// shares one), and whatever lies wholly outside the camera's view is skipped.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -25,6 +26,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _vertexFogShader = new(FogDetail.PerVertex);
     private readonly GroundShadows _shadows = new();
     private readonly List<DrawItem> _translucent = [];
+    // The opaque shapes drawn on their own, one run per shader and emissive switch (see RunOf).
+    private readonly ShapeRun[] _opaqueRuns = [new(), new(), new(), new(), new(), new()];
+    // As many as the longest back-to-front order has needed: each is drawn once a frame.
+    private readonly List<ShapeRun> _translucentRuns = [];
     private readonly List<(Vector3 Position, float Width)> _casters = [];
     private readonly StaticBatches _batches;
     private readonly LitShader[] _shaders;
@@ -36,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
     private int _drawCalls;
     private int _drawn;
     private int _culled;
+    private int _triangles;
 
     public SceneRenderer()
     {
@@ -48,6 +54,12 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Skip shapes, batches and shadows wholly outside the camera's view (on by default).</summary>
     public bool Culling { get; set; } = true;
+
+    /// <summary>Draw the shapes that are not merged gathered into one call per shader (on by default; off draws each on its own).</summary>
+    public bool Gathering { get; set; } = true;
+
+    /// <summary>Draw moving shapes far off with the coarse meshes (<see cref="ShapeMeshes.IsCoarse"/>; on by default, off only small ones).</summary>
+    public bool FarDetail { get; set; } = true;
 
     /// <summary>What the last frame drew.</summary>
     public RenderStats Stats { get; private set; }
@@ -75,7 +87,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _camera = FindCamera(world);
         var background = _camera?.Background ?? new Rgba(170, 210, 240);
-        (_drawCalls, _drawn, _culled) = (0, 0, 0);
+        (_drawCalls, _drawn, _culled, _triangles) = (0, 0, 0, 0);
         // Even without a camera, so that a scene left behind lets go of its batches.
         Prepare(world);
         var viewport = ViewMath.Viewport(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetScreenHeight(), world.Screen.ViewBottom);
@@ -84,7 +96,7 @@ public sealed class SceneRenderer : IDisposable
         {
             DrawView(world, _camera, background, viewport);
         }
-        Stats = new RenderStats(_drawCalls, _drawn, _culled);
+        Stats = new RenderStats(_drawCalls, _drawn, _culled, _triangles);
     }
 
     private void DrawView(World world, EngineCamera camera, Rgba background, (int X, int Y, int Width, int Height) viewport)
@@ -118,6 +130,10 @@ public sealed class SceneRenderer : IDisposable
             // Shapes drawn on their own first: the walker and the cast stand nearest the camera.
             Walk(world.CurrentScene, _merged);
             Walk(world.KeptObjects, merged: false);
+            for (int run = 0; run < _opaqueRuns.Length; run++)
+            {
+                DrawRun(_opaqueRuns[run], run);
+            }
             DrawBatches(pose.Position);
             DrawShadows(fogEnd);
             DrawTranslucent();
@@ -148,13 +164,17 @@ public sealed class SceneRenderer : IDisposable
         }
         _vertexFogShader.SetSurface(Color.White, false);
         _clearShader.SetSurface(Color.White, false);
-        _drawCalls += _batches.Draw(_frustum, Culling, eye, _fogStart, _vertexFogShader.Material, _clearShader.Material, ref _drawn, ref _culled);
+        _drawCalls += _batches.Draw(_frustum, Culling, eye, _fogStart, _vertexFogShader.Material, _clearShader.Material, ref _drawn, ref _culled, ref _triangles);
     }
 
     public void Dispose()
     {
         _batches.Dispose();
         _shadows.Dispose();
+        foreach (var run in _opaqueRuns.Concat(_translucentRuns))
+        {
+            run.Dispose();
+        }
         foreach (var shader in _shaders)
         {
             shader.Dispose();
@@ -265,7 +285,7 @@ public sealed class SceneRenderer : IDisposable
                 AddShadow(shape, position, scale);
                 if (!(merged && node.Static && _batches.Holds(shape)))
                 {
-                    Draw(shape, position, rotation, scale);
+                    Draw(shape, position, rotation, scale, node.Static);
                 }
             }
         }
@@ -285,7 +305,8 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void Draw(ShapeRenderer shape, Vector3 position, Quaternion rotation, Vector3 scale)
+    // Static shapes keep their detail however far, so that they look the same merged or not.
+    private void Draw(ShapeRenderer shape, Vector3 position, Quaternion rotation, Vector3 scale, bool isStatic)
     {
         // Every primitive fits the unit cube centred on its object.
         if (Culling && !_frustum.Sees(ViewMath.ToRaylib(position), 0.5f * scale.Length()))
@@ -294,29 +315,62 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         _drawn++;
-        var model = ViewMath.Model(_meshes.Base(shape.Shape), position, rotation, scale);
-        var mesh = _meshes.Mesh(shape.Shape, scale);
-        var color = ToColor(shape.DrawnColor);
+        // Gathered in world space, as the merged meshes are (row-vector layout for the CPU's transform).
+        var world = Matrix4x4.Transpose(ViewMath.Model(_meshes.Base(shape.Shape), position, rotation, scale));
+        float distance = Vector3.Distance(position, _eye);
+        bool coarse = ShapeMeshes.IsCoarse(shape.Shape, scale, FarDetail && !isStatic ? distance : 0);
+        var mesh = _meshes.Data(shape.Shape, coarse);
+        var color = shape.DrawnColor;
+        int run = RunOf(ShaderFor(distance, scale), shape.Emissive);
         if (color.A < 255)
         {
-            _translucent.Add(new DrawItem { Model = model, Mesh = mesh, Shader = ShaderFor(position, scale), Color = color, Emissive = shape.Emissive, Distance = Vector3.DistanceSquared(position, _eye) });
+            _translucent.Add(new DrawItem { World = world, Mesh = mesh, Gpu = _meshes.Mesh(shape.Shape, coarse), Run = run, Color = color, Distance = Vector3.DistanceSquared(position, _eye) });
             return;
         }
-        var shader = ShaderFor(position, scale);
-        shader.SetSurface(color, shape.Emissive);
-        Raylib.DrawMesh(mesh, shader.Material, model);
+        if (!Gathering)
+        {
+            DrawAlone(_meshes.Mesh(shape.Shape, coarse), world, run, color);
+            return;
+        }
+        var into = _opaqueRuns[run];
+        if (!into.Fits(mesh))
+        {
+            DrawRun(into, run);
+        }
+        into.Add(mesh, world, color);
+    }
+
+    // A run per shader (their index in _shaders) and emissive switch.
+    private static int RunOf(int shader, bool emissive) => shader * 2 + (emissive ? 1 : 0);
+
+    private void DrawRun(ShapeRun run, int kind)
+    {
+        var shader = _shaders[kind / 2];
+        shader.SetSurface(Color.White, kind % 2 == 1);
+        int triangles = run.Draw(shader.Material);
+        _triangles += triangles;
+        _drawCalls += triangles > 0 ? 1 : 0;
+    }
+
+    private void DrawAlone(Mesh mesh, in Matrix4x4 world, int kind, Rgba color)
+    {
+        var shader = _shaders[kind / 2];
+        shader.SetSurface(ToColor(color), kind % 2 == 1);
+        Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(world));
         _drawCalls++;
+        _triangles += mesh.TriangleCount;
     }
 
     // No fog for what lies wholly nearer than its start; per vertex where every face is small against its depth.
-    private LitShader ShaderFor(Vector3 position, Vector3 scale)
+    // Returns the shader's index in _shaders.
+    private int ShaderFor(float distance, Vector3 scale)
     {
-        if (Vector3.Distance(position, _eye) + 0.5f * scale.Length() < _fogStart)
+        if (distance + 0.5f * scale.Length() < _fogStart)
         {
-            return _clearShader;
+            return 1;
         }
         var extent = Vector3.Abs(scale);
-        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) <= StaticBatches.FogCell ? _vertexFogShader : _shader;
+        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) <= StaticBatches.FogCell ? 2 : 0;
     }
 
     private void DrawShadows(float fogEnd)
@@ -351,15 +405,47 @@ public sealed class SceneRenderer : IDisposable
         _translucent.Sort(FarthestFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        if (Gathering)
+        {
+            DrawTranslucentGathered();
+        }
+        else
+        {
+            foreach (var item in _translucent)
+            {
+                DrawAlone(item.Gpu, item.World, item.Run, item.Color);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    // Triangles are blended in the order given, so a stretch of the order drawn in one call looks as drawn one by one.
+    private void DrawTranslucentGathered()
+    {
+        int used = 0;
+        int kind = _translucent[0].Run;
+        var run = TranslucentRun(used++);
         for (int i = 0; i < _translucent.Count; i++)
         {
             var item = _translucent[i];
-            item.Shader.SetSurface(item.Color, item.Emissive);
-            Raylib.DrawMesh(item.Mesh, item.Shader.Material, item.Model);
+            if (item.Run != kind || !run.Fits(item.Mesh))
+            {
+                DrawRun(run, kind);
+                (run, kind) = (TranslucentRun(used++), item.Run);
+            }
+            run.Add(item.Mesh, item.World, item.Color);
         }
-        _drawCalls += _translucent.Count;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        DrawRun(run, kind);
+    }
+
+    private ShapeRun TranslucentRun(int index)
+    {
+        if (index == _translucentRuns.Count)
+        {
+            _translucentRuns.Add(new ShapeRun());
+        }
+        return _translucentRuns[index];
     }
 
     private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);

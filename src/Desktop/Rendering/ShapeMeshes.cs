@@ -5,8 +5,8 @@ using TenErrands.Engine.Rendering;
 namespace TenErrands.Desktop.Rendering;
 
 /// <summary>
-/// Two meshes per primitive, generated once: the full one, and a coarser one for small shapes (a hand, a door
-/// knob, a flower) where fewer facets cannot be told apart on screen. Each fits the unit cube centred on its
+/// Two meshes per primitive, generated once: the full one, and a coarser one for shapes small on screen (a
+/// hand, a door knob, a flower; someone down the street) where fewer facets cannot be told apart. Each fits the unit cube centred on its
 /// object (the capsule is half as wide as it is tall), so an object's scale is its size. Every mesh is
 /// indexed: raylib's round shapes come with each triangle's vertices written out, and sharing the equal ones
 /// lets the GPU transform and light each vertex once instead of about six times. Cylinders and cones have
@@ -17,9 +17,17 @@ public sealed unsafe class ShapeMeshes : IDisposable
     /// <summary>Shapes no larger than this are drawn with the coarse meshes.</summary>
     public const float SmallSize = 0.6f;
 
+    /// <summary>
+    /// Shapes no larger than this share of their distance from the eye are drawn with the coarse meshes too:
+    /// on screen they are no larger than a small shape a few steps from the camera.
+    /// </summary>
+    public const float FarShare = 0.12f;
+
     private readonly Mesh[] _meshes = new Mesh[6];
     private readonly Mesh[] _coarse = new Mesh[6];
     private readonly Matrix4x4[] _bases = new Matrix4x4[6];
+    // CPU copies of the meshes, to merge or gather from: the full ones, then the coarse ones.
+    private readonly MeshData?[] _data = new MeshData?[12];
     private readonly bool _asGenerated;
     private bool _generated;
 
@@ -33,16 +41,33 @@ public sealed unsafe class ShapeMeshes : IDisposable
     public Mesh Mesh(Shape shape) => Generated()._meshes[(int)shape];
 
     /// <summary>
-    /// The mesh to draw a primitive of world size <paramref name="size"/> with: the coarse one for small shapes.
-    /// Cylinders, cones and capsules are round across x and z only, so their girth decides, however tall.
+    /// The mesh to draw a primitive of world size <paramref name="size"/> with, <paramref name="distance"/> from
+    /// the eye: the coarse one for small shapes and for those far off (<see cref="IsCoarse"/>).
     /// </summary>
-    public Mesh Mesh(Shape shape, Vector3 size)
+    public Mesh Mesh(Shape shape, Vector3 size, float distance = 0) => Mesh(shape, IsCoarse(shape, size, distance));
+
+    /// <summary>The full or the coarse mesh of a primitive.</summary>
+    public Mesh Mesh(Shape shape, bool coarse) => (coarse ? Generated()._coarse : Generated()._meshes)[(int)shape];
+
+    /// <summary>The vertices, normals and indices of <see cref="Mesh(Shape, bool)"/> on the CPU (our meshes only: they are all indexed).</summary>
+    internal MeshData Data(Shape shape, bool coarse) => _data[(int)shape + (coarse ? 6 : 0)] ??= MeshData.From(Mesh(shape, coarse));
+
+    /// <summary>
+    /// The size that decides a primitive's detail. Cylinders, cones and capsules are round across x and z only,
+    /// so their girth decides, however tall.
+    /// </summary>
+    public static float Measure(Shape shape, Vector3 size)
     {
         var extent = Vector3.Abs(size);
         float girth = MathF.Max(extent.X, extent.Z);
-        float measure = shape is Shape.Cylinder or Shape.Cone or Shape.Capsule ? girth : MathF.Max(girth, extent.Y);
-        var generated = Generated();
-        return (measure <= SmallSize ? generated._coarse : generated._meshes)[(int)shape];
+        return shape is Shape.Cylinder or Shape.Cone or Shape.Capsule ? girth : MathF.Max(girth, extent.Y);
+    }
+
+    /// <summary>True when a primitive is drawn coarse: no larger than <see cref="SmallSize"/>, or than <see cref="FarShare"/> of its distance.</summary>
+    public static bool IsCoarse(Shape shape, Vector3 size, float distance)
+    {
+        float measure = Measure(shape, size);
+        return measure <= SmallSize || measure <= FarShare * distance;
     }
 
     /// <summary>The offset that centres a primitive's mesh on its object.</summary>

@@ -26,8 +26,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     private static readonly (int X, int Z) LargePatch = (int.MinValue, int.MinValue);
     private readonly List<StaticBatch> _batches = [];
     private readonly Dictionary<ShapeRenderer, int> _index = new(ReferenceEqualityComparer.Instance);
-    // What shapes are merged from, kept from scene to scene: the next load of the town needs the same.
-    private readonly Dictionary<nint, MeshData> _primitives = [];
+    // What large boxes and planes are merged from, kept from scene to scene: the next load of the town needs the same.
     private readonly Dictionary<(Vector3 Size, bool PlaneOnly), MeshData> _grids = [];
     private BatchMember[] _members = [];
     private StaticBatch[] _order = [];
@@ -99,9 +98,9 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     /// Draws the batches that can be seen, nearest first and the patch of large shapes last, so that the depth
     /// test spares the shading of what nearer shapes hide. Batches wholly nearer than <paramref name="fogStart"/>
     /// are drawn with <paramref name="clear"/>, the rest with <paramref name="fogged"/>. Returns the draw calls
-    /// made; counts the shapes drawn and skipped.
+    /// made; counts the shapes drawn and skipped, and the triangles.
     /// </summary>
-    public int Draw(in Frustum frustum, bool cull, Vector3 eye, float fogStart, Material fogged, Material clear, ref int drawn, ref int culled)
+    public int Draw(in Frustum frustum, bool cull, Vector3 eye, float fogStart, Material fogged, Material clear, ref int drawn, ref int culled, ref int triangles)
     {
         for (int i = 0; i < _order.Length; i++)
         {
@@ -124,6 +123,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             var farthest = Vector3.Max(Vector3.Abs(eye - batch.Min), Vector3.Abs(eye - batch.Max));
             Raylib.DrawMesh(batch.Mesh, farthest.Length() < fogStart ? clear : fogged, Matrix4x4.Identity);
             drawn += batch.MembersIn;
+            triangles += batch.Mesh.TriangleCount;
             calls++;
         }
         return calls;
@@ -257,13 +257,8 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             }
             return grid;
         }
-        var mesh = meshes.Mesh(shape, scale);
-        if (!_primitives.TryGetValue((nint)mesh.Vertices, out var data))
-        {
-            data = MeshData.From(mesh);
-            _primitives[(nint)mesh.Vertices] = data;
-        }
-        return data;
+        // Their distance changes nothing: merged shapes keep their detail, as drawn one by one.
+        return meshes.Data(shape, ShapeMeshes.IsCoarse(shape, scale, 0));
     }
 
     private static (int X, int Z) PatchOf(Vector3 position) =>
@@ -315,7 +310,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         foreach (var (shape, sourceIndex) in shapes)
         {
             var source = shape.Mesh;
-            Fill(mesh, vertex, index, source, shape.World, shape.Color, ref bounds);
+            source.Write(mesh, vertex, index, shape.World, shape.Color, ref bounds);
             _memberOf[sourceIndex] = members.Count;
             members.Add(new BatchMember
             {
@@ -335,36 +330,5 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         _batches.Add(new StaticBatch(mesh, bounds.Min, bounds.Max, large) { MembersIn = shapes.Length });
         VertexCount += vertices;
         return largest;
-    }
-
-    // Load-time work over every merged vertex: compiled optimised at once rather than left to tiering.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Fill(Mesh target, int vertex, int index, MeshData source, Matrix4x4 world, Rgba color, ref (Vector3 Min, Vector3 Max) bounds)
-    {
-        Matrix4x4.Invert(world, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        var positions = (Vector3*)target.Vertices + vertex;
-        var normals = (Vector3*)target.Normals + vertex;
-        var colors = target.Colors + vertex * 4;
-        var sourcePositions = source.Positions;
-        var sourceNormals = source.Normals;
-        for (int k = 0; k < sourcePositions.Length; k++)
-        {
-            var position = Vector3.Transform(sourcePositions[k], world);
-            positions[k] = position;
-            normals[k] = Vector3.Normalize(Vector3.TransformNormal(sourceNormals[k], normalMatrix));
-            colors[k * 4] = color.R;
-            colors[k * 4 + 1] = color.G;
-            colors[k * 4 + 2] = color.B;
-            colors[k * 4 + 3] = color.A;
-            bounds.Min = Vector3.Min(bounds.Min, position);
-            bounds.Max = Vector3.Max(bounds.Max, position);
-        }
-        var indices = target.Indices + index;
-        var sourceIndices = source.Indices;
-        for (int k = 0; k < sourceIndices.Length; k++)
-        {
-            indices[k] = (ushort)(sourceIndices[k] + vertex);
-        }
     }
 }

@@ -33,6 +33,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     private bool _dirty;
     private int _rasterized;
     private PackedAtlas? _pending;
+    private Rectangle _white;
 
     /// <summary>Uses the font at <paramref name="path"/>, or raylib's default font when it is null or absent.</summary>
     public FontAtlas(string? path, Log log)
@@ -54,6 +55,16 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 
     /// <summary>The size the glyphs are rasterised at, in font units.</summary>
     public int BaseSize => _font.BaseSize;
+
+    /// <summary>
+    /// The uploaded atlas and a patch of it that is plain white, for drawing panels from the glyphs' texture;
+    /// false while raylib's default font stands in.
+    /// </summary>
+    public bool TryGetWhite(out Texture2D texture, out Rectangle white)
+    {
+        (texture, white) = (_font.Texture, _white);
+        return _ownsFont;
+    }
 
     /// <summary>Extra advance after every glyph (the default font is drawn with one unit of spacing).</summary>
     private float Spacing => _ownsFont ? 0 : 1;
@@ -225,6 +236,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
             Texture = texture,
         };
         _ownsFont = true;
+        _white = pending.White;
         _pending = null;
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         IndexGlyphs();

@@ -4,22 +4,31 @@ namespace TenErrands.Desktop.UI;
 
 /// <summary>
 /// A font atlas packed in memory and not yet uploaded: every glyph (with its image) and where each sits in
-/// the atlas image. Built without the GPU.
+/// the atlas image, and a plain white patch below the glyphs, so that panels can be drawn from the same
+/// texture as the texts and both go to the GPU in one draw. Built without the GPU.
 /// </summary>
 internal sealed unsafe class PackedAtlas
 {
-    private PackedAtlas(GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count)
+    // A blank row keeps the glyphs' filtering off the patch; the white rows around the patch's used
+    // middle keep bilinear filtering plain white there.
+    private const int WhiteRows = 5;
+
+    private PackedAtlas(GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count, Rectangle white)
     {
         Glyphs = glyphs;
         Recs = recs;
         Atlas = atlas;
         Count = count;
+        White = white;
     }
 
     public GlyphInfo* Glyphs { get; }
     public Rectangle* Recs { get; }
     public Image Atlas { get; }
     public int Count { get; }
+
+    /// <summary>A patch of the atlas that is opaque white under bilinear filtering.</summary>
+    public Rectangle White { get; }
 
     /// <summary>
     /// Packs the <paramref name="previousCount"/> glyphs already rasterised (those of <paramref name="pending"/>
@@ -42,7 +51,11 @@ internal sealed unsafe class PackedAtlas
         pending?.Release(withGlyphImages: false);
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, fontSize, padding, packMethod);
-        return new PackedAtlas(glyphs, recs, atlas, count);
+        int glyphRows = atlas.Height;
+        // The added rows come in transparent.
+        Raylib.ImageResizeCanvas(ref atlas, atlas.Width, glyphRows + WhiteRows, 0, 0, Color.Blank);
+        Raylib.ImageDrawRectangle(ref atlas, 0, glyphRows + 1, 4, WhiteRows - 1, Color.White);
+        return new PackedAtlas(glyphs, recs, atlas, count, new Rectangle(1, glyphRows + 2, 2, 2));
     }
 
     /// <summary>Frees the atlas image and the arrays, and the glyph images too when they are no one else's.</summary>

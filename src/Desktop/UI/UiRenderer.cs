@@ -41,6 +41,12 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
+    /// Draw panels from a white patch of the font's atlas, so that runs of panels and texts share one draw
+    /// (on by default; off draws them from raylib's own white pixel).
+    /// </summary>
+    public bool SharedAtlas { get; set; } = true;
+
+    /// <summary>
     /// Rasterises the glyphs of every text <paramref name="world"/> shows now, leaving the upload to the first
     /// draw. Touches no GPU state.
     /// </summary>
@@ -75,6 +81,14 @@ public sealed class UiRenderer : IDisposable
         }
         _screenHeight = world.Screen.Height;
         _focused = world.UI.Focused?.Owner;
+        // Panels drawn from the font's atlas, as the glyphs are: the GPU draws runs of both in one call.
+        Texture2D atlas = default;
+        Rectangle white = default;
+        bool sharedTexture = SharedAtlas && _defaultFont.TryGetWhite(out atlas, out white);
+        if (sharedTexture)
+        {
+            Raylib.SetShapesTexture(atlas, white);
+        }
         for (int i = 0; i < canvases.Count; i++)
         {
             if (canvases[i].IsActiveAndEnabled)
@@ -82,6 +96,11 @@ public sealed class UiRenderer : IDisposable
                 _scale = canvases[i].Scale;
                 DrawNode(canvases[i].Owner);
             }
+        }
+        if (sharedTexture)
+        {
+            // Back to raylib's own white pixel.
+            Raylib.SetShapesTexture(default, default);
         }
         _textures.EndFrame();
     }
