@@ -209,23 +209,29 @@ public sealed class DoorwayTests
     }
 
     // What players did: from a level's start, an optional side step, then turning to the door and running at it.
-    public static TheoryData<int, string, float, string> Replays => new()
+    // The door opens from its trigger as she runs in from afar, whatever the frame step: no leaf meets her.
+    public static TheoryData<int, string, float, string, float> Replays()
     {
-        { 0, "d", 0.3f, "bedroom door" },
-        { 0, "", 0, "bedroom door" },
-        { 2, "", 0, "front door" },
-        { 4, "", 0, "kitchen door" },
-    };
+        var rows = new TheoryData<int, string, float, string, float>();
+        foreach (float frame in FrameSteps)
+        {
+            rows.Add(0, "d", 0.3f, "bedroom door", frame);
+            rows.Add(0, "", 0, "bedroom door", frame);
+            rows.Add(2, "", 0, "front door", frame);
+            rows.Add(4, "", 0, "kitchen door", frame);
+        }
+        return rows;
+    }
 
     [Theory]
     [MemberData(nameof(Replays))]
-    public void Walker_FromALevelsStart_RunsThroughTheDoorSheTurnsTo(int level, string sideKey, float sideSeconds, string name)
+    public void Walker_FromALevelsStart_RunsThroughTheDoorSheTurnsTo(int level, string sideKey, float sideSeconds, string name, float frame)
     {
         var doorway = TownLayout.Doorways.Single(d => d.Name == name);
         var play = TownPlay.Start(level);
         var mom = play.Mom;
         play.Input.HoldOnly(sideKey);
-        play.Run(sideSeconds, Frame, () => { });
+        play.Run(sideSeconds, frame, () => { });
         play.Input.HoldOnly("");
         var toDoor = doorway.Centre - mom.Transform.Position;
         var across = Vector3.Dot(toDoor, doorway.Through) > 0 ? doorway.Through : -doorway.Through;
@@ -237,8 +243,8 @@ public sealed class DoorwayTests
         float taken = 0;
         while (Vector3.Dot(mom.Transform.Position - doorway.Centre, across) <= beyond && taken < deadline)
         {
-            play.World.Step(Frame);
-            taken += Frame;
+            play.World.Step(frame);
+            taken += frame;
             AssertNoLeafOn(play, mom.Transform.Position);
         }
 
