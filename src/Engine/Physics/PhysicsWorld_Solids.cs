@@ -7,8 +7,10 @@ public sealed partial class PhysicsWorld
     /// <summary>A move longer than this since the last step is a placement (the object was put somewhere), not travel.</summary>
     public const float PlacementDistance = 1f;
 
-    // Travel is resolved in slices no longer than this, so a body cannot step over a wall's far face in one go.
-    private const float SliceLength = 0.2f;
+    // Travel is resolved in slices no longer than this, so a body cannot step over a wall's far face in one go,
+    // and a long frame's move (a loaded machine's, up to the frame cap) slides round a wall's corner as the same
+    // move in short frames does: a run's step at 60 frames a second is about this long.
+    private const float SliceLength = 0.05f;
     private const int Passes = 4;
     private const int MaxNearby = 64;
     // A slice that gets less than this share of its length ahead was stopped head-on (met within about 18

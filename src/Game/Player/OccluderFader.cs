@@ -9,7 +9,8 @@ namespace TenErrands.Game.Player;
 /// On the third-person camera: whatever solid thing stands between the camera and the character it follows
 /// (a wall, a tree, a piece of furniture, a building) fades until the character is clear of it again. The
 /// solids are the objects carrying a static box; each is faded whole, with all its parts. The solids are
-/// gathered once, at the first frame; they do not move.
+/// gathered once, at the first frame; they do not move. What floats near her for the player to read (the
+/// guide arrow over her head) is kept in sight the same way, so an awning or a sign she walks under fades too.
 /// </summary>
 public sealed class OccluderFader : Component
 {
@@ -22,7 +23,11 @@ public sealed class OccluderFader : Component
     /// <summary>The characters watched; the first active one counts.</summary>
     public SceneObject[] Targets { get; set; } = [];
 
+    /// <summary>Objects kept in sight beside the character while they are active; each of their drawn parts counts.</summary>
+    public SceneObject[] Marks { get; set; } = [];
+
     private Solid[] _solids = [];
+    private ShapeRenderer[] _markParts = [];
     private ShapeRenderer[] _parts = [];
     private Vector3[] _partMin = [];
     private Vector3[] _partMax = [];
@@ -41,8 +46,18 @@ public sealed class OccluderFader : Component
         // Everything the sight lines pass through lies in this box; most solids are far outside it.
         var top = foot + new Vector3(0, SightHeights[^1], 0);
         var bottom = foot + new Vector3(0, SightHeights[0], 0);
-        var sightMin = Vector3.Min(eye, Vector3.Min(top, bottom)) - new Vector3(Margin);
-        var sightMax = Vector3.Max(eye, Vector3.Max(top, bottom)) + new Vector3(Margin);
+        var sightMin = Vector3.Min(eye, Vector3.Min(top, bottom));
+        var sightMax = Vector3.Max(eye, Vector3.Max(top, bottom));
+        foreach (var mark in _markParts)
+        {
+            if (mark.Owner.ActiveInHierarchy)
+            {
+                sightMin = Vector3.Min(sightMin, mark.Transform.Position);
+                sightMax = Vector3.Max(sightMax, mark.Transform.Position);
+            }
+        }
+        sightMin -= new Vector3(Margin);
+        sightMax += new Vector3(Margin);
         int faded = 0;
         for (int i = 0; i < _solids.Length; i++)
         {
@@ -79,17 +94,32 @@ public sealed class OccluderFader : Component
     {
         foreach (float height in SightHeights)
         {
-            var end = foot + new Vector3(0, height, 0);
-            if (!SegmentMeets(eye, end, solid.Min, solid.Max))
+            if (HidesPoint(solid, eye, foot + new Vector3(0, height, 0)))
             {
-                continue;
+                return true;
             }
-            for (int p = solid.First; p < solid.First + solid.Count; p++)
+        }
+        foreach (var mark in _markParts)
+        {
+            if (mark.Owner.ActiveInHierarchy && HidesPoint(solid, eye, mark.Transform.Position))
             {
-                if (SegmentMeets(eye, end, _partMin[p], _partMax[p]))
-                {
-                    return true;
-                }
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool HidesPoint(in Solid solid, Vector3 eye, Vector3 end)
+    {
+        if (!SegmentMeets(eye, end, solid.Min, solid.Max))
+        {
+            return false;
+        }
+        for (int p = solid.First; p < solid.First + solid.Count; p++)
+        {
+            if (SegmentMeets(eye, end, _partMin[p], _partMax[p]))
+            {
+                return true;
             }
         }
         return false;
@@ -150,6 +180,12 @@ public sealed class OccluderFader : Component
         }
         _solids = [.. solids];
         _parts = [.. parts];
+        var markParts = new List<ShapeRenderer>();
+        foreach (var mark in Marks)
+        {
+            Collect(mark, markParts);
+        }
+        _markParts = [.. markParts];
         _partMin = new Vector3[_parts.Length];
         _partMax = new Vector3[_parts.Length];
         for (int i = 0; i < _solids.Length; i++)

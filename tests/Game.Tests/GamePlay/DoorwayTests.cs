@@ -22,17 +22,23 @@ public sealed class DoorwayTests
     // it); that no level puts anything in a doorway's way is its own test.
     private const int Level = 9;
 
-    public static TheoryData<string, float, bool, bool> Crossings()
+    // Frame steps: a steady window, and a loaded machine's long frames (several physics steps per frame).
+    private static readonly float[] FrameSteps = [1 / 60f, 1 / 20f, 1 / 10f];
+
+    public static TheoryData<string, float, bool, bool, float> Crossings()
     {
-        var rows = new TheoryData<string, float, bool, bool>();
+        var rows = new TheoryData<string, float, bool, bool, float>();
         foreach (var doorway in TownLayout.Doorways)
         {
             foreach (float angle in new[] { -30f, -15f, 0f, 15f, 30f })
             {
                 foreach (bool outward in new[] { false, true })
                 {
-                    rows.Add(doorway.Name, angle, outward, false);
-                    rows.Add(doorway.Name, angle, outward, true);
+                    foreach (float frame in FrameSteps)
+                    {
+                        rows.Add(doorway.Name, angle, outward, false, frame);
+                        rows.Add(doorway.Name, angle, outward, true, frame);
+                    }
                 }
             }
         }
@@ -41,7 +47,7 @@ public sealed class DoorwayTests
 
     [Theory]
     [MemberData(nameof(Crossings))]
-    public void Walker_AimingAtADoorwaysMiddle_IsThroughItWithoutLosingTime(string name, float angle, bool outward, bool running)
+    public void Walker_AimingAtADoorwaysMiddle_IsThroughItWithoutLosingTime(string name, float angle, bool outward, bool running, float frame)
     {
         var doorway = TownLayout.Doorways.Single(d => d.Name == name);
         var across = outward ? -doorway.Through : doorway.Through;
@@ -61,8 +67,8 @@ public sealed class DoorwayTests
         var mom = play.Mom;
         while (Vector3.Dot(mom.Transform.Position - doorway.Centre, across) <= beyond && taken < deadline)
         {
-            play.World.Step(Frame);
-            taken += Frame;
+            play.World.Step(frame);
+            taken += frame;
             AssertNoLeafOn(play, mom.Transform.Position);
         }
 
@@ -137,24 +143,95 @@ public sealed class DoorwayTests
         Assert.True(taken < deadline, $"she caught on the {name}'s jamb: not through after {deadline:0.00} s, at {mom.Transform.Position}");
     }
 
-    // What players did: from a level's start, an optional side step, then turning to the door and running at it.
-    public static TheoryData<int, string, float, string> Replays => new()
+    // Stopped against the wall beside an opening (having followed the arrow there at a slant), she turns to
+    // its middle: (how far her middle stands beyond the opening's edge, which side, which way), for each
+    // frame step; only where the wall is bare (no furniture against it).
+    public static TheoryData<string, float, int, bool, bool, float> FromTheWall()
     {
-        { 0, "d", 0.3f, "bedroom door" },
-        { 0, "", 0, "bedroom door" },
-        { 2, "", 0, "front door" },
-        { 4, "", 0, "kitchen door" },
-    };
+        var rows = new TheoryData<string, float, int, bool, bool, float>();
+        var play = TownPlay.Start(Level);
+        foreach (var doorway in TownLayout.Doorways)
+        {
+            foreach (float along in new[] { 0.1f, 0.5f, 0.8f })
+            {
+                foreach (int side in new[] { -1, 1 })
+                {
+                    foreach (bool outward in new[] { false, true })
+                    {
+                        if (play.World.Physics.IsBlocked(BesideTheOpening(doorway, along, side, outward), WalkerRadius, 1.7f))
+                        {
+                            continue;
+                        }
+                        foreach (float frame in FrameSteps)
+                        {
+                            rows.Add(doorway.Name, along, side, outward, false, frame);
+                            rows.Add(doorway.Name, along, side, outward, true, frame);
+                        }
+                    }
+                }
+            }
+        }
+        return rows;
+    }
+
+    private static Vector3 BesideTheOpening(Doorway doorway, float along, int side, bool outward)
+    {
+        var across = outward ? -doorway.Through : doorway.Through;
+        var aside = Vector3.Cross(Vector3.UnitY, across) * side;
+        return doorway.Centre - across * (WallKit.Thickness / 2 + WalkerRadius + 0.01f) + aside * (doorway.Width / 2 + along);
+    }
+
+    [Theory]
+    [MemberData(nameof(FromTheWall))]
+    public void Walker_AgainstTheWallBesideADoorway_TurningToItsMiddle_GetsThrough(string name, float along, int side, bool outward, bool running, float frame)
+    {
+        var doorway = TownLayout.Doorways.Single(d => d.Name == name);
+        var across = outward ? -doorway.Through : doorway.Through;
+        var start = BesideTheOpening(doorway, along, side, outward);
+        var play = TownPlay.Start(Level);
+        var toMiddle = doorway.Centre - start;
+        play.Place(play.Mom, start.X, start.Z, Yaw(across));
+        TurnTo(play, Yaw(toMiddle));
+
+        play.Input.HoldOnly(running ? "w+shift" : "w");
+        float beyond = WallKit.Thickness / 2 + WalkerRadius;
+        // At so steep a slant she slides along the jambs most of the way; twice the straight line's time.
+        float deadline = 2 * (toMiddle.Length() + beyond) / (running ? RunSpeed : WalkSpeed) + 0.5f;
+        float taken = 0;
+        var mom = play.Mom;
+        while (Vector3.Dot(mom.Transform.Position - doorway.Centre, across) <= beyond && taken < deadline)
+        {
+            play.World.Step(frame);
+            taken += frame;
+        }
+
+        Assert.True(taken < deadline, $"she slid past the {name} or stuck beside it: not through after {deadline:0.00} s, at {mom.Transform.Position}");
+    }
+
+    // What players did: from a level's start, an optional side step, then turning to the door and running at it.
+    // The door opens from its trigger as she runs in from afar, whatever the frame step: no leaf meets her.
+    public static TheoryData<int, string, float, string, float> Replays()
+    {
+        var rows = new TheoryData<int, string, float, string, float>();
+        foreach (float frame in FrameSteps)
+        {
+            rows.Add(0, "d", 0.3f, "bedroom door", frame);
+            rows.Add(0, "", 0, "bedroom door", frame);
+            rows.Add(2, "", 0, "front door", frame);
+            rows.Add(4, "", 0, "kitchen door", frame);
+        }
+        return rows;
+    }
 
     [Theory]
     [MemberData(nameof(Replays))]
-    public void Walker_FromALevelsStart_RunsThroughTheDoorSheTurnsTo(int level, string sideKey, float sideSeconds, string name)
+    public void Walker_FromALevelsStart_RunsThroughTheDoorSheTurnsTo(int level, string sideKey, float sideSeconds, string name, float frame)
     {
         var doorway = TownLayout.Doorways.Single(d => d.Name == name);
         var play = TownPlay.Start(level);
         var mom = play.Mom;
         play.Input.HoldOnly(sideKey);
-        play.Run(sideSeconds, Frame, () => { });
+        play.Run(sideSeconds, frame, () => { });
         play.Input.HoldOnly("");
         var toDoor = doorway.Centre - mom.Transform.Position;
         var across = Vector3.Dot(toDoor, doorway.Through) > 0 ? doorway.Through : -doorway.Through;
@@ -166,8 +243,8 @@ public sealed class DoorwayTests
         float taken = 0;
         while (Vector3.Dot(mom.Transform.Position - doorway.Centre, across) <= beyond && taken < deadline)
         {
-            play.World.Step(Frame);
-            taken += Frame;
+            play.World.Step(frame);
+            taken += frame;
             AssertNoLeafOn(play, mom.Transform.Position);
         }
 

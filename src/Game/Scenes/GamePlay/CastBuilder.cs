@@ -46,6 +46,7 @@ internal static class CastBuilder
         carCamera.SetActive(false);
         var fallback = ModelKit.Root(scene, "FPoint", TownLayout.House);
         var arrow = Arrow(scene, mom, car, fallback, [carCamera.GetComponent<Camera>()!, camera]);
+        momCamera.GetComponent<OccluderFader>()!.Marks = [arrow];
         return new GamePlayCast(mom, holder, partner, rig, momCamera, camera, car, carCamera, arrow, fallback, walk, carry);
     }
 
