@@ -18,6 +18,10 @@ internal sealed class GameOptions
         t => OptionParsers.Number(t, double.Epsilon, 1e7));
     public readonly Option<string?> Log = OptionParsers.Make<string?>("--log", "FILE", "Write every engine log line to FILE (truncated at start).",
         OptionParsers.NotAFileName, OptionParsers.FileName);
+    public readonly Option<bool> Verbose = new("--verbose")
+    {
+        Description = $"Keep every engine log line in the data folder's {PlayerLog.FileName}, the ad kit's own lines too (without it, only warnings and errors).",
+    };
     public readonly Option<string?> Replay = OptionParsers.Make<string?>("--replay", "FILE",
         "Play a script of timed input events (see README); headless runs stop 1 s after its last event unless --seconds is given.", OptionParsers.NotAFileName, OptionParsers.FileName);
     public readonly Option<string?> DataDir = OptionParsers.Make<string?>("--data-dir", "DIR", $"Folder of the saved game (default {DataFolder.DefaultPath()}).",
@@ -65,7 +69,7 @@ internal sealed class GameOptions
     /// <summary>Adds every option and the cross-option checks to <paramref name="command"/>.</summary>
     public void AddTo(Command command)
     {
-        Option[] all = [Headless, Seconds, Log, Replay, DataDir, Scene, Level, Autoplay, Region, Host, AdType, FillRate,
+        Option[] all = [Headless, Seconds, Log, Verbose, Replay, DataDir, Scene, Level, Autoplay, Region, Host, AdType, FillRate,
             Window, Fullscreen, Msaa, Fps, Screenshot, ScreenshotAt, Seed];
         foreach (var option in all)
         {
@@ -114,11 +118,12 @@ internal sealed class GameOptions
     public LaunchRequest Read(ParseResult parsed)
     {
         var defaults = new GameSettings();
+        string? dataDir = parsed.GetValue(DataDir);
         var settings = defaults with
         {
             Headless = parsed.GetValue(Headless),
             LogFile = parsed.GetValue(Log),
-            DataDir = parsed.GetValue(DataDir) ?? defaults.DataDir,
+            DataDir = dataDir ?? defaults.DataDir,
             StartScene = parsed.GetValue(Scene) ?? defaults.StartScene,
             Level = parsed.GetValue(Level),
             Autoplay = parsed.GetResult(Autoplay) is not null,
@@ -140,6 +145,8 @@ internal sealed class GameOptions
             Fps = parsed.GetValue(Fps),
             ScreenshotFile = parsed.GetValue(Screenshot),
             ScreenshotAt = parsed.GetValue(ScreenshotAt),
+            Verbose = parsed.GetValue(Verbose),
+            OldDataDir = dataDir is null && OperatingSystem.IsWindows() ? DataFolder.OldWindowsPath(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)) : null,
         };
     }
 }

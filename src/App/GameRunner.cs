@@ -1,4 +1,5 @@
 using TenErrands.Engine;
+using TenErrands.Engine.Diagnostics;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.Timing;
 using TenErrands.Game.Autoplay;
@@ -21,6 +22,16 @@ internal static class GameRunner
     public static int Run(LaunchRequest request, TextWriter stdout, TextWriter stderr)
     {
         var settings = request.Settings;
+        var playerLog = PlayerLog.Open(settings.DataDir);
+        if (playerLog is not null)
+        {
+            stderr = new LineCopyWriter(stderr, playerLog.Write);
+            if (request.OldDataDir is { } old && DataFolder.MoveOldSave(old, settings.DataDir) is { } moved)
+            {
+                playerLog.Write(moved);
+            }
+            request = request with { AttachLog = log => Keep(log, playerLog, request.Verbose) };
+        }
         if (ReadReplay(request.ReplayFile, stderr, out var replay) is { } failure)
         {
             return failure;
@@ -32,6 +43,19 @@ internal static class GameRunner
         catch (BootException error)
         {
             return Cli.Error(stderr, error.Message, Cli.Failed);
+        }
+    }
+
+    // Without --verbose the kit's chatter stays out of the player's log; its problems never do.
+    private static void Keep(Log log, RotatingLogFile file, bool verbose)
+    {
+        if (verbose)
+        {
+            log.AddSink(file.Write);
+        }
+        else
+        {
+            log.AddProblemSink(file.Write);
         }
     }
 
@@ -73,7 +97,7 @@ internal static class GameRunner
 
     private static int RunHeadless(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay, TextWriter stdout, TextWriter stderr)
     {
-        var world = GameBoot.CreateWorld(request.Settings, new FixedStepClock(1f / 60f), line => Warn(stderr, line));
+        var world = GameBoot.CreateWorld(request.Settings, new FixedStepClock(1f / 60f), line => Warn(stderr, line), request.AttachLog);
         var bot = AttachBot(request, world, stdout);
         double seconds = request.Seconds ?? (bot is null ? 0 : AutoplayLimit);
         if (replay is not null)

@@ -12,8 +12,29 @@ public static class Program
     /// </summary>
     public static int Main(string[] args)
     {
+        UseUtf8();
         int RunHere() => Run(args, Console.Out, new GuardedWriter(Console.Error));
         return WindowGuess.For(args) is not null ? EarlyWindow.Run(RunHere) : RunHere();
+    }
+
+    // Windows writes the console's code page otherwise: "×" as one byte, a Chinese path as "??". A windowed program
+    // started without a console has none to set, and its redirected outputs take the encoding all the same.
+    private static void UseUtf8()
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        var utf8 = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+        try
+        {
+            Console.OutputEncoding = utf8;
+        }
+        catch (IOException)
+        {
+            Console.SetOut(new StreamWriter(Console.OpenStandardOutput(), utf8) { AutoFlush = true });
+            Console.SetError(new StreamWriter(Console.OpenStandardError(), utf8) { AutoFlush = true });
+        }
     }
 
     /// <summary>

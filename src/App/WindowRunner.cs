@@ -27,7 +27,7 @@ internal static class WindowRunner
         var font = GameFonts.In(request.Settings.AssetsRoot).Path;
         if (!File.Exists(font))
         {
-            return Cli.Error(stderr, $"missing asset '{font}' (tools/make-font-subset.sh makes it)", Cli.Failed);
+            return CannotStart(request, stderr, $"missing asset '{font}': the game's files are incomplete; unpack the game again");
         }
         AutoplayBot? bot = null;
         try
@@ -43,11 +43,26 @@ internal static class WindowRunner
         {
             return Cli.Error(stderr, error.Message, Cli.Failed);
         }
+        catch (BootException error)
+        {
+            return CannotStart(request, stderr, error.Message);
+        }
+    }
+
+    // A player who started the game from a menu has no terminal: the reason is shown in a window too.
+    private static int CannotStart(LaunchRequest request, TextWriter stderr, string reason)
+    {
+        int code = Cli.Error(stderr, reason, Cli.Failed);
+        if (request.ShowsStartErrors)
+        {
+            ErrorWindow.Show(Cli.Printable(reason), GameFonts.In(request.Settings.AssetsRoot).Path);
+        }
+        return code;
     }
 
     private static Engine.World Boot(LaunchRequest request, IReadOnlyList<ReplayEvent>? replay, TextWriter stdout, TextWriter stderr, out AutoplayBot? bot)
     {
-        var world = GameBoot.CreateWorld(request.Settings, new WallClock(), line => GameRunner.Warn(stderr, line));
+        var world = GameBoot.CreateWorld(request.Settings, new WallClock(), line => GameRunner.Warn(stderr, line), request.AttachLog);
         bot = GameRunner.AttachBot(request, world, stdout);
         if (replay is not null)
         {

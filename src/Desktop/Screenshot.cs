@@ -17,16 +17,19 @@ public static class Screenshot
         WriteTarget.Require(path, "screenshot", []);
         var target = Path.GetFullPath(path);
         Rlgl.DrawRenderBatchActive();
-        // raylib picks the format by the extension: the file beside the target must end in .png.
+        // Encoded here and written by .NET's own file calls: raylib's take the system code page, which cannot
+        // name every folder on Windows.
         var beside = Path.Combine(Path.GetDirectoryName(target) ?? ".", $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.png");
         bool created = false;
         try
         {
-            // Creating the file first gives a failure its reason; raylib's export would only say that it failed.
+            byte[] png = Encode();
             // CreateNew never opens what another program put under that name.
-            new FileStream(beside, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
-            created = true;
-            Export(beside);
+            using (var file = new FileStream(beside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                created = true;
+                file.Write(png);
+            }
             File.Move(beside, target, overwrite: true);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -51,15 +54,28 @@ public static class Screenshot
         }
     }
 
-    private static void Export(string path)
+    private static unsafe byte[] Encode()
     {
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            // A failure is reported by the caller in one line; raylib's own warning would only repeat it.
-            if (!RaylibTrace.Quiet(() => Raylib.ExportImage(image, path)))
+            int size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8)
             {
-                throw new IOException("the image could not be encoded or written");
+                png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            }
+            if (png is null || size <= 0)
+            {
+                throw new IOException("the image could not be encoded");
+            }
+            try
+            {
+                return new ReadOnlySpan<byte>(png, size).ToArray();
+            }
+            finally
+            {
+                Raylib.MemFree(png);
             }
         }
         finally

@@ -149,8 +149,29 @@ public sealed class CliTests : IDisposable
     {
         var (code, stdout, _) = Run("--help");
         Assert.Equal(0, code);
-        string[] options = ["--headless", "--seconds", "--log", "--replay", "--data-dir", "--scene", "--level", "--autoplay", "--region",
+        string[] options = ["--headless", "--seconds", "--log", "--verbose", "--replay", "--data-dir", "--scene", "--level", "--autoplay", "--region",
             "--host", "--ad-type", "--fill-rate", "--window", "--fullscreen", "--msaa", "--fps", "--screenshot", "--screenshot-at", "--seed", "--version", "export-texts", "ShapesDemo"];
         Assert.All(options, o => Assert.Contains(o, stdout));
+    }
+
+    // The data folder's log keeps the game's problems on every run; the kit's own lines only with --verbose, worded
+    // as the kit words them. --log still takes every line.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cli_TheDataFoldersLogKeepsProblemsAndTheKitsLinesOnlyWhenVerbose(bool verbose)
+    {
+        // A save that cannot be read is kept aside: a warning the player's log must hold.
+        File.WriteAllText(Path.Combine(_dataDir, "save.db"), "not a database, long enough to be read as one: " + new string('x', 200));
+        string everyLine = Path.Combine(_dataDir, "every.log");
+        string[] args = ["--headless", "--seconds", "1", "--data-dir", _dataDir, "--log", everyLine];
+
+        var (code, _, _) = Run(verbose ? [.. args, "--verbose"] : args);
+
+        Assert.Equal(0, code);
+        var kept = File.ReadAllLines(Path.Combine(_dataDir, PlayerLog.FileName)).Select(l => l[20..]).ToList();
+        Assert.Contains(kept, l => l.StartsWith("Save file '", StringComparison.Ordinal) && l.Contains("unreadable", StringComparison.Ordinal));
+        Assert.Equal(verbose, kept.Contains("===awake=="));
+        Assert.Contains("===awake==", File.ReadAllLines(everyLine));
     }
 }

@@ -12,10 +12,15 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [DisplayFact]
-    public void Window_ScreenshotOfTheGameSceneIsWrittenAndTheRunEndsWith0()
+    // The picture is encoded in memory and written by .NET's file calls, so any folder name works (on Windows the
+    // window library's own file calls take the system code page).
+    [DisplayTheory]
+    [InlineData("shot.png")]
+    [InlineData("截图 ä/shot.png")]
+    public void Window_ScreenshotOfTheGameSceneIsWrittenAndTheRunEndsWith0(string name)
     {
-        var shot = Path.Combine(_folder, "shot.png");
+        var shot = Path.Combine(_folder, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         var (code, stderr) = RunGame("--level", "0", "--window", "640x360", "--screenshot", shot, "--screenshot-at", "0.5",
             "--data-dir", Path.Combine(_folder, "data"));
         Assert.True(code == 0, stderr);

@@ -3,13 +3,16 @@ using TenErrands.Engine.Platform;
 namespace TenErrands.Engine.Storage;
 
 /// <summary>
-/// The user's data folder: the one given on the command line, else "$XDG_DATA_HOME/ten-errands", else
-/// "~/.local/share/ten-errands". It is created and checked for writing when opened.
+/// The user's data folder: the one given on the command line, else on Windows "%LOCALAPPDATA%\TenErrands", elsewhere
+/// "$XDG_DATA_HOME/ten-errands", else "~/.local/share/ten-errands". It is created and checked for writing when opened.
 /// </summary>
 public sealed class DataFolder
 {
     /// <summary>The folder's name under the user's data home.</summary>
     public const string FolderName = "ten-errands";
+
+    /// <summary>The folder's name under a Windows user's local application data.</summary>
+    public const string WindowsFolderName = "TenErrands";
 
     /// <summary>The saved store's file name.</summary>
     public const string StoreFileName = "save.db";
@@ -47,9 +50,23 @@ public sealed class DataFolder
 
     /// <summary>The default folder for this user.</summary>
     public static string DefaultPath() =>
-        DefaultPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        DefaultPath(OperatingSystem.IsWindows(), Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    /// <summary>The default folder given the data-home variable and the home folder.</summary>
+    /// <summary>
+    /// The default folder on Windows (<paramref name="windows"/>) or elsewhere, given the user's environment
+    /// variables and home folder: Windows keeps it under LOCALAPPDATA, other systems under XDG_DATA_HOME.
+    /// </summary>
+    public static string DefaultPath(bool windows, Func<string, string?> environment, string home)
+    {
+        if (windows)
+        {
+            string? local = environment("LOCALAPPDATA");
+            return IsWindowsRooted(local) ? Join(local!, WindowsFolderName, '\\') : Join(home, @"AppData\Local\" + WindowsFolderName, '\\');
+        }
+        return DefaultPath(environment("XDG_DATA_HOME"), home);
+    }
+
+    /// <summary>The default folder given the data-home variable and the home folder, on a system other than Windows.</summary>
     public static string DefaultPath(string? xdgDataHome, string home)
     {
         // Relative values of the variable are invalid by the base-directory convention and are ignored.
@@ -58,6 +75,48 @@ public sealed class DataFolder
             : System.IO.Path.Combine(home, ".local", "share");
         return System.IO.Path.Combine(dataHome, FolderName);
     }
+
+    /// <summary>Where earlier Windows builds kept the folder: the other systems' place under the home folder.</summary>
+    public static string OldWindowsPath(string home) => Join(home, @".local\share\" + FolderName, '\\');
+
+    /// <summary>
+    /// Moves a save left in <paramref name="oldFolder"/> into <paramref name="newFolder"/> (created) when the new one
+    /// has none yet; returns the line that says what was done, or null when there was nothing to move. Files that
+    /// cannot be moved stay where they were, and the line says so.
+    /// </summary>
+    public static string? MoveOldSave(string oldFolder, string newFolder)
+    {
+        string oldStore = System.IO.Path.Combine(oldFolder, StoreFileName);
+        string newStore = System.IO.Path.Combine(newFolder, StoreFileName);
+        if (FileNode.KindOf(oldStore) != FileNodeKind.Regular || FileNode.KindOf(newStore) != FileNodeKind.Missing)
+        {
+            return null;
+        }
+        try
+        {
+            Directory.CreateDirectory(newFolder);
+            // The side files first: a store that arrives without its write-ahead log would lose its last moves.
+            foreach (string suffix in (string[])["-wal", "-journal", ""])
+            {
+                if (FileNode.KindOf(oldStore + suffix) == FileNodeKind.Regular)
+                {
+                    File.Move(oldStore + suffix, newStore + suffix);
+                }
+            }
+            return $"The saved game in '{oldFolder}' was moved to '{newFolder}'";
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return $"The saved game in '{oldFolder}' could not be moved to '{newFolder}': {error.Message}";
+        }
+    }
+
+    // Windows paths are read the same on every system, so the choice can be checked anywhere.
+    private static bool IsWindowsRooted(string? path) =>
+        (path is { Length: >= 3 } && char.IsAsciiLetter(path[0]) && path[1] == ':' && path[2] is '\\' or '/')
+        || (path is not null && path.StartsWith(@"\\", StringComparison.Ordinal));
+
+    private static string Join(string folder, string name, char separator) => folder.TrimEnd('\\', '/') + separator + name;
 
     private static DataFolder Prepare(string path)
     {

@@ -2,7 +2,7 @@ using TenErrands.Engine.Diagnostics;
 
 namespace TenErrands.Game.Boot;
 
-/// <summary>Holds lines written before the world's log exists (the store opens first), then passes everything on.</summary>
+/// <summary>Holds lines written before the world's log exists (the store opens first), then passes everything on; the store writes only about problems.</summary>
 internal sealed class DeferredLog
 {
     private readonly List<string> _early = [];
@@ -16,7 +16,7 @@ internal sealed class DeferredLog
         }
         else
         {
-            _target.Write(line);
+            _target.Warn(line);
         }
     }
 
@@ -24,7 +24,7 @@ internal sealed class DeferredLog
     public void Forward(Log target)
     {
         _target = target;
-        _early.ForEach(target.Write);
+        _early.ForEach(target.Warn);
         _early.Clear();
     }
 }

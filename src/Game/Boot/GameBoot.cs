@@ -21,9 +21,10 @@ public static class GameBoot
     /// resources, scenes, log file and host, then loads the start scene. Throws <see cref="BootException"/> when the
     /// data folder, the save file, the log file or the assets are unusable, or another copy of the game holds the
     /// data folder. <paramref name="warn"/> receives one line each when progress is not being saved and when the
-    /// log file stops taking lines; the game goes on in both cases.
+    /// log file stops taking lines; the game goes on in both cases. <paramref name="attachLog"/> receives the world's
+    /// log before its first line, to add sinks of its own.
     /// </summary>
-    public static World CreateWorld(GameSettings settings, IClockSource clock, Action<string>? warn = null)
+    public static World CreateWorld(GameSettings settings, IClockSource clock, Action<string>? warn = null, Action<Log>? attachLog = null)
     {
         var assets = RequireFolder(settings.AssetsRoot);
         warn ??= static _ => { };
@@ -36,6 +37,7 @@ public static class GameBoot
         var store = opening.GetAwaiter().GetResult();
         WatchSaving(store, warn);
         var world = new World(store, GameScenes.Catalog(settings), settings.Seed, clock) { Resources = resources };
+        attachLog?.Invoke(world.Log);
         if (settings.LogFile is { } logFile)
         {
             AttachLogFile(world.Log, logFile, settings.DataDir, warn);

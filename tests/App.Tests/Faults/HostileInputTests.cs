@@ -137,15 +137,18 @@ public sealed class HostileInputTests : IDisposable
         string node = Path.Combine(DataDir, name);
         HostileNodes.Make(kind, node);
         string before = HostileNodes.Describe(node);
-        var entries = Directory.GetFileSystemEntries(DataDir).Append(Path.Combine(DataDir, ".lock")).Distinct().Order();
+        string playerLog = Path.Combine(DataDir, PlayerLog.FileName);
+        var entries = Directory.GetFileSystemEntries(DataDir).Append(Path.Combine(DataDir, ".lock")).Append(playerLog).Distinct().Order();
 
         var (code, _, errors) = Headless();
 
         Assert.Equal(1, code);
-        Assert.Contains(node, OneErrorLine(errors));
+        string line = OneErrorLine(errors);
+        Assert.Contains(node, line);
         Assert.Equal(before, HostileNodes.Describe(node));
-        // The game's own lock file is all that may appear.
+        // The game's own lock file, and its log saying why it stopped, are all that may appear.
         Assert.Equal(entries, Directory.GetFileSystemEntries(DataDir).Order());
+        Assert.Contains(line, File.ReadAllText(playerLog));
     }
 
     [Fact]

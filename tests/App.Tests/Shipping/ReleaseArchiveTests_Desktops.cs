@@ -68,6 +68,48 @@ public sealed partial class ReleaseArchiveTests
         }
     }
 
+    // A Windows player's save lives under LOCALAPPDATA; one an earlier build left under the home folder is moved
+    // there once and the log says so. Output that is redirected is UTF-8.
+    [WineFact]
+    public void Release_WindowsArchiveUnderWineKeepsItsDataUnderLocalAppDataAndWritesUtf8()
+    {
+        string folder = Directory.CreateTempSubdirectory("te-windows-data-").FullName;
+        try
+        {
+            ZipFile.ExtractToDirectory(Archives.WindowsArchive, folder);
+            string exe = Path.Combine(folder, $"TenErrands-{Version}-win-x64", "TenErrands.exe");
+            using var wine = new Wine();
+            var help = wine.Run(exe, folder, TimeSpan.FromMinutes(5), "--help");
+            string user = Directory.GetDirectories(Path.Combine(wine.Prefix, "drive_c", "users")).Single(d => Path.GetFileName(d) != "Public");
+            string old = Path.Combine(user, ".local", "share", "ten-errands");
+            var earlier = wine.Run(exe, folder, TimeSpan.FromMinutes(5), "--headless", "--seconds", "0.1", "--level", "3", "--data-dir", Wine.WindowsPath(old));
+            var play = wine.Run(exe, folder, TimeSpan.FromMinutes(5), "--headless", "--seconds", "0.1");
+
+            Assert.True(help.Code == 0, help.ToString());
+            Assert.Contains("N×60 steps", help.Stdout);
+            Assert.True(earlier.Code == 0, earlier.ToString());
+            Assert.True(play.Code == 0, play.ToString());
+            string data = Path.Combine(user, "AppData", "Local", "TenErrands");
+            Assert.True(File.Exists(Path.Combine(data, "save.db")), $"no save in {data}");
+            Assert.False(File.Exists(Path.Combine(old, "save.db")), "the save was left in the old place");
+            Assert.Contains("was moved to", File.ReadAllText(Path.Combine(data, PlayerLog.FileName)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // A windowed program: no console window opens behind the game (the image's subsystem is 2, not 3).
+    [Fact]
+    public void Release_WindowsExecutableIsAWindowedProgram()
+    {
+        byte[] exe = Archives.WindowsFile($"TenErrands-{Version}-win-x64/TenErrands.exe");
+        int header = BitConverter.ToInt32(exe, 0x3C);
+
+        Assert.Equal(2, BitConverter.ToUInt16(exe, header + 0x5C));
+    }
+
     [Fact]
     public void Release_WindowsExecutableCarriesTheGamesIcon()
     {

@@ -6,6 +6,9 @@ public sealed class Wine : IDisposable
     private static readonly string[] Candidates = ["/usr/bin/wine64", "/usr/lib/wine/wine64", "/usr/bin/wine"];
     private readonly string _prefix = Directory.CreateTempSubdirectory("te-wine-").FullName;
 
+    /// <summary>The prefix: the Windows programs' own drive and user folders, under "drive_c".</summary>
+    public string Prefix => _prefix;
+
     /// <summary>The Wine loader for 64-bit programs, or null when Wine is not installed.</summary>
     public static string? Loader { get; } = Candidates.FirstOrDefault(File.Exists);
 
