@@ -83,7 +83,7 @@ internal sealed class SnapshotTaker(ShapeMeshes meshes, TextureCache textures, W
 
     private static IEnumerable<SceneObject> Active(SceneObject node)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInScene)
         {
             yield break;
         }

@@ -27,7 +27,7 @@ public sealed partial class World
     // Once per frame, before the clocks advance.
     private void UpdateCovers()
     {
-        _covers.RemoveAll(static cover => cover.IsDestroyed || !cover.ActiveInHierarchy);
+        _covers.RemoveAll(static cover => cover.IsDestroyed || !cover.ActiveInScene);
         GameTime.IsHeld = _covers.Count > 0;
     }
 }

@@ -63,7 +63,7 @@ public sealed partial class World
 
     internal void ComponentAdded(Component component)
     {
-        if (component.Owner.ActiveInHierarchy)
+        if (component.Owner.ActiveInScene)
         {
             Activate(component);
         }
@@ -71,7 +71,7 @@ public sealed partial class World
 
     internal void ComponentEnabledChanged(Component component)
     {
-        if (component.Enabled && component.Owner.ActiveInHierarchy)
+        if (component.Enabled && component.Owner.ActiveInScene)
         {
             Activate(component);
         }
@@ -85,7 +85,7 @@ public sealed partial class World
     internal void ObjectActivated(SceneObject target)
     {
         var components = target.Components;
-        for (int i = 0; i < components.Count && target.ActiveInHierarchy && !target.IsDestroyed; i++)
+        for (int i = 0; i < components.Count && target.ActiveInScene && !target.IsDestroyed; i++)
         {
             Activate(components[i]);
         }
@@ -117,7 +117,7 @@ public sealed partial class World
             Track(component);
             Run(component, LifeStep.Created);
         }
-        if (component.Enabled && !component.IsEnabledCalled && component.Owner.ActiveInHierarchy && !component.IsDestroyed)
+        if (component.Enabled && !component.IsEnabledCalled && component.Owner.ActiveInScene && !component.IsDestroyed)
         {
             component.IsEnabledCalled = true;
             Run(component, LifeStep.Enabled);
@@ -214,7 +214,7 @@ public sealed partial class World
 
     private void DisableTree(SceneObject target)
     {
-        if (target.ActiveInHierarchy)
+        if (target.ActiveInScene)
         {
             ObjectDeactivated(target);
         }

@@ -108,7 +108,7 @@ public sealed partial class World
 
     private void ActivateTree(SceneObject target)
     {
-        if (!target.ActiveInHierarchy || target.IsDestroyed)
+        if (!target.ActiveInScene || target.IsDestroyed)
         {
             return;
         }
@@ -139,7 +139,7 @@ public sealed partial class World
 
     private static SceneObject? Search(SceneObject node, string key, bool byTag)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInScene)
         {
             return null;
         }
@@ -174,7 +174,7 @@ public sealed partial class World
 
     private static void CollectTagged(SceneObject node, string tag, List<SceneObject> results)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInScene)
         {
             return;
         }

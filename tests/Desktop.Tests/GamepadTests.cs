@@ -44,7 +44,7 @@ public sealed class GamepadTests : IDisposable
 
         Assert.Null(_world.FindActive(N.TextPanel));
         Assert.True((mom.Position - start).Length() > 0.3f, $"the mother did not walk: {start} -> {mom.Position}");
-        Assert.True(_world.Input.GetKey(KeyCode.W) && _world.Input.GetKey(KeyCode.Mouse1));
+        Assert.True(_world.Input.KeyHeld(KeyCode.W) && _world.Input.KeyHeld(KeyCode.MouseRight));
     }
 
     [Fact]

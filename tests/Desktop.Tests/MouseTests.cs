@@ -43,7 +43,7 @@ public sealed class MouseTests : IDisposable
         { "MovePad", 0, -80, KeyCode.W },
         { "MovePad", 80, 0, KeyCode.D },
         { "RunButton", 0, 0, KeyCode.LeftShift },
-        { "AimButton", 0, 0, KeyCode.Mouse1 },
+        { "AimButton", 0, 0, KeyCode.MouseRight },
     };
 
     [Theory]
@@ -55,14 +55,14 @@ public sealed class MouseTests : IDisposable
         Frames(2);
         _mouse.Press(MouseButton.Left);
         Frames(3);
-        bool held = _world.Input.GetKey(key);
+        bool held = _world.Input.KeyHeld(key);
         bool free = !_mouse.Captured && _mouse.Visible;
         _mouse.LetGo(MouseButton.Left);
         Frames(2);
 
         Assert.True(held, $"{control} did not hold {key}");
         Assert.True(free, "the cursor was taken away from the control");
-        Assert.False(_world.Input.GetKey(key));
+        Assert.False(_world.Input.KeyHeld(key));
         Assert.Equal(yaw, Yaw, 1);
     }
 

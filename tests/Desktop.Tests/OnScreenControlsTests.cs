@@ -34,7 +34,7 @@ public sealed class OnScreenControlsTests
         world.Step();
 
         KeyCode[] movement = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D];
-        Assert.Equal(expected.Order(), movement.Where(world.Input.GetKey).Order());
+        Assert.Equal(expected.Order(), movement.Where(world.Input.KeyHeld).Order());
     }
 
     [Fact]
@@ -44,15 +44,15 @@ public sealed class OnScreenControlsTests
 
         world.UI.PointerDown(1280 - 110, 720 - 90);
         world.Step();
-        bool heldWhilePressed = world.Input.GetKey(KeyCode.LeftShift);
+        bool heldWhilePressed = world.Input.KeyHeld(KeyCode.LeftShift);
         world.Step();
-        bool stillHeld = world.Input.GetKey(KeyCode.LeftShift);
+        bool stillHeld = world.Input.KeyHeld(KeyCode.LeftShift);
         world.UI.PointerUp(1280 - 110, 720 - 90);
         world.Step();
 
         Assert.True(heldWhilePressed && stillHeld);
-        Assert.False(world.Input.GetKey(KeyCode.LeftShift));
-        Assert.False(world.Input.GetKey(KeyCode.Mouse1));
+        Assert.False(world.Input.KeyHeld(KeyCode.LeftShift));
+        Assert.False(world.Input.KeyHeld(KeyCode.MouseRight));
     }
 
     [Fact]
@@ -62,17 +62,17 @@ public sealed class OnScreenControlsTests
 
         world.UI.PointerDown(640, 300);
         world.Step();
-        float firstFrame = world.Input.GetAxis(InputState.MouseXAxis);
+        float firstFrame = world.Input.AxisValue(InputState.MouseXAxis);
         world.UI.PointerMoved(660, 290);
         world.Step();
-        (float x, float y) = (world.Input.GetAxis(InputState.MouseXAxis), world.Input.GetAxis(InputState.MouseYAxis));
+        (float x, float y) = (world.Input.AxisValue(InputState.MouseXAxis), world.Input.AxisValue(InputState.MouseYAxis));
         world.UI.PointerUp(660, 290);
         world.UI.PointerMoved(700, 290);
         world.Step();
 
         Assert.Equal(0, firstFrame);
         Assert.Equal((5f, 2.5f), (x, y));
-        Assert.Equal(0, world.Input.GetAxis(InputState.MouseXAxis));
+        Assert.Equal(0, world.Input.AxisValue(InputState.MouseXAxis));
     }
 
     private static World NewWorld()

@@ -53,7 +53,7 @@ public sealed class GamepadSource(IGamepadDevice device) : IInputSource
         // Triggers rest at -1 and read +1 fully pulled.
         if (device.Axis(GamepadAxis.RightTrigger) > 0)
         {
-            frame.Hold(KeyCode.Mouse1);
+            frame.Hold(KeyCode.MouseRight);
         }
         float lookX = device.Axis(GamepadAxis.RightX);
         float lookY = -device.Axis(GamepadAxis.RightY);

@@ -31,7 +31,7 @@ public static class KeyMap
         }
         for (int i = 0; i < 10; i++)
         {
-            keys.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
+            keys.Add((KeyboardKey.Zero + i, KeyCode.Digit0 + i));
         }
         for (int i = 0; i < 12; i++)
         {

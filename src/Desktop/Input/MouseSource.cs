@@ -6,7 +6,7 @@ using TenErrands.Engine.Input;
 namespace TenErrands.Desktop.Input;
 
 /// <summary>
-/// The window's mouse: buttons as Mouse0/1/2, the pointer's position, and motion on the "Mouse X"/"Mouse Y"
+/// The window's mouse: buttons as MouseLeft/1/2, the pointer's position, and motion on the "Mouse X"/"Mouse Y"
 /// axes while the cursor is captured or while the left button drags outside any button. Whether the cursor
 /// is captured is the UI's decision (<see cref="InputState.CursorCaptured"/>: while the player drags the
 /// view); this source applies it, and frees the cursor where the drag began.
@@ -31,9 +31,9 @@ public sealed class MouseSource(World world, IMouseDevice device) : IInputSource
     public void Feed(InputFrame frame)
     {
         ApplyCursor(world.Input.CursorCaptured, world.Input.CursorShown);
-        Hold(frame, MouseButton.Left, KeyCode.Mouse0);
-        Hold(frame, MouseButton.Right, KeyCode.Mouse1);
-        Hold(frame, MouseButton.Middle, KeyCode.Mouse2);
+        Hold(frame, MouseButton.Left, KeyCode.MouseLeft);
+        Hold(frame, MouseButton.Right, KeyCode.MouseRight);
+        Hold(frame, MouseButton.Middle, KeyCode.MouseMiddle);
         var delta = device.Delta;
         // The jump of the cursor to or from the centre when capture changes is no motion of the player's.
         if (_skipDelta)

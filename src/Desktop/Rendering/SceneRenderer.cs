@@ -205,7 +205,7 @@ public sealed class SceneRenderer : IDisposable
 
     private static void FindCamera(SceneObject node, ref EngineCamera? best)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInScene)
         {
             return;
         }
@@ -273,7 +273,7 @@ public sealed class SceneRenderer : IDisposable
     // Same composition as Transform's world getters, accumulated parent to child.
     private void Walk(SceneObject node, Vector3 position, Quaternion rotation, Vector3 scale, bool merged)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInScene)
         {
             return;
         }

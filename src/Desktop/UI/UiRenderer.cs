@@ -118,7 +118,7 @@ public sealed class UiRenderer : IDisposable
     // Collects the texts' codepoints and the buttons whose graphic sits on another object.
     private void Prepare(SceneObject node)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInScene)
         {
             return;
         }
@@ -143,7 +143,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawNode(SceneObject node)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInScene)
         {
             return;
         }

@@ -59,7 +59,7 @@ public sealed class JavaBridge
     }
 
     /// <summary>Queues a call of <paramref name="method"/> on the first active object named <paramref name="objectName"/>.</summary>
-    public void SendMessage(string objectName, string method, string? argument = null) =>
+    public void DeliverMessage(string objectName, string method, string? argument = null) =>
         _messages.Enqueue(new BridgeMessage(objectName, method, argument));
 
     /// <summary>Opens the entry points <paramref name="methods"/> of the object named <paramref name="objectName"/> to messages.</summary>

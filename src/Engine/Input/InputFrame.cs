@@ -14,7 +14,7 @@ public sealed class InputFrame
     internal bool PointerReported;
 
     /// <summary>The cursor mode the game asked for, for sources that need it.</summary>
-    public CursorLockMode CursorLock { get; internal set; }
+    public CursorCapture CursorMode { get; internal set; }
 
     /// <summary>Marks a key as held this frame.</summary>
     public void Hold(KeyCode code)

@@ -5,7 +5,7 @@ namespace TenErrands.Engine.Input;
 /// <summary>
 /// Key, axis and pointer queries for the current frame. Pressed and released are true only in the frame in
 /// which a key goes down or up; held in every frame in which it is down. Fed by <see cref="IInputSource"/>s.
-/// The cursor the game asks for (<see cref="CursorLock"/>, <see cref="CursorVisible"/>) is a wish: the UI
+/// The cursor the game asks for (<see cref="CursorMode"/>, <see cref="CursorVisible"/>) is a wish: the UI
 /// decides each frame whether it is granted (<see cref="CursorCaptured"/>), and the window applies that.
 /// </summary>
 public sealed class InputState
@@ -32,21 +32,21 @@ public sealed class InputState
     private bool _muted;
     private bool _mutedBefore;
 
-    /// <summary>The cursor's lock mode the game asks for; a wish for one frame, renewed by whoever needs it.</summary>
-    public CursorLockMode CursorLock { get; set; }
+    /// <summary>How the game asks for the cursor to be held; a wish for one frame, renewed by whoever needs it.</summary>
+    public CursorCapture CursorMode { get; set; }
 
-    /// <summary>Whether the game wants the cursor visible; a wish for one frame, like <see cref="CursorLock"/>.</summary>
+    /// <summary>Whether the game wants the cursor visible; a wish for one frame, like <see cref="CursorMode"/>.</summary>
     public bool CursorVisible { get; set; } = true;
 
     /// <summary>
-    /// True while the cursor is captured for mouse-look: the game asks for a locked cursor and the player holds
+    /// True while the cursor is captured for mouse-look: the game asks for mouse-look and the player holds
     /// the pointer's button down on the view (no panel up, the window focused). Otherwise it stays free, so the
     /// pointer reaches every control on screen. Decided by the UI once per frame.
     /// </summary>
     public bool CursorCaptured { get; internal set; }
 
     /// <summary>Whether the window should show the cursor: always while a panel frees it, never while captured.</summary>
-    public bool CursorShown => !CursorCaptured && (CursorVisible || CursorLock == CursorLockMode.Locked);
+    public bool CursorShown => !CursorCaptured && (CursorVisible || CursorMode == CursorCapture.MouseLook);
 
     /// <summary>
     /// True after the window lost focus while the game wanted the cursor: no drag captures it until the player
@@ -88,34 +88,34 @@ public sealed class InputState
     public void RemoveSource(IInputSource source) => _sources.Remove(source);
 
     /// <summary>True while the key is down.</summary>
-    public bool GetKey(KeyCode code) => Index(code) is int i && HeldNow(i);
+    public bool KeyHeld(KeyCode code) => Index(code) is int i && HeldNow(i);
 
     /// <summary>True in the frame the key went down.</summary>
-    public bool GetKeyDown(KeyCode code) => Index(code) is int i && HeldNow(i) && !HeldBefore(i);
+    public bool KeyPressedThisFrame(KeyCode code) => Index(code) is int i && HeldNow(i) && !HeldBefore(i);
 
     /// <summary>True in the frame the key went up.</summary>
-    public bool GetKeyUp(KeyCode code) => Index(code) is int i && !HeldNow(i) && HeldBefore(i);
+    public bool KeyReleasedThisFrame(KeyCode code) => Index(code) is int i && !HeldNow(i) && HeldBefore(i);
 
     /// <summary>True while the named key is down.</summary>
-    public bool GetKey(string name) => GetKey(KeyNames.Parse(name));
+    public bool KeyHeld(string name) => KeyHeld(KeyNames.Parse(name));
 
     /// <summary>True in the frame the named key went down.</summary>
-    public bool GetKeyDown(string name) => GetKeyDown(KeyNames.Parse(name));
+    public bool KeyPressedThisFrame(string name) => KeyPressedThisFrame(KeyNames.Parse(name));
 
     /// <summary>True in the frame the named key went up.</summary>
-    public bool GetKeyUp(string name) => GetKeyUp(KeyNames.Parse(name));
+    public bool KeyReleasedThisFrame(string name) => KeyReleasedThisFrame(KeyNames.Parse(name));
 
     /// <summary>True while the key with this code is down.</summary>
-    public bool GetKey(int code) => GetKey((KeyCode)code);
+    public bool KeyHeld(int code) => KeyHeld((KeyCode)code);
 
     /// <summary>True in the frame the key with this code went down.</summary>
-    public bool GetKeyDown(int code) => GetKeyDown((KeyCode)code);
+    public bool KeyPressedThisFrame(int code) => KeyPressedThisFrame((KeyCode)code);
 
     /// <summary>True in the frame the key with this code went up.</summary>
-    public bool GetKeyUp(int code) => GetKeyUp((KeyCode)code);
+    public bool KeyReleasedThisFrame(int code) => KeyReleasedThisFrame((KeyCode)code);
 
     /// <summary>This frame's value of an axis; unknown axes read 0.</summary>
-    public float GetAxis(string axis) => _gamePhase && _muted ? 0f : axis switch
+    public float AxisValue(string axis) => _gamePhase && _muted ? 0f : axis switch
     {
         MouseXAxis => _frame.MouseX,
         MouseYAxis => _frame.MouseY,
@@ -132,7 +132,7 @@ public sealed class InputState
         _mutedBefore = _muted;
         (_previous, _held) = (_held, _previous);
         _frame.Clear();
-        _frame.CursorLock = CursorLock;
+        _frame.CursorMode = CursorMode;
         for (int i = 0; i < _sources.Count; i++)
         {
             _sources[i].Feed(_frame);

@@ -20,25 +20,25 @@ public enum KeyCode
     /// <summary>The space bar, which presses the focused button.</summary>
     Space = 32,
     /// <summary>The 0 key of the main row (not the keypad).</summary>
-    Alpha0 = 48,
+    Digit0 = 48,
     /// <summary>The 1 key of the main row (not the keypad).</summary>
-    Alpha1 = 49,
+    Digit1 = 49,
     /// <summary>The 2 key of the main row (not the keypad).</summary>
-    Alpha2 = 50,
+    Digit2 = 50,
     /// <summary>The 3 key of the main row (not the keypad).</summary>
-    Alpha3 = 51,
+    Digit3 = 51,
     /// <summary>The 4 key of the main row (not the keypad).</summary>
-    Alpha4 = 52,
+    Digit4 = 52,
     /// <summary>The 5 key of the main row (not the keypad).</summary>
-    Alpha5 = 53,
+    Digit5 = 53,
     /// <summary>The 6 key of the main row (not the keypad).</summary>
-    Alpha6 = 54,
+    Digit6 = 54,
     /// <summary>The 7 key of the main row (not the keypad).</summary>
-    Alpha7 = 55,
+    Digit7 = 55,
     /// <summary>The 8 key of the main row (not the keypad).</summary>
-    Alpha8 = 56,
+    Digit8 = 56,
     /// <summary>The 9 key of the main row (not the keypad).</summary>
-    Alpha9 = 57,
+    Digit9 = 57,
     /// <summary>The A key (code of lower-case a).</summary>
     A = 97,
     /// <summary>The B key (code of lower-case b).</summary>
@@ -138,11 +138,11 @@ public enum KeyCode
     /// <summary>The left Alt key.</summary>
     LeftAlt = 308,
     /// <summary>The left mouse button.</summary>
-    Mouse0 = 323,
+    MouseLeft = 323,
     /// <summary>The right mouse button.</summary>
-    Mouse1 = 324,
+    MouseRight = 324,
     /// <summary>The middle mouse button.</summary>
-    Mouse2 = 325,
+    MouseMiddle = 325,
     /// <summary>The gamepad's lower face button (confirm).</summary>
     GamepadSouth = 330,
     /// <summary>The gamepad's right face button (back).</summary>

@@ -52,9 +52,9 @@ public static class KeyNames
         names["right ctrl"] = KeyCode.RightControl;
         names["left alt"] = KeyCode.LeftAlt;
         names["right alt"] = KeyCode.RightAlt;
-        names["mouse 0"] = KeyCode.Mouse0;
-        names["mouse 1"] = KeyCode.Mouse1;
-        names["mouse 2"] = KeyCode.Mouse2;
+        names["mouse 0"] = KeyCode.MouseLeft;
+        names["mouse 1"] = KeyCode.MouseRight;
+        names["mouse 2"] = KeyCode.MouseMiddle;
         foreach (var pad in new[] { KeyCode.GamepadSouth, KeyCode.GamepadEast, KeyCode.GamepadWest, KeyCode.GamepadNorth, KeyCode.GamepadStart,
             KeyCode.GamepadSelect, KeyCode.GamepadUp, KeyCode.GamepadDown, KeyCode.GamepadLeft, KeyCode.GamepadRight })
         {

@@ -4,7 +4,7 @@ namespace TenErrands.Engine.Input;
 
 /// <summary>
 /// A pointer driven by code (a replay script, the autoplay bot, a test): it moves to screen points and presses
-/// there as a mouse does, through the same pointer position and Mouse0 key as the window's mouse. A press
+/// there as a mouse does, through the same pointer position and MouseLeft key as the window's mouse. A press
 /// holds the button for one frame and lets go the next, at the same point; presses queue up.
 /// </summary>
 public sealed class ScriptedPointer : IInputSource
@@ -34,7 +34,7 @@ public sealed class ScriptedPointer : IInputSource
         if (_presses.TryDequeue(out var press))
         {
             frame.MovePointer(press.X, press.Y);
-            frame.Hold(KeyCode.Mouse0);
+            frame.Hold(KeyCode.MouseLeft);
             _releaseAt = press;
             return;
         }

@@ -60,13 +60,13 @@ public sealed class Body : Component
     /// <summary>Applies one physics step of <paramref name="dt"/> seconds.</summary>
     internal void Integrate(float dt)
     {
-        var velocity = Mask(Velocity, Constraints.FreezePositionX, Constraints.FreezePositionY, Constraints.FreezePositionZ);
+        var velocity = Mask(Velocity, Constraints.LockMoveX, Constraints.LockMoveY, Constraints.LockMoveZ);
         Velocity = velocity;
         if (velocity != Vector3.Zero)
         {
             Transform.Position += velocity * dt;
         }
-        var spin = Mask(AngularVelocity, Constraints.FreezeRotationX, Constraints.FreezeRotationY, Constraints.FreezeRotationZ);
+        var spin = Mask(AngularVelocity, Constraints.LockTurnX, Constraints.LockTurnY, Constraints.LockTurnZ);
         AngularVelocity = spin;
         if (spin != Vector3.Zero)
         {

@@ -7,21 +7,21 @@ public enum Constraints
     /// <summary>Free on every axis.</summary>
     None = 0,
     /// <summary>The body's velocity along X is dropped, so it does not move along X by itself.</summary>
-    FreezePositionX = 1 << 0,
+    LockMoveX = 1 << 0,
     /// <summary>The body's velocity along Y is dropped, so it does not move along Y by itself.</summary>
-    FreezePositionY = 1 << 1,
+    LockMoveY = 1 << 1,
     /// <summary>The body's velocity along Z is dropped, so it does not move along Z by itself.</summary>
-    FreezePositionZ = 1 << 2,
+    LockMoveZ = 1 << 2,
     /// <summary>The body's spin about X is dropped, so it does not turn about X by itself.</summary>
-    FreezeRotationX = 1 << 3,
+    LockTurnX = 1 << 3,
     /// <summary>The body's spin about Y is dropped, so it does not turn about Y by itself.</summary>
-    FreezeRotationY = 1 << 4,
+    LockTurnY = 1 << 4,
     /// <summary>The body's spin about Z is dropped, so it does not turn about Z by itself.</summary>
-    FreezeRotationZ = 1 << 5,
+    LockTurnZ = 1 << 5,
     /// <summary>No movement at all.</summary>
-    FreezePosition = FreezePositionX | FreezePositionY | FreezePositionZ,
+    LockMove = LockMoveX | LockMoveY | LockMoveZ,
     /// <summary>No turning at all.</summary>
-    FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
+    LockTurn = LockTurnX | LockTurnY | LockTurnZ,
     /// <summary>Neither movement nor turning.</summary>
-    FreezeAll = FreezePosition | FreezeRotation,
+    LockAll = LockMove | LockTurn,
 }

@@ -9,5 +9,5 @@ public enum ScreenOrientation
     Portrait,
 
     /// <summary>Follow the device (on a desktop: keep the window as it is).</summary>
-    AutoRotation,
+    Any,
 }

@@ -53,7 +53,7 @@ public abstract class Component
     }
 
     /// <summary>True while the component is enabled and its object is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && _owner is { ActiveInHierarchy: true, IsDestroyed: false };
+    public bool IsActiveAndEnabled => _enabled && _owner is { ActiveInScene: true, IsDestroyed: false };
 
     internal bool IsCreated { get; set; }
     internal bool IsEnabledCalled { get; set; }

@@ -9,7 +9,7 @@ public sealed class SceneObject
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
-    private bool _activeInHierarchy = true;
+    private bool _activeInScene = true;
 
     /// <summary>Creates a root object of <paramref name="scene"/>.</summary>
     public SceneObject(Scene scene, string name)
@@ -28,7 +28,7 @@ public sealed class SceneObject
         Scene = parent.Scene;
         Parent = parent;
         parent._children.Add(this);
-        _activeInHierarchy = parent._activeInHierarchy;
+        _activeInScene = parent._activeInScene;
     }
 
     /// <summary>The object's name, used by searches and by messages.</summary>
@@ -68,7 +68,7 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>True when this object and every parent are active.</summary>
-    public bool ActiveInHierarchy => _activeInHierarchy;
+    public bool ActiveInScene => _activeInScene;
 
     /// <summary>True once the object has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -128,7 +128,7 @@ public sealed class SceneObject
     /// <summary>The first component of type <typeparamref name="T"/> on this object or its descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !_activeInHierarchy)
+        if (!includeInactive && !_activeInScene)
         {
             return null;
         }
@@ -194,7 +194,7 @@ public sealed class SceneObject
             return;
         }
         _activeSelf = active;
-        Propagate(Parent?._activeInHierarchy ?? true);
+        Propagate(Parent?._activeInScene ?? true);
     }
 
     /// <summary>Moves the object under another parent (or to the root of its scene), keeping its world pose.</summary>
@@ -215,7 +215,7 @@ public sealed class SceneObject
         }
         Transform.Position = position;
         Transform.Rotation = rotation;
-        Propagate(parent?._activeInHierarchy ?? true);
+        Propagate(parent?._activeInScene ?? true);
     }
 
     internal void Detach()
@@ -245,11 +245,11 @@ public sealed class SceneObject
     private void Propagate(bool parentActive)
     {
         bool now = parentActive && _activeSelf;
-        if (now == _activeInHierarchy)
+        if (now == _activeInScene)
         {
             return;
         }
-        _activeInHierarchy = now;
+        _activeInScene = now;
         if (World is { } world)
         {
             if (now)
@@ -264,7 +264,7 @@ public sealed class SceneObject
         // A component may have switched the object again while it was being (de)activated; children follow the latest state.
         for (int i = 0; i < _children.Count; i++)
         {
-            _children[i].Propagate(_activeInHierarchy);
+            _children[i].Propagate(_activeInScene);
         }
     }
 

@@ -8,7 +8,7 @@ namespace TenErrands.Engine.UI;
 /// The active canvases, and the pointer: hover, press and click go to the topmost raycast target under
 /// the pointer and from there to the nearest button at or above it. Points are screen pixels, origin top left.
 /// Once per frame, after the input sources have reported, <see cref="Update"/> routes the pointer's button
-/// (Mouse0) to the buttons, decides whether the cursor is captured for mouse-look, and moves and presses the
+/// (MouseLeft) to the buttons, decides whether the cursor is captured for mouse-look, and moves and presses the
 /// keyboard focus (see <see cref="UIFocusGroup"/>). The cursor stays free in play, so that the pointer reaches
 /// every control drawn; it is captured only while the player drags the view.
 /// </summary>
@@ -49,10 +49,10 @@ public sealed partial class UISystem
     {
         var input = _world.Input;
         var scope = TopGroup();
-        bool wanted = input.CursorLock == CursorLockMode.Locked;
+        bool wanted = input.CursorMode == CursorCapture.MouseLook;
         // The game renews its wish for the cursor every frame; a wish nobody renews lapses (the level was
         // left, the walker switched off for a drive), so a cursor is never left locked by what is gone.
-        input.CursorLock = CursorLockMode.None;
+        input.CursorMode = CursorCapture.Free;
         input.CursorVisible = true;
         if (!wanted)
         {
@@ -60,7 +60,7 @@ public sealed partial class UISystem
         }
         RoutePointer(input, wanted);
         // Mouse-look while the button that went down on the view is held; a panel up frees the cursor meanwhile.
-        _draggingView &= input.GetKey(KeyCode.Mouse0);
+        _draggingView &= input.KeyHeld(KeyCode.MouseLeft);
         input.CursorCaptured = wanted && _draggingView && scope is not { Modal: true } && !input.CaptureSuspended && input.WindowFocused;
         Navigate(input, scope);
     }
@@ -83,8 +83,8 @@ public sealed partial class UISystem
     private void RoutePointer(InputState input, bool wanted)
     {
         var position = input.PointerPosition;
-        bool down = input.GetKeyDown(KeyCode.Mouse0);
-        bool up = input.GetKeyUp(KeyCode.Mouse0);
+        bool down = input.KeyPressedThisFrame(KeyCode.MouseLeft);
+        bool up = input.KeyReleasedThisFrame(KeyCode.MouseLeft);
         if (position != PointerPosition || down || up)
         {
             PointerMoved(position.X, position.Y);
@@ -185,7 +185,7 @@ public sealed partial class UISystem
 
     private static void FindTop(SceneObject node, float x, float y, ref UIGraphic? top)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInScene)
         {
             return;
         }

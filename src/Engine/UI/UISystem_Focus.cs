@@ -115,9 +115,9 @@ public sealed partial class UISystem
 
     private void MoveFocus(InputState input, UIFocusGroup scope)
     {
-        if (input.GetKeyDown(KeyCode.Tab))
+        if (input.KeyPressedThisFrame(KeyCode.Tab))
         {
-            bool back = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
+            bool back = input.KeyHeld(KeyCode.LeftShift) || input.KeyHeld(KeyCode.RightShift);
             Step(scope, back ? -1 : 1);
             _focusMovedByPlayer = true;
         }
@@ -129,17 +129,17 @@ public sealed partial class UISystem
     }
 
     private static bool SubmitPressed(InputState input) =>
-        (input.GetKeyDown(KeyCode.Return) && !input.GetKey(KeyCode.LeftAlt) && !input.GetKey(KeyCode.RightAlt))
-        || input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.GamepadSouth);
+        (input.KeyPressedThisFrame(KeyCode.Return) && !input.KeyHeld(KeyCode.LeftAlt) && !input.KeyHeld(KeyCode.RightAlt))
+        || input.KeyPressedThisFrame(KeyCode.Space) || input.KeyPressedThisFrame(KeyCode.GamepadSouth);
 
     private static bool CancelPressed(InputState input) =>
-        input.GetKeyDown(KeyCode.Escape) || input.GetKeyDown(KeyCode.GamepadEast) || input.GetKeyDown(KeyCode.GamepadStart);
+        input.KeyPressedThisFrame(KeyCode.Escape) || input.KeyPressedThisFrame(KeyCode.GamepadEast) || input.KeyPressedThisFrame(KeyCode.GamepadStart);
 
     private static Vector2? Direction(InputState input) =>
-        input.GetKeyDown(KeyCode.UpArrow) || input.GetKeyDown(KeyCode.GamepadUp) ? Vector2.UnitY
-        : input.GetKeyDown(KeyCode.DownArrow) || input.GetKeyDown(KeyCode.GamepadDown) ? -Vector2.UnitY
-        : input.GetKeyDown(KeyCode.RightArrow) || input.GetKeyDown(KeyCode.GamepadRight) ? Vector2.UnitX
-        : input.GetKeyDown(KeyCode.LeftArrow) || input.GetKeyDown(KeyCode.GamepadLeft) ? -Vector2.UnitX
+        input.KeyPressedThisFrame(KeyCode.UpArrow) || input.KeyPressedThisFrame(KeyCode.GamepadUp) ? Vector2.UnitY
+        : input.KeyPressedThisFrame(KeyCode.DownArrow) || input.KeyPressedThisFrame(KeyCode.GamepadDown) ? -Vector2.UnitY
+        : input.KeyPressedThisFrame(KeyCode.RightArrow) || input.KeyPressedThisFrame(KeyCode.GamepadRight) ? Vector2.UnitX
+        : input.KeyPressedThisFrame(KeyCode.LeftArrow) || input.KeyPressedThisFrame(KeyCode.GamepadLeft) ? -Vector2.UnitX
         : null;
 
     // Tab order is the order of the scene tree.
@@ -215,7 +215,7 @@ public sealed partial class UISystem
 
     private void CollectFrom(SceneObject node, UIFocusGroup scope)
     {
-        if (!node.ActiveInHierarchy || (node != scope.Owner && node.GetComponent<UIFocusGroup>() is not null))
+        if (!node.ActiveInScene || (node != scope.Owner && node.GetComponent<UIFocusGroup>() is not null))
         {
             return;
         }

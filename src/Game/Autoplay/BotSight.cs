@@ -43,7 +43,7 @@ internal sealed class BotSight
             found = FindAny(name);
             _named[name] = found;
         }
-        return found is { ActiveInHierarchy: true } ? found : null;
+        return found is { ActiveInScene: true } ? found : null;
     }
 
     /// <summary>The first active object with this tag.</summary>
@@ -72,7 +72,7 @@ internal sealed class BotSight
         return cached as T;
     }
 
-    private static bool Sees(SceneObject? seen) => seen is { IsDestroyed: false, ActiveInHierarchy: true };
+    private static bool Sees(SceneObject? seen) => seen is { IsDestroyed: false, ActiveInScene: true };
 
     private SceneObject? FindAny(string name)
     {

@@ -30,7 +30,7 @@ internal static class HostPopups
         }
         foreach (var (overlay, close) in Known)
         {
-            if (host.FindChild(overlay) is { ActiveInHierarchy: true, IsDestroyed: false })
+            if (host.FindChild(overlay) is { ActiveInScene: true, IsDestroyed: false })
             {
                 if (close is not null)
                 {

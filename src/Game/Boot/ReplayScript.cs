@@ -64,7 +64,7 @@ public sealed class ReplayScript : IInputSource
             case ReplayVerb.Click: Click(e); break;
             case ReplayVerb.Move: _pointer.Move(ToScreen(e.Point)); break;
             case ReplayVerb.Press: _pointer.Press(ToScreen(e.Point)); break;
-            case ReplayVerb.Message: _world.Bridge.SendMessage(e.Name, e.Method, e.Argument); break;
+            case ReplayVerb.Message: _world.Bridge.DeliverMessage(e.Name, e.Method, e.Argument); break;
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class PickSign : Component
     protected override void OnDisabled()
     {
         // Only the pick point switching itself off in a live level counts: not the level being hidden or unloaded.
-        if (Owner.ActiveSelf || Owner.Parent is { ActiveInHierarchy: false })
+        if (Owner.ActiveSelf || Owner.Parent is { ActiveInScene: false })
         {
             return;
         }

@@ -51,7 +51,7 @@ public sealed class GuideTrail : Component
 
     protected override void OnFrame()
     {
-        if (_target is not { ActiveInHierarchy: true })
+        if (_target is not { ActiveInScene: true })
         {
             FindTarget();
         }
@@ -148,7 +148,7 @@ public sealed class GuideTrail : Component
     // Whoever carries the "Player" tag: the mother, the car she drives, or the girl who takes over.
     private SceneObject? Walker()
     {
-        if (_walker is not { ActiveInHierarchy: true } || _walker.Tag != Tags.Player)
+        if (_walker is not { ActiveInScene: true } || _walker.Tag != Tags.Player)
         {
             _walker = World.FindWithTag(Tags.Player);
         }

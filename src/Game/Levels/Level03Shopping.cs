@@ -43,7 +43,7 @@ public sealed class Level03Shopping : Errand
         pick.canvasrig.SetActive(true);
         pick.canvascar.SetActive(false);
         pick.carcamera.SetActive(false);
-        pick.car.GetComponent<Body>()!.Constraints = Constraints.FreezePosition;
+        pick.car.GetComponent<Body>()!.Constraints = Constraints.LockMove;
         pick.playergirl.SetActive(true);
         pick.playergirl.Transform.Position = pick.cube.Transform.Position;
         pick.playergirl.Transform.Rotation = pick.cube.Transform.Rotation;

@@ -20,10 +20,10 @@ public sealed class CameraRotator : Component
     protected override void OnFrame()
     {
         var input = World.Input;
-        yaw += speedH * input.GetAxis(InputState.MouseXAxis);
+        yaw += speedH * input.AxisValue(InputState.MouseXAxis);
         if (pitch is >= -Limit and <= Limit)
         {
-            pitch -= speedV * input.GetAxis(InputState.MouseYAxis);
+            pitch -= speedV * input.AxisValue(InputState.MouseYAxis);
         }
         Transform.EulerAngles = new Vector3(pitch, yaw, 0);
         if (pitch >= Limit)

@@ -24,15 +24,15 @@ public sealed class CharacterTurner : Component
         }
         var input = World.Input;
         float keys = 0;
-        if (input.GetKey(KeyCode.E) || input.GetKey(KeyCode.RightArrow))
+        if (input.KeyHeld(KeyCode.E) || input.KeyHeld(KeyCode.RightArrow))
         {
             keys += 1;
         }
-        if (input.GetKey(KeyCode.Q) || input.GetKey(KeyCode.LeftArrow))
+        if (input.KeyHeld(KeyCode.Q) || input.KeyHeld(KeyCode.LeftArrow))
         {
             keys -= 1;
         }
-        float degrees = input.GetAxis(InputState.MouseXAxis) * MouseSpeed + keys * KeySpeed * World.GameTime.DeltaTime;
+        float degrees = input.AxisValue(InputState.MouseXAxis) * MouseSpeed + keys * KeySpeed * World.GameTime.DeltaTime;
         if (degrees != 0)
         {
             Transform.Rotation = System.Numerics.Quaternion.Concatenate(Transform.Rotation, Transform.AngleAxis(System.Numerics.Vector3.UnitY, degrees));

@@ -24,7 +24,7 @@ public sealed class ControladorDePersonagem : Component
 #pragma warning disable CS0414, CS0169 // Scene data kept for a turning component; nothing here reads it.
     private float velocidadeDeGiro = 4;
     private float horizontal;
-    private CursorLockMode mouseTrancado;
+    private CursorCapture mouseTrancado;
 #pragma warning restore CS0414, CS0169
     private Animator animacao = null!;
     private Vector3 centroDaTela;
@@ -48,7 +48,7 @@ public sealed class ControladorDePersonagem : Component
         FocoRaycast();
         if (!bloqueiaControle)
         {
-            World.Input.CursorLock = CursorLockMode.Locked;
+            World.Input.CursorMode = CursorCapture.MouseLook;
             World.Input.CursorVisible = false;
             Controle();
         }
@@ -64,56 +64,56 @@ public sealed class ControladorDePersonagem : Component
     private void Controle()
     {
         var input = World.Input;
-        if (input.GetKeyDown("w"))
+        if (input.KeyPressedThisFrame("w"))
         {
             estado = Walk;
         }
-        if (input.GetKeyUp("w") && estado == Walk)
+        if (input.KeyReleasedThisFrame("w") && estado == Walk)
         {
             estado = Idle;
             FallBack(input, KeyS, Back, KeyA, Left, KeyD, Right);
         }
-        if (input.GetKeyUp("w") && estado == Run)
+        if (input.KeyReleasedThisFrame("w") && estado == Run)
         {
             estado = Idle;
         }
-        if (input.GetKeyDown(KeyShift) && estado == Walk)
+        if (input.KeyPressedThisFrame(KeyShift) && estado == Walk)
         {
             estado = Run;
             mirando = false;
         }
-        if (input.GetKeyUp(KeyShift) && estado == Run)
+        if (input.KeyReleasedThisFrame(KeyShift) && estado == Run)
         {
             estado = Walk;
         }
-        if (input.GetKeyDown(KeyS))
+        if (input.KeyPressedThisFrame(KeyS))
         {
             estado = Back;
         }
-        if (input.GetKeyUp(KeyS) && estado == Back)
+        if (input.KeyReleasedThisFrame(KeyS) && estado == Back)
         {
             estado = Idle;
             FallBack(input, KeyA, Left, KeyD, Right, KeyW, Walk);
         }
-        if (input.GetKeyDown(KeyD))
+        if (input.KeyPressedThisFrame(KeyD))
         {
             estado = Right;
         }
-        if (input.GetKeyUp(KeyD) && estado == Right)
+        if (input.KeyReleasedThisFrame(KeyD) && estado == Right)
         {
             estado = Idle;
             FallBack(input, KeyS, Back, KeyA, Left, KeyW, Walk);
         }
-        if (input.GetKeyDown(KeyA))
+        if (input.KeyPressedThisFrame(KeyA))
         {
             estado = Left;
         }
-        if (input.GetKeyUp(KeyA) && estado == Left)
+        if (input.KeyReleasedThisFrame(KeyA) && estado == Left)
         {
             estado = Idle;
             FallBack(input, KeyS, Back, KeyD, Right, KeyW, Walk);
         }
-        if (input.GetKeyDown(KeyAim))
+        if (input.KeyPressedThisFrame(KeyAim))
         {
             mirando = true;
             if (estado == Run)
@@ -121,7 +121,7 @@ public sealed class ControladorDePersonagem : Component
                 estado = Walk;
             }
         }
-        if (input.GetKeyUp(KeyAim))
+        if (input.KeyReleasedThisFrame(KeyAim))
         {
             mirando = false;
         }
@@ -129,15 +129,15 @@ public sealed class ControladorDePersonagem : Component
 
     private void FallBack(InputState input, int firstKey, int firstState, int secondKey, int secondState, int thirdKey, int thirdState)
     {
-        if (input.GetKey(firstKey))
+        if (input.KeyHeld(firstKey))
         {
             estado = firstState;
         }
-        if (input.GetKey(secondKey))
+        if (input.KeyHeld(secondKey))
         {
             estado = secondState;
         }
-        if (input.GetKey(thirdKey))
+        if (input.KeyHeld(thirdKey))
         {
             estado = thirdState;
         }

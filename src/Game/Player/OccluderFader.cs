@@ -50,7 +50,7 @@ public sealed class OccluderFader : Component
         var sightMax = Vector3.Max(eye, Vector3.Max(top, bottom));
         foreach (var mark in _markParts)
         {
-            if (mark.Owner.ActiveInHierarchy)
+            if (mark.Owner.ActiveInScene)
             {
                 sightMin = Vector3.Min(sightMin, mark.Transform.Position);
                 sightMax = Vector3.Max(sightMax, mark.Transform.Position);
@@ -67,7 +67,7 @@ public sealed class OccluderFader : Component
             {
                 continue;
             }
-            bool active = solid.Owner.ActiveInHierarchy;
+            bool active = solid.Owner.ActiveInScene;
             float wanted = active && near && Hides(solid, eye, foot) ? Faded : 1f;
             float opacity = active ? solid.Opacity + (wanted - solid.Opacity) * blend : 1f;
             if (opacity > 0.995f)
@@ -101,7 +101,7 @@ public sealed class OccluderFader : Component
         }
         foreach (var mark in _markParts)
         {
-            if (mark.Owner.ActiveInHierarchy && HidesPoint(solid, eye, mark.Transform.Position))
+            if (mark.Owner.ActiveInScene && HidesPoint(solid, eye, mark.Transform.Position))
             {
                 return true;
             }
@@ -162,7 +162,7 @@ public sealed class OccluderFader : Component
     {
         foreach (var target in Targets)
         {
-            if (target.ActiveInHierarchy)
+            if (target.ActiveInScene)
             {
                 return target;
             }

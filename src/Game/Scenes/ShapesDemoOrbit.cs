@@ -19,9 +19,9 @@ public sealed class ShapesDemoOrbit : Component
     protected override void OnFrame()
     {
         var input = World.Input;
-        _yaw += input.GetAxis(InputState.MouseXAxis) * DegreesPerUnit;
-        _pitch = Math.Clamp(_pitch - input.GetAxis(InputState.MouseYAxis) * DegreesPerUnit, 5, 80);
-        float zoom = (input.GetKey(KeyCode.S) ? 1 : 0) - (input.GetKey(KeyCode.W) ? 1 : 0);
+        _yaw += input.AxisValue(InputState.MouseXAxis) * DegreesPerUnit;
+        _pitch = Math.Clamp(_pitch - input.AxisValue(InputState.MouseYAxis) * DegreesPerUnit, 5, 80);
+        float zoom = (input.KeyHeld(KeyCode.S) ? 1 : 0) - (input.KeyHeld(KeyCode.W) ? 1 : 0);
         _distance = Math.Clamp(_distance + zoom * ZoomSpeed * World.RealTime.DeltaTime, 4, 60);
         var rotation = Transform.FromEuler(new Vector3(_pitch, _yaw, 0));
         Transform.Position = Target - Vector3.Transform(Vector3.UnitZ, rotation) * _distance;

@@ -18,7 +18,7 @@ public sealed class Demo : Component
     /// <inheritdoc />
     protected override void OnCreated()
     {
-        World.App.Orientation = ScreenOrientation.AutoRotation;
+        World.App.Orientation = ScreenOrientation.Any;
         ShowCounter();
     }
 

@@ -10,7 +10,7 @@ public sealed class SdkDemoShortcut : Component
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (World.Input.GetKeyDown(KeyCode.F2))
+        if (World.Input.KeyPressedThisFrame(KeyCode.F2))
         {
             World.LoadScene(SceneNames.SdkDemo);
         }

@@ -54,7 +54,7 @@ public sealed class CarController : Component
     public float Speed { get; private set; }
 
     /// <summary>True while the body's constraints hold the car in place.</summary>
-    public bool IsFrozen => _body is { } body && (body.Constraints & Constraints.FreezePosition) == Constraints.FreezePosition;
+    public bool IsFrozen => _body is { } body && (body.Constraints & Constraints.LockMove) == Constraints.LockMove;
 
     protected override void OnCreated() => _body = Owner.GetComponent<Body>();
 
@@ -167,12 +167,12 @@ public sealed class CarController : Component
 
     private static float Axis(InputState input, string axis, KeyCode plus, KeyCode plusAlt, KeyCode minus, KeyCode minusAlt)
     {
-        float value = input.GetAxis(axis);
-        if (input.GetKey(plus) || input.GetKey(plusAlt))
+        float value = input.AxisValue(axis);
+        if (input.KeyHeld(plus) || input.KeyHeld(plusAlt))
         {
             value += 1;
         }
-        if (input.GetKey(minus) || input.GetKey(minusAlt))
+        if (input.KeyHeld(minus) || input.KeyHeld(minusAlt))
         {
             value -= 1;
         }

@@ -41,7 +41,7 @@ public sealed class TargetFollower : Component
     {
         foreach (var target in Targets)
         {
-            if (target.ActiveInHierarchy)
+            if (target.ActiveInScene)
             {
                 return target;
             }

@@ -199,7 +199,7 @@ public sealed class ArrowFollowWindowTests(InProcessDisplay display, ITestOutput
             float yaw = mom.Transform.EulerAngles.Y;
             // For the report only: the decisions never read it.
             var point = _world.FindFirst<ArrowRotator>()?.point;
-            string target = point is { ActiveInHierarchy: true } ? $"{point.Name} ({point.Transform.Position.X:F1}, {point.Transform.Position.Z:F1})" : "the fallback";
+            string target = point is { ActiveInScene: true } ? $"{point.Name} ({point.Transform.Position.X:F1}, {point.Transform.Position.Z:F1})" : "the fallback";
             _trace.Add(string.Create(CultureInfo.InvariantCulture,
                 $"{now.TotalSeconds,6:F1}s left {Text(N.TimeText),3} at ({where.X,6:F1}, {where.Z,6:F1}) facing {yaw,4:F0} arrow {degrees,5:F0}° (outline {_arrow!.ScreenDegrees(),5:F0}°) keys [{string.Join(' ', keys)}] towards {target}{(Picked ? " carrying the cake" : "")}"));
         }
@@ -213,7 +213,7 @@ public sealed class ArrowFollowWindowTests(InProcessDisplay display, ITestOutput
             _world.App.Quit();
         }
 
-        private bool Up(string name) => _world.FindActive(name) is { ActiveInHierarchy: true };
+        private bool Up(string name) => _world.FindActive(name) is { ActiveInScene: true };
 
         private string Text(string name) => _world.FindActive(name)?.GetComponent<UIText>()?.Text ?? "?";
     }

@@ -37,7 +37,7 @@ public sealed class JavaBridgeTests
     public void JavaBridge_MessageToAnEntryPointNotOpenedIsRefusedWithOneLine(string objectName, string method)
     {
         var log = _world.Log.Capture();
-        _world.Bridge.SendMessage(objectName, method, "x");
+        _world.Bridge.DeliverMessage(objectName, method, "x");
 
         _world.Step();
 
@@ -92,8 +92,8 @@ public sealed class JavaBridgeTests
     [Fact]
     public void JavaBridge_MessageArrivesNextFrameAtTheNamedActiveObject()
     {
-        _world.Bridge.SendMessage("ADManager", "onVideoComplete", "3");
-        _world.Bridge.SendMessage("ADManager", "onVideoShow");
+        _world.Bridge.DeliverMessage("ADManager", "onVideoComplete", "3");
+        _world.Bridge.DeliverMessage("ADManager", "onVideoShow");
         Assert.Empty(_receiver.Received);
 
         _world.Step();
@@ -107,8 +107,8 @@ public sealed class JavaBridgeTests
     {
         var log = _world.Log.Capture();
         _receiver.Owner.SetActive(false);
-        _world.Bridge.SendMessage("ADManager", "onVideoClose", "1");
-        _world.Bridge.SendMessage("Other", "nothingLikeThis");
+        _world.Bridge.DeliverMessage("ADManager", "onVideoClose", "1");
+        _world.Bridge.DeliverMessage("Other", "nothingLikeThis");
 
         _world.Step();
 
@@ -143,7 +143,7 @@ public sealed class JavaBridgeTests
         // Opened by mistake, such a name still reaches nothing.
         _world.Bridge.AcceptMessages("ADManager", method);
         var log = _world.Log.Capture();
-        _world.Bridge.SendMessage("ADManager", method, "x");
+        _world.Bridge.DeliverMessage("ADManager", method, "x");
 
         _world.Step();
 
@@ -166,7 +166,7 @@ public sealed class JavaBridgeTests
     [Fact]
     public async Task JavaBridge_MessageSentFromAnotherThreadArrives()
     {
-        await Task.Run(() => _world.Bridge.SendMessage("ADManager", "onVideoFailed", "2"));
+        await Task.Run(() => _world.Bridge.DeliverMessage("ADManager", "onVideoFailed", "2"));
 
         _world.Step();
 

@@ -24,7 +24,7 @@ public sealed class InputStateTests
         {
             _keys.Set(KeyCode.W, down);
             _world.Step();
-            seen.Add(Flag(_world.Input.GetKeyDown(KeyCode.W), 'P') + Flag(_world.Input.GetKey(KeyCode.W), 'H') + Flag(_world.Input.GetKeyUp(KeyCode.W), 'R'));
+            seen.Add(Flag(_world.Input.KeyPressedThisFrame(KeyCode.W), 'P') + Flag(_world.Input.KeyHeld(KeyCode.W), 'H') + Flag(_world.Input.KeyReleasedThisFrame(KeyCode.W), 'R'));
         }
 
         Assert.Equal(["---", "PH-", "-H-", "-H-", "--R", "---"], seen);
@@ -45,7 +45,7 @@ public sealed class InputStateTests
             _keys.Set(KeyCode.Return, report is 'h' or 'b');
             _keys.Tap = report is 't' or 'b' ? KeyCode.Return : null;
             _world.Step();
-            seen.Add(Flag(_world.Input.GetKeyDown(KeyCode.Return), 'P') + Flag(_world.Input.GetKey(KeyCode.Return), 'H') + Flag(_world.Input.GetKeyUp(KeyCode.Return), 'R'));
+            seen.Add(Flag(_world.Input.KeyPressedThisFrame(KeyCode.Return), 'P') + Flag(_world.Input.KeyHeld(KeyCode.Return), 'H') + Flag(_world.Input.KeyReleasedThisFrame(KeyCode.Return), 'R'));
         }
 
         Assert.Equal(expected, string.Join(' ', seen));
@@ -59,9 +59,9 @@ public sealed class InputStateTests
         _keys.Set((KeyCode)code, true);
         _world.Step();
 
-        Assert.True(_world.Input.GetKey(name));
-        Assert.True(_world.Input.GetKeyDown(code));
-        Assert.False(_world.Input.GetKey("no such key"));
+        Assert.True(_world.Input.KeyHeld(name));
+        Assert.True(_world.Input.KeyPressedThisFrame(code));
+        Assert.False(_world.Input.KeyHeld("no such key"));
     }
 
     [Fact]
@@ -73,9 +73,9 @@ public sealed class InputStateTests
         _keys.Set(KeyCode.A, false);
         _world.Step();
 
-        Assert.True(_world.Input.GetKey(KeyCode.A));
-        Assert.False(_world.Input.GetKeyDown(KeyCode.A));
-        Assert.False(_world.Input.GetKeyUp(KeyCode.A));
+        Assert.True(_world.Input.KeyHeld(KeyCode.A));
+        Assert.False(_world.Input.KeyPressedThisFrame(KeyCode.A));
+        Assert.False(_world.Input.KeyReleasedThisFrame(KeyCode.A));
     }
 
     [Fact]
@@ -84,11 +84,11 @@ public sealed class InputStateTests
         _keys.Axis = ("Mouse X", 2f);
         _pad.Axis = ("Mouse X", 0.5f);
         _world.Step();
-        Assert.Equal(2.5f, _world.Input.GetAxis("Mouse X"));
+        Assert.Equal(2.5f, _world.Input.AxisValue("Mouse X"));
 
         _keys.Axis = _pad.Axis = null;
         _world.Step();
-        Assert.Equal(0f, _world.Input.GetAxis("Mouse X"));
+        Assert.Equal(0f, _world.Input.AxisValue("Mouse X"));
     }
 
     private static string Flag(bool value, char letter) => value ? letter.ToString() : "-";

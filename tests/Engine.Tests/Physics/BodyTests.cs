@@ -9,10 +9,10 @@ public sealed class BodyTests
     public static TheoryData<Constraints, Vector3, Vector3> Cases => new()
     {
         { Constraints.None, new Vector3(1, 2, 3), new Vector3(0, 0, 0) },
-        { Constraints.FreezePositionY, new Vector3(1, 0, 3), new Vector3(0, 0, 0) },
-        { Constraints.FreezePosition, Vector3.Zero, new Vector3(0, 0, 0) },
-        { Constraints.FreezeRotationX | Constraints.FreezeRotationZ, new Vector3(1, 2, 3), new Vector3(0, 30, 0) },
-        { Constraints.FreezeAll, Vector3.Zero, new Vector3(0, 0, 0) },
+        { Constraints.LockMoveY, new Vector3(1, 0, 3), new Vector3(0, 0, 0) },
+        { Constraints.LockMove, Vector3.Zero, new Vector3(0, 0, 0) },
+        { Constraints.LockTurnX | Constraints.LockTurnZ, new Vector3(1, 2, 3), new Vector3(0, 30, 0) },
+        { Constraints.LockAll, Vector3.Zero, new Vector3(0, 0, 0) },
     };
 
     [Theory]
@@ -26,7 +26,7 @@ public sealed class BodyTests
             body.Constraints = constraints;
         });
         body!.Velocity = new Vector3(1, 2, 3);
-        body.AngularVelocity = constraints == (Constraints.FreezeRotationX | Constraints.FreezeRotationZ)
+        body.AngularVelocity = constraints == (Constraints.LockTurnX | Constraints.LockTurnZ)
             ? new Vector3(20, 30, 40)
             : Vector3.Zero;
 
@@ -41,7 +41,7 @@ public sealed class BodyTests
     {
         Body? body = null;
         var world = TestWorld.Run(s => body = s.Create("body").AddComponent<Body>());
-        body!.Constraints = Constraints.FreezeRotation;
+        body!.Constraints = Constraints.LockTurn;
         body.AngularVelocity = new Vector3(90, 90, 90);
 
         world.PhysicsFrames(25);

@@ -52,7 +52,7 @@ public sealed class AllocationTests
                 mover.AddComponent<Mover>().Phase = m;
             }
             var body = scene.Create("body" + z);
-            body.AddComponent<Body>().Constraints = Constraints.FreezePositionY | Constraints.FreezeRotation;
+            body.AddComponent<Body>().Constraints = Constraints.LockMoveY | Constraints.LockTurn;
             body.AddComponent<Bouncer>();
             body.AddComponent<Ticker>();
             body.AddComponent<Runner>();
@@ -87,7 +87,7 @@ public sealed class AllocationTests
         {
             float offset = 2f * MathF.Sin((float)World.GameTime.Time * 3f + Phase);
             Transform.Position = _home + new Vector3(offset, 0, 0);
-            if (World.Input.GetKeyDown(KeyCode.Space))
+            if (World.Input.KeyPressedThisFrame(KeyCode.Space))
             {
                 Transform.Rotate(Vector3.UnitY, 15);
             }

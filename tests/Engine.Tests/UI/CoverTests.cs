@@ -188,7 +188,7 @@ public sealed class CoverTests
         protected internal override void OnFrame()
         {
             var input = World.Input;
-            LastLookX = input.GetAxis(InputState.MouseXAxis);
+            LastLookX = input.AxisValue(InputState.MouseXAxis);
             var marks = new List<string>();
             Mark(marks, "W", KeyCode.W);
             Mark(marks, "Esc", KeyCode.Escape);
@@ -199,15 +199,15 @@ public sealed class CoverTests
         {
             var input = World.Input;
             var parts = new List<string>();
-            if (input.GetKeyDown(key))
+            if (input.KeyPressedThisFrame(key))
             {
                 parts.Add("down");
             }
-            if (input.GetKey(key))
+            if (input.KeyHeld(key))
             {
                 parts.Add("held");
             }
-            if (input.GetKeyUp(key))
+            if (input.KeyReleasedThisFrame(key))
             {
                 parts.Add("up");
             }

@@ -26,7 +26,7 @@ public sealed class CursorCaptureTests
     {
         for (int i = 0; i < frames; i++)
         {
-            _ui.World.Input.CursorLock = CursorLockMode.Locked;
+            _ui.World.Input.CursorMode = CursorCapture.MouseLook;
             _ui.World.Step();
         }
     }
@@ -54,7 +54,7 @@ public sealed class CursorCaptureTests
         {
             if (asked)
             {
-                _ui.World.Input.CursorLock = CursorLockMode.Locked;
+                _ui.World.Input.CursorMode = CursorCapture.MouseLook;
             }
             _ui.World.Step();
         }
@@ -81,7 +81,7 @@ public sealed class CursorCaptureTests
     public void Cursor_InPlayPointerPressesReachTheButtons()
     {
         StepLocked();
-        _ui.PressOn("A", () => _ui.World.Input.CursorLock = CursorLockMode.Locked);
+        _ui.PressOn("A", () => _ui.World.Input.CursorMode = CursorCapture.MouseLook);
         StepLocked();
 
         Assert.Equal(["A"], _ui.Clicks);
@@ -150,7 +150,7 @@ public sealed class CursorCaptureTests
             if (_at is { } at)
             {
                 frame.MovePointer(at.X, at.Y);
-                frame.Hold(KeyCode.Mouse0);
+                frame.Hold(KeyCode.MouseLeft);
             }
         }
     }

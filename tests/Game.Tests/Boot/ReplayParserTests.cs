@@ -10,7 +10,7 @@ public class ReplayParserTests
         { "0 down w", new ReplayEvent(0, ReplayVerb.Down, 1) { Key = KeyCode.W } },
         { "1.5 up left_shift", new ReplayEvent(1.5, ReplayVerb.Up, 1) { Key = KeyCode.LeftShift } },
         { "2 down \"left shift\"", new ReplayEvent(2, ReplayVerb.Down, 1) { Key = KeyCode.LeftShift } },
-        { "2 DOWN 324", new ReplayEvent(2, ReplayVerb.Down, 1) { Key = KeyCode.Mouse1 } },
+        { "2 DOWN 324", new ReplayEvent(2, ReplayVerb.Down, 1) { Key = KeyCode.MouseRight } },
         { "3 axis Mouse_X -4.5", new ReplayEvent(3, ReplayVerb.Axis, 1) { Name = "Mouse X", Value = -4.5f } },
         { "3 axis \"mouse y\" 2", new ReplayEvent(3, ReplayVerb.Axis, 1) { Name = "Mouse Y", Value = 2f } },
         { "4 click Canvas_AD", new ReplayEvent(4, ReplayVerb.Click, 1) { Name = "Canvas_AD" } },

@@ -17,10 +17,10 @@ public class ReplayScriptTests
         protected override void OnFrame()
         {
             long frame = World.RealTime.FrameCount;
-            if (World.Input.GetKeyDown(KeyCode.W)) Seen.Add((frame, "w down"));
-            if (World.Input.GetKeyUp(KeyCode.W)) Seen.Add((frame, "w up"));
-            if (World.Input.GetKey(KeyCode.LeftShift)) Seen.Add((frame, "shift held"));
-            if (World.Input.GetAxis("Mouse X") != 0) Seen.Add((frame, $"mouse x {World.Input.GetAxis("Mouse X")}"));
+            if (World.Input.KeyPressedThisFrame(KeyCode.W)) Seen.Add((frame, "w down"));
+            if (World.Input.KeyReleasedThisFrame(KeyCode.W)) Seen.Add((frame, "w up"));
+            if (World.Input.KeyHeld(KeyCode.LeftShift)) Seen.Add((frame, "shift held"));
+            if (World.Input.AxisValue("Mouse X") != 0) Seen.Add((frame, $"mouse x {World.Input.AxisValue("Mouse X")}"));
         }
 
         // The host's native-ad answer, one of the entry points a replay may call.

@@ -109,7 +109,7 @@ public class HostCallbackFuzzTests
             2 => Huge,
             _ => $"logo,a{random.Next(100)}.png;img,b.jpg;",
         };
-        ads.World.Bridge.SendMessage("ADManager", method, argument);
+        ads.World.Bridge.DeliverMessage("ADManager", method, argument);
         return (method, argument);
     }
 

@@ -37,14 +37,14 @@ public sealed class HostMessageNameTests
         var ads = new AdWorld().Started();
         var manager = ads.Manager;
 
-        ads.World.Bridge.SendMessage("ADManager", method, "==forged==");
+        ads.World.Bridge.DeliverMessage("ADManager", method, "==forged==");
         ads.World.Step();
 
         Assert.Equal([$"Message {method} to ADManager refused: not an entry point the host may call"], ads.Lines);
         Assert.Same(manager, ADManager._instance);
         Assert.False(manager.Owner.IsDestroyed);
         Assert.True(manager.Enabled);
-        ads.World.Bridge.SendMessage("ADManager", "onVideoComplete");
+        ads.World.Bridge.DeliverMessage("ADManager", "onVideoComplete");
         ads.World.Step();
         Assert.Contains("==onVideoComplete==", ads.Lines);
     }
@@ -63,8 +63,8 @@ public sealed class HostMessageNameTests
         world.RunFor(0.5f);
         var keys = ProgressKeys.Select(k => store.HasKey(k) ? store.GetInt(k) : -1).ToArray();
 
-        world.Bridge.SendMessage(objectName, method);
-        world.Bridge.SendMessage(objectName, "Next");
+        world.Bridge.DeliverMessage(objectName, method);
+        world.Bridge.DeliverMessage(objectName, "Next");
         world.RunFor(3f);
 
         Assert.Contains($"Message {method} to {objectName} refused: not an entry point the host may call", world.Log.Capture());

@@ -219,7 +219,7 @@ internal sealed class LevelFixture
         car.Tag = Tags.CarPlayer;
         car.Transform.Position = new Vector3(-200, 0, 0);
         car.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
-        car.AddComponent<Body>().Constraints = Constraints.FreezeRotationX;
+        car.AddComponent<Body>().Constraints = Constraints.LockTurnX;
         Manager.playerCar = car.Transform;
         Add(scene, "PlayerCar", active: false);
         var carSpawns = new[] { Add(scene, "CarSpawn0"), Add(scene, "CarSpawn1") };

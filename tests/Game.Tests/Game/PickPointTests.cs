@@ -195,7 +195,7 @@ public class PickPointTests
 
         GameManagerTests.AssertSwitched(f, before, "Pick- canvasrig+ canvascar- carcamera- playergirl+");
         Assert.True(f.Finish.canFinish);
-        Assert.Equal(Constraints.FreezePosition, f["car"].GetComponent<Body>()!.Constraints);
+        Assert.Equal(Constraints.LockMove, f["car"].GetComponent<Body>()!.Constraints);
         Assert.Equal(f["PickCube"].Transform.Position, f["playergirl"].Transform.Position);
         GameManagerTests.AssertSameRotation(f["PickCube"].Transform.Rotation, f["playergirl"].Transform.Rotation);
         Assert.Contains("can stop ", f.Log);

@@ -42,7 +42,7 @@ public sealed class ArrowSightTests
         {
             var end = target.Transform.Position;
             var hiding = Parts(play.World.CurrentScene!.Roots)
-                .Where(p => !arrowParts.Contains(p) && p.Owner.ActiveInHierarchy && p.Opacity > 0.5f && Meets(eye, end, p.Transform))
+                .Where(p => !arrowParts.Contains(p) && p.Owner.ActiveInScene && p.Opacity > 0.5f && Meets(eye, end, p.Transform))
                 .Select(p => $"{p.Owner.Parent?.Name}/{p.Owner.Name} ({p.Opacity:0.00})")
                 .ToList();
             Assert.True(hiding.Count == 0, $"from {eye}, the arrow's {target.Owner.Name} at {end} is hidden by {string.Join(", ", hiding)}");

@@ -74,7 +74,7 @@ public sealed class CameraSightTests
             return mom;
         }
         var walker = play.World.FindActive("GirlWithPresent") ?? play.World.FindFirst<GameManager>()!.girl;
-        Assert.True(walker.ActiveInHierarchy, "nobody to watch");
+        Assert.True(walker.ActiveInScene, "nobody to watch");
         return walker;
     }
 
@@ -118,7 +118,7 @@ public sealed class CameraSightTests
 
     private static void Collect(SceneObject node, List<SceneObject> solids)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInScene)
         {
             return;
         }
@@ -138,7 +138,7 @@ public sealed class CameraSightTests
         {
             return true;
         }
-        return node.Children.Any(child => child.ActiveInHierarchy && child.GetComponent<StaticBox>() is null && DrawnOpaque(child));
+        return node.Children.Any(child => child.ActiveInScene && child.GetComponent<StaticBox>() is null && DrawnOpaque(child));
     }
 
     // The segment in the box's own space, against its edges.

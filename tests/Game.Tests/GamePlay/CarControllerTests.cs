@@ -47,7 +47,7 @@ public class CarControllerTests
     [Fact]
     public void CarController_FrozenCarTurnsButDoesNotMove()
     {
-        var (_, car) = Drive(Constraints.FreezePosition, KeyCode.W, KeyCode.D);
+        var (_, car) = Drive(Constraints.LockMove, KeyCode.W, KeyCode.D);
         Assert.Equal(Vector3.Zero, car.Transform.Position);
         Assert.InRange(car.Transform.EulerAngles.Y, 10f, 350f);
     }

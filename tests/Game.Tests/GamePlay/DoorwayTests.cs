@@ -347,7 +347,7 @@ public sealed class DoorwayTests
     // Every door panel's footprint, an oriented rectangle, kept clear of her round body.
     private static void AssertNoLeafOn(TownPlay play, Vector3 at)
     {
-        foreach (var panel in Parts(play.World.CurrentScene!).Where(p => p.Owner.Name == "Panel" && p.Owner.ActiveInHierarchy))
+        foreach (var panel in Parts(play.World.CurrentScene!).Where(p => p.Owner.Name == "Panel" && p.Owner.ActiveInScene))
         {
             var transform = panel.Transform;
             var u = Horizontal(Vector3.Transform(Vector3.UnitX, transform.Rotation));

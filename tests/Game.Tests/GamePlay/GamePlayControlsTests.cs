@@ -29,7 +29,7 @@ public sealed class GamePlayControlsTests : IDisposable
     public static TheoryData<int, string, KeyCode> HeldKeys => new()
     {
         { WalkingLevel, "RunButton", KeyCode.LeftShift },
-        { WalkingLevel, "AimButton", KeyCode.Mouse1 },
+        { WalkingLevel, "AimButton", KeyCode.MouseRight },
         { DrivingLevel, "CarGas", KeyCode.W },
         { DrivingLevel, "CarBrake", KeyCode.S },
         { DrivingLevel, "CarLeft", KeyCode.A },
@@ -45,12 +45,12 @@ public sealed class GamePlayControlsTests : IDisposable
 
         _world.UI.PointerDown(at.X, at.Y);
         _world.Step();
-        bool held = _world.Input.GetKey(key);
+        bool held = _world.Input.KeyHeld(key);
         _world.UI.PointerUp(at.X, at.Y);
         _world.Step();
 
         Assert.True(held, $"{button} did not hold {key}");
-        Assert.False(_world.Input.GetKey(key));
+        Assert.False(_world.Input.KeyHeld(key));
     }
 
     [Fact]
@@ -62,8 +62,8 @@ public sealed class GamePlayControlsTests : IDisposable
         _world.UI.PointerDown(pad.X, pad.Y - 80);
         _world.Step();
 
-        Assert.True(_world.Input.GetKey(KeyCode.W));
-        Assert.False(_world.Input.GetKey(KeyCode.S));
+        Assert.True(_world.Input.KeyHeld(KeyCode.W));
+        Assert.False(_world.Input.KeyHeld(KeyCode.S));
     }
 
     // The view's drag area covers the whole screen under the HUD: it must not swallow the pause button.

@@ -51,7 +51,7 @@ public sealed class GamePlayLayoutTests : IDisposable
         {
             canvas.Owner.CollectHierarchy(drawn);
         }
-        drawn.RemoveAll(node => !node.ActiveInHierarchy || node.GetComponent<UIGraphic>() is null);
+        drawn.RemoveAll(node => !node.ActiveInScene || node.GetComponent<UIGraphic>() is null);
         int dim = drawn.IndexOf(world.FindActive(N.PausedPanel)!);
         var controls = new[] { "HUD", N.CanvasRig, N.CanvasCar }.Select(name => world.FindActive(name)).OfType<Engine.Scenes.SceneObject>();
         var above = controls.SelectMany(c => drawn.Where(n => IsUnder(n, c) && drawn.IndexOf(n) > dim)).Select(n => n.Name).ToList();

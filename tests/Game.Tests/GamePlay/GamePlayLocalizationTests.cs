@@ -139,7 +139,7 @@ public sealed partial class GamePlayLocalizationTests : IDisposable
     private string OpeningText(int level)
     {
         var text = Find("LevelText" + level);
-        Assert.True(text.ActiveInHierarchy);
+        Assert.True(text.ActiveInScene);
         return text.GetComponent<UIText>()!.Text;
     }
 
@@ -150,7 +150,7 @@ public sealed partial class GamePlayLocalizationTests : IDisposable
         {
             _world.CurrentScene!.Roots.First(r => r.Name == name).CollectHierarchy(all);
         }
-        var texts = all.Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<UIText>()).OfType<UIText>().Where(t => t.Text.Length > 0).ToList();
+        var texts = all.Where(o => o.ActiveInScene).Select(o => o.GetComponent<UIText>()).OfType<UIText>().Where(t => t.Text.Length > 0).ToList();
         Assert.True(texts.Count > 30, $"only {texts.Count} texts visible");
         return texts;
     }

@@ -62,7 +62,7 @@ public sealed class MouseHintTests : IDisposable
         {
             root.CollectHierarchy(everything);
         }
-        foreach (var button in everything.Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<UIButton>()).OfType<UIButton>())
+        foreach (var button in everything.Where(o => o.ActiveInScene).Select(o => o.GetComponent<UIButton>()).OfType<UIButton>())
         {
             if (button.PassesToView)
             {
@@ -107,7 +107,7 @@ public sealed class MouseHintTests : IDisposable
         public void Feed(InputFrame frame)
         {
             frame.MovePointer(at.X, at.Y);
-            frame.Hold(KeyCode.Mouse0);
+            frame.Hold(KeyCode.MouseLeft);
         }
     }
 }

@@ -67,7 +67,7 @@ public sealed class PanelPointerTests : IDisposable
 
         Assert.True(freeWhileUp, $"the cursor stayed captured under the {panel} panel");
         Assert.Equal(focused, focus);
-        Assert.True(_world.LoadCount > loads || !button.Owner.ActiveInHierarchy || button.Owner.IsDestroyed, $"{pressed} took no press");
+        Assert.True(_world.LoadCount > loads || !button.Owner.ActiveInScene || button.Owner.IsDestroyed, $"{pressed} took no press");
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public sealed partial class PickSignTests
         // The whole screen in the build's language: no Chinese in English, no English words in Chinese (the pause sign is both).
         var foreign = region == ADManager.gnhw.EN ? Chinese() : Words();
         Assert.All(ShownTexts(play), shown => Assert.False(foreign.IsMatch(shown) && shown != "II", $"\"{shown}\" in the {region} build"));
-        Assert.False(gone!.ActiveInHierarchy, $"{pick.Gone} is still there");
+        Assert.False(gone!.ActiveInScene, $"{pick.Gone} is still there");
         Assert.NotNull(play.World.FindActive(pick.Shown));
 
         // The level's own message waits for its button; the arrow's search runs every two seconds.
@@ -82,7 +82,7 @@ public sealed partial class PickSignTests
         }
         play.Run(PickSign.BannerSeconds + 0.2f, Frame, () => { });
         var arrow = play.World.FindFirst<ArrowRotator>()!;
-        Assert.True(arrow.point is { ActiveInHierarchy: true } && arrow.point != point, $"the arrow points at {arrow.point?.Name ?? "nothing"}");
+        Assert.True(arrow.point is { ActiveInScene: true } && arrow.point != point, $"the arrow points at {arrow.point?.Name ?? "nothing"}");
         Assert.False(TextShown(play, text), "the text stays up");
     }
 
@@ -108,7 +108,7 @@ public sealed partial class PickSignTests
         {
             canvas.CollectHierarchy(all);
         }
-        return all.Where(item => item.ActiveInHierarchy).Select(item => item.GetComponent<UIText>()?.Text).OfType<string>().ToList();
+        return all.Where(item => item.ActiveInScene).Select(item => item.GetComponent<UIText>()?.Text).OfType<string>().ToList();
     }
 
     [GeneratedRegex(@"\p{IsCJKUnifiedIdeographs}")]

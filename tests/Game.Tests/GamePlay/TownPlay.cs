@@ -64,7 +64,7 @@ internal sealed class TownPlay
 
         void Visit(SceneObject node)
         {
-            if (!node.ActiveInHierarchy)
+            if (!node.ActiveInScene)
             {
                 return;
             }

@@ -150,7 +150,7 @@ public class GuideTrailTests
         var play = GamePlay.TownPlay.Start(level);
         play.World.RunFor(2.1f);
         var guide = play.World.FindActive(GuideBuilder.Name)!.Transform.Position;
-        var walker = play.World.FindFirst<ArrowRotator>()!.Owner.GetComponent<TargetFollower>()!.Targets.First(t => t.ActiveInHierarchy);
+        var walker = play.World.FindFirst<ArrowRotator>()!.Owner.GetComponent<TargetFollower>()!.Targets.First(t => t.ActiveInScene);
         walker.Transform.Position = new Vector3(guide.X + 1.2f, walker.Transform.Position.Y, guide.Z);
         play.World.Step();
         play.World.Step();

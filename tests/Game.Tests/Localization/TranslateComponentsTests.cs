@@ -159,7 +159,7 @@ public sealed class TranslateComponentsTests
         badge.SetActive(true);
 
         Assert.False(badge.ActiveSelf);
-        Assert.False(badge.Children[0].ActiveInHierarchy);
+        Assert.False(badge.Children[0].ActiveInScene);
     }
 
     [Fact]

@@ -113,7 +113,7 @@ public sealed class LanguageSwitchTests
         game.World.Step();
 
         Assert.Equal(SceneNames.Menu, game.SceneName);
-        Assert.True(game.Object("SettingPanel").ActiveInHierarchy);
+        Assert.True(game.Object("SettingPanel").ActiveInScene);
         Assert.Equal((MenuStyle.Green, MenuStyle.Grey), (english, chinese));
         Assert.Equal("EN", game.Store.GetString(PlayerLanguage.Key));
     }

@@ -146,9 +146,9 @@ public class MainMenuTests
         restarted.Open(SceneNames.Menu);
         restarted.ClickAt(restarted.ScreenCentreOf("SettingBtn"));
 
-        Assert.False(restarted.Object("MusicOffBtn").ActiveInHierarchy);
-        Assert.True(restarted.Object("MusicOnBtn").ActiveInHierarchy);
-        Assert.True(restarted.Object("SoundOffBtn").ActiveInHierarchy);
+        Assert.False(restarted.Object("MusicOffBtn").ActiveInScene);
+        Assert.True(restarted.Object("MusicOnBtn").ActiveInScene);
+        Assert.True(restarted.Object("SoundOffBtn").ActiveInScene);
     }
 
     [Fact]

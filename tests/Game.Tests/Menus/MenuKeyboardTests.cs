@@ -43,8 +43,8 @@ public sealed class MenuKeyboardTests
         Assert.Equal("SettingBtn", settings);
         Assert.Equal("MusicOffBtn", onOpen);
         Assert.Equal((0, 1), (musicAfterOne, musicAfterTwo));
-        Assert.True(_menu.Object("MenuPanel").ActiveInHierarchy);
-        Assert.False(_menu.Object("SettingPanel").ActiveInHierarchy);
+        Assert.True(_menu.Object("MenuPanel").ActiveInScene);
+        Assert.False(_menu.Object("SettingPanel").ActiveInScene);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class MenuKeyboardTests
         Tap("escape");
 
         Assert.Equal("ExitNoBtn", onAsk);
-        Assert.False(_menu.Object("ExitPanel").ActiveInHierarchy);
+        Assert.False(_menu.Object("ExitPanel").ActiveInScene);
         Assert.False(_menu.World.App.QuitRequested);
     }
 

@@ -98,7 +98,7 @@ public class MenuWidgetTests
         game.World.UI.PointerUp(x, y);
         game.World.Step();
 
-        Assert.True(game.Object("GirlName").ActiveInHierarchy);
+        Assert.True(game.Object("GirlName").ActiveInScene);
         Assert.Equal(girl, game.Component<UIText>("GirlName").Text);
         Assert.Equal(boy, game.Component<UIText>("BoyName").Text);
     }

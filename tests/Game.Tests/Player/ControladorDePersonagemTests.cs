@@ -76,14 +76,14 @@ public class ControladorDePersonagemTests
     {
         var f = new CharacterFixture();
         f.Play("w");
-        Assert.Equal(CursorLockMode.Locked, f.World.Input.CursorLock);
+        Assert.Equal(CursorCapture.MouseLook, f.World.Input.CursorMode);
         Assert.False(f.World.Input.CursorVisible);
 
-        f.World.Input.CursorLock = CursorLockMode.None;
+        f.World.Input.CursorMode = CursorCapture.Free;
         f.World.Input.CursorVisible = true;
         f.World.Step();
 
-        Assert.Equal(CursorLockMode.Locked, f.World.Input.CursorLock);
+        Assert.Equal(CursorCapture.MouseLook, f.World.Input.CursorMode);
         Assert.False(f.World.Input.CursorVisible);
     }
 
@@ -92,8 +92,8 @@ public class ControladorDePersonagemTests
     {
         var f = new CharacterFixture();
         f.Play("w");
-        Assert.Equal(CursorLockMode.Locked, f.World.Input.CursorLock);
-        f.World.Input.CursorLock = CursorLockMode.None;
+        Assert.Equal(CursorCapture.MouseLook, f.World.Input.CursorMode);
+        f.World.Input.CursorMode = CursorCapture.Free;
         f.World.Input.CursorVisible = true;
         f.Controller.bloqueiaControle = true;
 
@@ -102,7 +102,7 @@ public class ControladorDePersonagemTests
 
         Assert.Equal(1, f.Estado);
         Assert.True(f.Character.Transform.Position.Z > 1);
-        Assert.Equal(CursorLockMode.None, f.World.Input.CursorLock);
+        Assert.Equal(CursorCapture.Free, f.World.Input.CursorMode);
         Assert.True(f.World.Input.CursorVisible);
     }
 

@@ -18,7 +18,7 @@ internal sealed class ScriptedInput : IInputSource
             Held.Add(key switch
             {
                 "shift" => KeyCode.LeftShift,
-                "aim" => KeyCode.Mouse1,
+                "aim" => KeyCode.MouseRight,
                 _ => KeyNames.Parse(key),
             });
         }

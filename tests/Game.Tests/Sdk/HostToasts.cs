@@ -29,7 +29,7 @@ internal static class HostToasts
                 canvas.Owner.CollectHierarchy(nodes);
                 foreach (var node in nodes)
                 {
-                    if (node.ActiveInHierarchy && node.GetComponent<UIButton>() is { CanBePressed: true, PassesToView: false } button
+                    if (node.ActiveInScene && node.GetComponent<UIButton>() is { CanBePressed: true, PassesToView: false } button
                         && node.GetComponent<DragArea>() is null && node.GetComponent<UIRect>() is { } rect && Overlaps(world.UI.ScreenRectangleOf(rect), area))
                     {
                         var centre = world.UI.ScreenCenterOf(rect);

@@ -71,7 +71,7 @@ public class KitPiecesTests
     {
         var (ads, _) = DemoPanel(2);
 
-        Assert.Equal(Engine.Platform.ScreenOrientation.AutoRotation, ads.World.App.Orientation);
+        Assert.Equal(Engine.Platform.ScreenOrientation.Any, ads.World.App.Orientation);
     }
 
     [Fact]

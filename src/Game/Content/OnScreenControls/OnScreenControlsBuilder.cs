@@ -25,7 +25,7 @@ public static class OnScreenControlsBuilder
         pad.Owner.GetComponent<UIImage>()!.Roundness = 0.5f;
         pad.Owner.AddComponent<TouchPad>();
         Key(root, "RunButton", "Run", new Vector2(-110, 90), KeyCode.LeftShift);
-        Key(root, "AimButton", "Aim", new Vector2(-110, 220), KeyCode.Mouse1);
+        Key(root, "AimButton", "Aim", new Vector2(-110, 220), KeyCode.MouseRight);
         return root;
     }
 

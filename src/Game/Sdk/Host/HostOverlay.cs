@@ -63,7 +63,7 @@ public sealed partial class HostOverlay : Component, IAdNetwork
 
     public void ShowInterstitial(string location) => ShowInterstitial(DefaultCloseSize);
 
-    private void Send(string method, string? arg = null) => World.Bridge.SendMessage("ADManager", method, arg);
+    private void Send(string method, string? arg = null) => World.Bridge.DeliverMessage("ADManager", method, arg);
 
     private void Dismiss(ref SceneObject? overlay)
     {

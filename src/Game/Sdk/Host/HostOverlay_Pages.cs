@@ -163,7 +163,7 @@ public sealed partial class HostOverlay
 
     private bool CoversAButton(SceneObject node, UIRectangle toast)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInScene)
         {
             return false;
         }

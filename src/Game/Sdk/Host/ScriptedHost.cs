@@ -36,7 +36,7 @@ public sealed class ScriptedHost : IJavaClass, IJavaObject
     }
 
     /// <summary>Calls the ad manager back by name; it arrives at the next frame.</summary>
-    public void Answer(string method, string? arg = null) => _world.Bridge.SendMessage("ADManager", method, arg);
+    public void Answer(string method, string? arg = null) => _world.Bridge.DeliverMessage("ADManager", method, arg);
 
     /// <summary>Forgets the calls recorded so far.</summary>
     public void ClearCalls() => _calls.Clear();
