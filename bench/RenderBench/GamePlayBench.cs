@@ -1,3 +1,4 @@
+using TenErrands.Game.Content;
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
@@ -40,7 +41,7 @@ internal static class GamePlayBench
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "RenderBench GamePlay");
         var scene = new SceneRenderer();
-        var ui = new UiRenderer(DesktopWindow.DefaultFontPath, new Engine.Diagnostics.Log());
+        var ui = new UiRenderer(GameFonts.Main.Path, new Engine.Diagnostics.Log());
         var bare = new BareResources();
         Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Turns}+ turns (rotated, a whole number of rotations) x {FramesPerTurn} frames each way, medians per frame (ms), DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}");
         Console.WriteLine("| level | ours draw | culling only | batching only | neither | no far detail | no gathering | no shared atlas | bare draw | ours/bare | bare, our meshes | bare + our shader | empty frame | 3D draw calls ours / bare | 3D triangles ours / no far detail | shapes culled | ours bytes/frame | step | step + draw | step+draw bytes/frame | warm load + batches (ms) | from the menu, batches anew (ms) | drawn |");

@@ -1,3 +1,4 @@
+using TenErrands.Game.Content;
 using System.Globalization;
 using Raylib_cs;
 using TenErrands.Desktop;
@@ -29,7 +30,7 @@ internal static class MenuBench
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "RenderBench menus");
         var scene = new SceneRenderer();
-        var ui = new UiRenderer(DesktopWindow.DefaultFontPath, new Engine.Diagnostics.Log());
+        var ui = new UiRenderer(GameFonts.Main.Path, new Engine.Diagnostics.Log());
         Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Turns} turns x {FramesPerTurn} frames, medians per frame (ms), DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}");
         Console.WriteLine("| scene | ours draw | ours bytes/frame | step + draw |");
         Console.WriteLine("|---|---|---|---|");

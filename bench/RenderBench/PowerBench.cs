@@ -1,3 +1,4 @@
+using TenErrands.Game.Content;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
@@ -108,7 +109,7 @@ internal static class PowerBench
             world.UI.ClickByName(GamePlayNames.TextOk);
         }
         var side = meanwhile is null ? Task.CompletedTask : Task.Run(meanwhile);
-        DesktopWindow.Run(world, new WindowOptions { Title = "PowerBench game", FrameRateCap = cap, FrameEnded = log.FrameEnded });
+        DesktopWindow.Run(world, new WindowOptions { FontPath = GameFonts.Main.Path, Title = "PowerBench game", FrameRateCap = cap, FrameEnded = log.FrameEnded });
         side.Wait();
         data.Delete(recursive: true);
         way.Add(log);

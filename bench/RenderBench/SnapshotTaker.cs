@@ -1,3 +1,4 @@
+using TenErrands.Game.Content;
 using System.Numerics;
 using Raylib_cs;
 using TenErrands.Desktop;
@@ -232,7 +233,7 @@ internal sealed class SnapshotTaker(ShapeMeshes meshes, TextureCache textures, W
 
     private void TakeText(UIText text, Rectangle rect, Color color)
     {
-        string path = text.Font?.Path ?? DesktopWindow.DefaultFontPath;
+        string path = text.Font?.Path ?? GameFonts.Main.Path;
         var font = LayoutFont(path, text.Text);
         float size = text.FontSize * _scale;
         var block = new TextBlock(text, rect, size, font, _lines);

@@ -129,7 +129,7 @@ internal sealed class GameOptions
             Autoplay = parsed.GetResult(Autoplay) is not null,
             AutoplayStyle = parsed.GetValue(Autoplay) ?? BotStyle.Route,
             Region = parsed.GetValue(Region),
-            DesktopRegion = DesktopLanguage.Region(),
+            DesktopRegion = DesktopLanguage.IsChinese() ? ADManager.gnhw.CN : ADManager.gnhw.EN,
             HostMode = parsed.GetValue(Host) ?? defaults.HostMode,
             AdType = parsed.GetValue(AdType),
             FillRate = parsed.GetValue(FillRate) ?? defaults.FillRate,

@@ -84,6 +84,7 @@ internal static class WindowRunner
             FrameRateCap = request.Fps,
             ScreenshotPath = request.ScreenshotFile,
             ScreenshotAt = (float)(request.ScreenshotAt ?? DefaultScreenshotAt),
+            FontPath = GameFonts.In(request.Settings.AssetsRoot).Path,
         };
         return request.Window is { } size ? options with { Width = size.Width, Height = size.Height } : options;
     }

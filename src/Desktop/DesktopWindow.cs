@@ -7,7 +7,6 @@ using TenErrands.Desktop.UI;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
 using TenErrands.Engine.Timing;
-using TenErrands.Game.Content;
 
 namespace TenErrands.Desktop;
 
@@ -17,14 +16,11 @@ namespace TenErrands.Desktop;
 /// </summary>
 public static class DesktopWindow
 {
-    /// <summary>The font texts use unless they name their own.</summary>
-    public static string DefaultFontPath => Path.Combine(AssetLocator.Find(), "fonts", "TenErrandsSans.otf");
-
     /// <summary>Runs <paramref name="world"/> in a window; returns the process exit code.</summary>
     public static int Run(World world, WindowOptions options)
     {
         Open(options);
-        return RunOpen(world, options, new UiRenderer(DefaultFontPath, world.Log), RaylibAudioOutput.TryOpen(world.Log));
+        return RunOpen(world, options, new UiRenderer(options.FontPath, world.Log), RaylibAudioOutput.TryOpen(world.Log));
     }
 
     /// <summary>
@@ -44,7 +40,7 @@ public static class DesktopWindow
                 early.Opened();
                 return 0;
             });
-            var prepared = Boot(boot);
+            var prepared = Boot(boot, options);
             opening.GetAwaiter().GetResult();
             return early.OnFrameThread(() =>
             {
@@ -52,7 +48,7 @@ public static class DesktopWindow
                 return RunOpen(prepared.World, options, prepared.Ui, prepared.Audio);
             });
         }
-        var booting = Task.Run(() => Boot(boot));
+        var booting = Task.Run(() => Boot(boot, options));
         Open(options);
         (World World, UiRenderer Ui, RaylibAudioOutput? Audio) booted;
         try
@@ -95,10 +91,10 @@ public static class DesktopWindow
         }
     }
 
-    private static (World World, UiRenderer Ui, RaylibAudioOutput? Audio) Boot(Func<World> boot)
+    private static (World World, UiRenderer Ui, RaylibAudioOutput? Audio) Boot(Func<World> boot, WindowOptions options)
     {
         var world = boot();
-        var ui = new UiRenderer(DefaultFontPath, world.Log);
+        var ui = new UiRenderer(options.FontPath, world.Log);
         ui.RasterizeFonts(world);
         return (world, ui, RaylibAudioOutput.TryOpen(world.Log));
     }

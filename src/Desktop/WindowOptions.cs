@@ -27,6 +27,9 @@ public sealed record WindowOptions
     /// <summary>The window's icon, a PNG: the one beside the executable, which the menu entry shows too. None when the file is missing.</summary>
     public string? IconPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "ten-errands.png");
 
+    /// <summary>The font texts use unless they name their own; the program knows where its assets are. None draws with the built-in font.</summary>
+    public string? FontPath { get; init; }
+
     /// <summary>Open the window hidden (it still renders and screenshots, at the focused rate).</summary>
     public bool Hidden { get; init; }
 

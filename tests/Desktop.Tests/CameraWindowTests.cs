@@ -1,3 +1,4 @@
+using TenErrands.Game.Content;
 using System.Numerics;
 using StbImageSharp;
 using TenErrands.Engine;
@@ -29,7 +30,7 @@ public sealed class CameraWindowTests(InProcessDisplay display)
         world.Input.AddSource(new HeldKeys(KeyCode.D));
         var path = Path.Combine(Path.GetTempPath(), $"te-camera-{Guid.NewGuid():N}.png");
 
-        int code = DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands camera", ScreenshotPath = path, ScreenshotAt = 1.5f, Hidden = true });
+        int code = DesktopWindow.Run(world, new WindowOptions { FontPath = GameFonts.Main.Path, Title = "Ten Errands camera", ScreenshotPath = path, ScreenshotAt = 1.5f, Hidden = true });
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
         File.Copy(path, "/tmp/te-last-camera.png", overwrite: true);
@@ -57,7 +58,7 @@ public sealed class CameraWindowTests(InProcessDisplay display)
         player.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(toFinish), Vector3.UnitY);
         var path = Path.Combine(Path.GetTempPath(), $"te-finish-{Guid.NewGuid():N}.png");
 
-        int code = DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands finish", ScreenshotPath = path, ScreenshotAt = 1.2f, Hidden = true });
+        int code = DesktopWindow.Run(world, new WindowOptions { FontPath = GameFonts.Main.Path, Title = "Ten Errands finish", ScreenshotPath = path, ScreenshotAt = 1.2f, Hidden = true });
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
         File.Copy(path, $"/tmp/te-last-finish-{level}.png", overwrite: true);

@@ -1,3 +1,4 @@
+using TenErrands.Game.Content;
 using Raylib_cs;
 using StbImageSharp;
 using TenErrands.Engine;
@@ -10,7 +11,7 @@ namespace TenErrands.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class EarlyWindowTests
 {
-    private static readonly WindowOptions Likely = new() { Title = "Ten Errands early" };
+    private static readonly WindowOptions Likely = new() { FontPath = GameFonts.Main.Path, Title = "Ten Errands early" };
 
     // The world boots on the program's thread while the window opens; the frames run on the thread that opened it,
     // in the size asked for, with multisampling or without.
@@ -24,6 +25,7 @@ public sealed class EarlyWindowTests
         int booted = 0, framed = 0;
         var options = new WindowOptions
         {
+            FontPath = GameFonts.Main.Path,
             Title = "Ten Errands asked",
             Width = 800,
             Height = 600,

@@ -1,3 +1,4 @@
+using TenErrands.Game.Content;
 using Raylib_cs;
 using TenErrands.Desktop.UI;
 using TenErrands.Engine.Diagnostics;
@@ -19,7 +20,7 @@ public sealed class FontAtlasTests(InProcessDisplay display)
         Raylib.InitWindow(640, 200, "Ten Errands font atlas");
         try
         {
-            using var atlas = new FontAtlas(DesktopWindow.DefaultFontPath, new Log());
+            using var atlas = new FontAtlas(GameFonts.Main.Path, new Log());
             // The first half as at start-up, off the window's thread's work; then two rounds of new characters.
             atlas.Rasterize();
             atlas.Refresh();
@@ -29,7 +30,7 @@ public sealed class FontAtlasTests(InProcessDisplay display)
             atlas.Require("花");
             atlas.Refresh();
 
-            using var atOnce = new FontAtlas(DesktopWindow.DefaultFontPath, new Log());
+            using var atOnce = new FontAtlas(GameFonts.Main.Path, new Log());
             atOnce.Require("蛋糕花");
             atOnce.Refresh();
 

@@ -1,3 +1,4 @@
+using TenErrands.Game.Content;
 using TenErrands.Engine;
 using TenErrands.Engine.Storage;
 using TenErrands.Game;
@@ -33,7 +34,7 @@ public sealed class InputWindowTests(InProcessDisplay display)
             "mousemove", "--window", "%1", "1220", "50", "sleep", "0.3", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
         var walked = new List<float>();
 
-        int code = DesktopWindow.Run(world, new WindowOptions { Title = Title, FrameEnded = () => walked.Add((mom.Position - start).Length()) });
+        int code = DesktopWindow.Run(world, new WindowOptions { FontPath = GameFonts.Main.Path, Title = Title, FrameEnded = () => walked.Add((mom.Position - start).Length()) });
 
         Assert.Equal(0, code);
         Assert.True(script.Finished, "xdotool did not finish its events");
@@ -51,7 +52,7 @@ public sealed class InputWindowTests(InProcessDisplay display)
         var world = Level(pressGo: false);
         var script = Script(world, Title, () => world.FindActive(N.TextPanel) is null, "sleep", "0.5", "key", "--window", "%1", "--delay", "0", "Return");
 
-        int code = DesktopWindow.Run(world, new WindowOptions { Title = Title });
+        int code = DesktopWindow.Run(world, new WindowOptions { FontPath = GameFonts.Main.Path, Title = Title });
 
         Assert.Equal(0, code);
         Assert.True(script.Finished, "xdotool did not finish its events");

@@ -1,3 +1,4 @@
+using TenErrands.Game.Content;
 using System.Diagnostics;
 using TenErrands.Desktop.Pacing;
 using TenErrands.Engine;
@@ -25,6 +26,7 @@ public sealed class WindowPacingTests(InProcessDisplay display)
 
         DesktopWindow.Run(world, new WindowOptions
         {
+            FontPath = GameFonts.Main.Path,
             Title = "Ten Errands pacing",
             FrameRateCap = cap,
             FrameEnded = () =>
@@ -53,7 +55,7 @@ public sealed class WindowPacingTests(InProcessDisplay display)
         thief.Display = display.Display;
         var ends = new List<long>();
 
-        DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands focus", FrameEnded = () => ends.Add(Stopwatch.GetTimestamp()) });
+        DesktopWindow.Run(world, new WindowOptions { FontPath = GameFonts.Main.Path, Title = "Ten Errands focus", FrameEnded = () => ends.Add(Stopwatch.GetTimestamp()) });
 
         Assert.True(thief.StolenAt is not null, "xdotool could not take the focus away");
         long stolen = thief.StolenAt!.Value;
@@ -75,7 +77,7 @@ public sealed class WindowPacingTests(InProcessDisplay display)
                 again.App.Quit();
             }
         }
-        DesktopWindow.Run(again, new WindowOptions { Title = "Ten Errands refocused", FrameEnded = Ended });
+        DesktopWindow.Run(again, new WindowOptions { FontPath = GameFonts.Main.Path, Title = "Ten Errands refocused", FrameEnded = Ended });
         Assert.True(Rate([.. next.Skip(5)]) > 2 * FramePacer.UnfocusedRate, $"the next window drew only {Rate([.. next.Skip(5)]):F1} frames per second");
     }
 

@@ -1,3 +1,4 @@
+using TenErrands.Game.Content;
 using StbImageSharp;
 using TenErrands.Engine;
 using TenErrands.Engine.Scenes;
@@ -17,7 +18,7 @@ public sealed class WindowTests(InProcessDisplay display)
         var path = Path.Combine(Path.GetTempPath(), $"te-window-{Guid.NewGuid():N}.png");
         var world = NewWorld(static () => { });
 
-        int code = DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands screenshot", ScreenshotPath = path, ScreenshotAt = 0.3f });
+        int code = DesktopWindow.Run(world, new WindowOptions { FontPath = GameFonts.Main.Path, Title = "Ten Errands screenshot", ScreenshotPath = path, ScreenshotAt = 0.3f });
 
         Assert.Equal(0, code);
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
@@ -45,7 +46,7 @@ public sealed class WindowTests(InProcessDisplay display)
         var clicker = world.CurrentScene!.Create("Clicker").AddComponent<XdotoolClicker>();
         (clicker.Display, clicker.Title, clicker.X, clicker.Y) = (display.Display, Title, 640, 540);
 
-        int code = DesktopWindow.Run(world, new WindowOptions { Title = Title });
+        int code = DesktopWindow.Run(world, new WindowOptions { FontPath = GameFonts.Main.Path, Title = Title });
 
         Assert.Equal(0, code);
         Assert.True(clicked, "the click did not reach the button");
@@ -58,7 +59,7 @@ public sealed class WindowTests(InProcessDisplay display)
         var world = new World(new MemoryStore(), Game.Scenes.GameScenes.Catalog(new Game.GameSettings()));
         world.LoadSceneNow(Game.Scenes.ShapesDemoScene.Name);
 
-        int code = DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands demo", ScreenshotPath = path, ScreenshotAt = 0.2f, Hidden = true });
+        int code = DesktopWindow.Run(world, new WindowOptions { FontPath = GameFonts.Main.Path, Title = "Ten Errands demo", ScreenshotPath = path, ScreenshotAt = 0.2f, Hidden = true });
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
         File.Delete(path);
@@ -76,7 +77,7 @@ public sealed class WindowTests(InProcessDisplay display)
         text.Text = "Añø 你";
         var lines = world.Log.Capture();
 
-        DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands font", ScreenshotPath = path, ScreenshotAt = 0.3f, Hidden = true });
+        DesktopWindow.Run(world, new WindowOptions { FontPath = GameFonts.Main.Path, Title = "Ten Errands font", ScreenshotPath = path, ScreenshotAt = 0.3f, Hidden = true });
 
         File.Delete(path);
         Assert.Equal(["Font has no glyph for U+4F60; drawn as a box"], lines.Where(l => l.StartsWith("Font has no glyph", StringComparison.Ordinal)));
@@ -94,7 +95,7 @@ public sealed class WindowTests(InProcessDisplay display)
         var probe = speaker.AddComponent<AudioProbe>();
         var lines = world.Log.Capture();
 
-        DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands audio", ScreenshotPath = path, ScreenshotAt = 0.5f, Hidden = true });
+        DesktopWindow.Run(world, new WindowOptions { FontPath = GameFonts.Main.Path, Title = "Ten Errands audio", ScreenshotPath = path, ScreenshotAt = 0.5f, Hidden = true });
 
         File.Delete(path);
         Assert.DoesNotContain("No sound device; the game runs silent", lines);
@@ -114,7 +115,7 @@ public sealed class WindowTests(InProcessDisplay display)
         var text = Game.Content.UiFactory.Text(canvas, "Backed", "Hi there", Game.Content.UiFactory.TopLeft, new System.Numerics.Vector2(420, -250), new System.Numerics.Vector2(800, 300), 30, Engine.Rendering.Rgba.White, Engine.UI.TextAlignment.UpperLeft);
         text.Backing = new Engine.UI.TextBacking(new Engine.Rendering.Rgba(255, 0, 255), 10, 0.2f);
 
-        DesktopWindow.Run(world, new WindowOptions { Title = "Ten Errands backing", ScreenshotPath = path, ScreenshotAt = 0.3f, Hidden = true });
+        DesktopWindow.Run(world, new WindowOptions { FontPath = GameFonts.Main.Path, Title = "Ten Errands backing", ScreenshotPath = path, ScreenshotAt = 0.3f, Hidden = true });
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
         File.Delete(path);

@@ -124,10 +124,11 @@ public sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        // The material's maps belong to raylib; the shader is ours.
+        // The material owns the shader and its maps array; unloading it frees both, and leaves the maps' texture
+        // alone, which is raylib's default one.
         if (_compiled)
         {
-            Raylib.UnloadShader(_shader);
+            Raylib.UnloadMaterial(_material);
         }
     }
 

@@ -15,7 +15,7 @@ public sealed class ArrowRotator : Component
     protected override void OnFirstFrame()
     {
         PointFinder();
-        CallRepeating("PointFinder", 2, 2);
+        CallRepeating(nameof(PointFinder), 2, 2);
     }
 
     protected override void OnFrame()

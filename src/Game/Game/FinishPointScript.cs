@@ -24,7 +24,7 @@ public sealed class FinishPointScript : Component
             return;
         }
         Errands.For(LevelIndex.Read(World))?.FinishMessage(uiManager)?.SetActive(true);
-        CallLater("comp", 1);
+        CallLater(nameof(comp), 1);
         // Delayed calls outlive the deactivation, so "comp" still runs; the finish fires once.
         Owner.SetActive(false);
     }

@@ -64,7 +64,7 @@ public sealed class GameManager : Component
         momPlayer.Transform.Rotation = momSpawner[level].Transform.Rotation;
         finishPoint.Transform.Position = FinishPointSpawner[level].Transform.Position;
         ApplyLevel(Errands.All[level]);
-        CallRepeating("TimeCounter", 1, 1);
+        CallRepeating(nameof(TimeCounter), 1, 1);
     }
 
     protected override void OnFrame()

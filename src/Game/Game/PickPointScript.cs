@@ -70,9 +70,18 @@ public sealed class PickPointScript : Component
     /// <summary>Shows the carried object at once; "ControlChange" finishes the pick-up a moment later.</summary>
     internal void PickUp(CarriedObject carried)
     {
-        CallLater("ControlChange", PickUpDelay);
+        FinishPickUpLater();
         Carried(player, (int)carried).SetActive(true);
     }
+
+    /// <summary>Schedules "ControlChange", which hands the carried object over and closes this point.</summary>
+    internal void FinishPickUpLater() => CallLater(nameof(ControlChange), PickUpDelay);
+
+    /// <summary>Schedules "DeactiveText", which hides the fourth errand's text.</summary>
+    internal void HideLevel4TextLater() => CallLater(nameof(DeactiveText), TextSeconds);
+
+    /// <summary>Schedules "DeactiveTextLevel5", which hides the fifth errand's text.</summary>
+    internal void HideLevel5TextLater() => CallLater(nameof(DeactiveTextLevel5), TextSeconds);
 
     private void ControlChange()
     {

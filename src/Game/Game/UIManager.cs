@@ -23,7 +23,7 @@ public sealed class UIManager : Component
     public SceneObject[] obj = [];
     public PlayerController player = null!;
     public AnimationController? lev5AnimControler;
-#pragma warning disable CS0169 // Scene data that no behaviour uses.
+#pragma warning disable CS0169 // Kept under their fixed names; nothing sets or reads them.
     private Vector3 p;
     private Quaternion r;
 #pragma warning restore CS0169
@@ -76,7 +76,7 @@ public sealed class UIManager : Component
         if (Errands.For(level) is { } errand)
         {
             errand.Completing(this);
-            CallLater("CompleteWait", errand.CompletionDelay);
+            CallLater(nameof(CompleteWait), errand.CompletionDelay);
         }
         World.Store.SetInt(SavedKeys.ULockLevelOf(level), 1);
         KeepBest(level, AwardStars(gamemanager.timeCount));
@@ -89,13 +89,13 @@ public sealed class UIManager : Component
             return;
         }
         Outcome = LevelOutcome.Failing;
-        CallLater("FailWait", 1);
+        CallLater(nameof(FailWait), 1);
     }
 
     public void Paused()
     {
         pausedPanel.SetActive(true);
-        CallLater("show", AdDelay());
+        CallLater(nameof(show), AdDelay());
     }
 
     public void Resume()
@@ -126,21 +126,21 @@ public sealed class UIManager : Component
 
     public void Home() => World.LoadScene(SceneNames.Menu);
 
-    // Bound to a button in the panels; interstitials are requested by the outcome steps instead.
+    // Nothing calls it: interstitials are requested by the outcome steps instead.
     public void Loadads() { }
 
     private void CompleteWait()
     {
         panel2.SetActive(false);
         completePanel.SetActive(true);
-        CallLater("show2", AdDelay());
-        CallLater("TimeS", 2);
+        CallLater(nameof(show2), AdDelay());
+        CallLater(nameof(TimeS), 2);
     }
 
     private void FailWait()
     {
         failedPanel.SetActive(true);
-        CallLater("show2", AdDelay());
+        CallLater(nameof(show2), AdDelay());
     }
 
     private void TimeS() => World.TimeScale = 0;

@@ -43,8 +43,8 @@ public sealed class Level05Laundry : Errand
             return;
         }
         pick.level5Text.SetActive(true);
-        pick.CallLater("DeactiveTextLevel5", PickPointScript.TextSeconds);
-        pick.CallLater("ControlChange", PickPointScript.PickUpDelay);
+        pick.HideLevel5TextLater();
+        pick.FinishPickUpLater();
         pick.finishPoint.Owner.SetActive(true);
         pick.OpenFinish();
     }

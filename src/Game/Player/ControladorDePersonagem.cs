@@ -21,7 +21,7 @@ public sealed class ControladorDePersonagem : Component
 
     private int estado;
     private bool mirando;
-#pragma warning disable CS0414, CS0169 // Scene data kept for a turning component; nothing here reads it.
+#pragma warning disable CS0414, CS0169 // Kept under their fixed names; nothing reads them.
     private float velocidadeDeGiro = 4;
     private float horizontal;
     private CursorCapture mouseTrancado;

@@ -44,12 +44,12 @@ public sealed class OpenD : Component
         if (triggerBool)
         {
             door.Transform.Rotate(Vector3.UnitY, StepDegrees);
-            CallLater("Enter", SwingSeconds);
+            CallLater(nameof(Enter), SwingSeconds);
         }
         if (triggerExitBool)
         {
             door.Transform.Rotate(Vector3.UnitY, -StepDegrees);
-            CallLater("Exit", SwingSeconds);
+            CallLater(nameof(Exit), SwingSeconds);
         }
     }
 }

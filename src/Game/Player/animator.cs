@@ -11,7 +11,7 @@ namespace TenErrands.Game.Player;
 public sealed class animator : Component
 #pragma warning restore CS8981
 {
-#pragma warning disable CS0169 // Scene data that no behaviour uses.
+#pragma warning disable CS0169 // Kept under its fixed name; nothing sets or reads it.
     private Animator? animator1;
 #pragma warning restore CS0169
     public static animator? Static;

@@ -6,7 +6,7 @@ namespace TenErrands.Game.Sdk;
 public sealed class ADGGType : Component
 {
     /// <inheritdoc />
-    protected override void OnEnabled() => CallLater("iv", 0.01f);
+    protected override void OnEnabled() => CallLater(nameof(iv), 0.01f);
 
     public void iv()
     {

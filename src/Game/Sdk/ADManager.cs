@@ -107,7 +107,7 @@ public sealed partial class ADManager : Component
             logoimg.SetActive(isGuoNei);
             if (isGuoNei)
             {
-                CallLater("logo", 2.5f);
+                CallLater(nameof(logo), 2.5f);
             }
         }
         showBanner();

@@ -25,8 +25,8 @@ public sealed class Demo : Component
     /// <inheritdoc />
     protected override void OnFirstFrame()
     {
-        CallLater("hide", 2);
-        CallLater("show", 4);
+        CallLater(nameof(hide), 2);
+        CallLater(nameof(show), 4);
     }
 
     public void hide() => menu!.SetActive(false);

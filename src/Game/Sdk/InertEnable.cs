@@ -17,7 +17,7 @@ public sealed class InertEnable : Component
         intime++;
         if (isdelay)
         {
-            CallLater("iv", 0.01f);
+            CallLater(nameof(iv), 0.01f);
         }
         else
         {

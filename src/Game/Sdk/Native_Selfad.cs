@@ -34,7 +34,7 @@ public sealed class Native_Selfad : Component
         Background.SetActive(false);
         if (isDelay)
         {
-            CallLater("iv", 0.01f);
+            CallLater(nameof(iv), 0.01f);
         }
         else
         {

@@ -1,3 +1,4 @@
+using TenErrands.Game.Content;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -48,7 +49,7 @@ public sealed class ArrowFollowWindowTests(InProcessDisplay display, ITestOutput
             int code;
             try
             {
-                code = DesktopWindow.Run(world, new WindowOptions { Title = Title, FrameEnded = () => play.Frame(watch.Elapsed) });
+                code = DesktopWindow.Run(world, new WindowOptions { FontPath = GameFonts.Main.Path, Title = Title, FrameEnded = () => play.Frame(watch.Elapsed) });
             }
             finally
             {
