@@ -1,12 +1,8 @@
 using Raylib_cs;
 using TenErrands.Desktop.Input;
 using TenErrands.Engine;
-using TenErrands.Engine.Storage;
-using TenErrands.Game;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Game;
-using TenErrands.Game.Scenes;
-using TenErrands.Game.Sdk;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 
 namespace TenErrands.Desktop.Tests;
@@ -20,12 +16,7 @@ public sealed class KeyboardTests : IDisposable
 
     public KeyboardTests()
     {
-        GameStatics.Reset();
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, 2);
-        _world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.CN, AdType = 0 }));
-        _world.Input.AddSource(new KeyboardSource(_keys));
-        _world.LoadSceneNow(SceneNames.GamePlay);
+        _world = DeviceLevel.Start(_ => new KeyboardSource(_keys));
         Frames(3);
     }
 

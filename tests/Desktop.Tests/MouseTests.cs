@@ -3,13 +3,8 @@ using Raylib_cs;
 using TenErrands.Desktop.Input;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
-using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game;
 using TenErrands.Game.Boot;
-using TenErrands.Game.Game;
-using TenErrands.Game.Scenes;
-using TenErrands.Game.Sdk;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 
 namespace TenErrands.Desktop.Tests;
@@ -23,12 +18,7 @@ public sealed class MouseTests : IDisposable
 
     public MouseTests()
     {
-        GameStatics.Reset();
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, 2);
-        _world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.CN, AdType = 0 }));
-        _world.Input.AddSource(new MouseSource(_world, _mouse));
-        _world.LoadSceneNow(SceneNames.GamePlay);
+        _world = DeviceLevel.Start(world => new MouseSource(world, _mouse));
         Frames(3);
         Click(CentreOf(N.TextOk));
     }
