@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using TenErrands.Engine;
 using TenErrands.Game.Autoplay;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;

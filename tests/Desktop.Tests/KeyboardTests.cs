@@ -2,7 +2,7 @@ using Raylib_cs;
 using TenErrands.Desktop.Input;
 using TenErrands.Engine;
 using TenErrands.Game.Boot;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 
 namespace TenErrands.Desktop.Tests;

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using TenErrands.Engine;
 using TenErrands.Engine.Scenes;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 
 namespace TenErrands.Bench.Micro;

@@ -4,7 +4,7 @@ using TenErrands.Engine;
 using TenErrands.Engine.Input;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk.Host;

@@ -4,7 +4,7 @@ using TenErrands.Engine.Platform;
 using TenErrands.Engine.Resources;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.Timing;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Localization;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk.Host;

@@ -1,4 +1,4 @@
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Localization;
 using TenErrands.Game.Player;
 using TenErrands.Game.Sdk;

@@ -1,5 +1,5 @@
 using TenErrands.Engine.Scenes;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 

@@ -1,7 +1,7 @@
 using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 
 namespace TenErrands.Game.Menus;
 

@@ -1,7 +1,7 @@
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Sdk;
 
 namespace TenErrands.Game.Menus;

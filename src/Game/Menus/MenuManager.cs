@@ -1,7 +1,7 @@
 using TenErrands.Engine.Audio;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 

@@ -1,6 +1,6 @@
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 
 namespace TenErrands.Game.Menus;

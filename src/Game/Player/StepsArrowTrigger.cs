@@ -1,4 +1,4 @@
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Engine.Scenes;
 
 namespace TenErrands.Game.Player;

@@ -1,7 +1,7 @@
 using TenErrands.Engine.Audio;
 using TenErrands.Engine.Scenes;
 using TenErrands.Game.Content;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Levels;
 using TenErrands.Game.Models;
 using TenErrands.Game.Scenes.GamePlay;

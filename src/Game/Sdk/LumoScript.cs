@@ -1,6 +1,6 @@
 using System.Globalization;
 using TenErrands.Engine.Scenes;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 
 namespace TenErrands.Game.Sdk;
 

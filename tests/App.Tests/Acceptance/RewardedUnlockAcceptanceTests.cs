@@ -1,5 +1,5 @@
 using TenErrands.Engine.Rendering;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.TestSupport.Display;
 
 namespace TenErrands.App.Tests.Acceptance;

@@ -7,7 +7,7 @@ using TenErrands.Engine.Timing;
 using TenErrands.Engine.UI;
 using TenErrands.Game;
 using TenErrands.Game.Boot;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;
 using TenErrands.TestSupport.Display;

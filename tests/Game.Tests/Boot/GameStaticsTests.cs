@@ -2,7 +2,7 @@ using TenErrands.Engine;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Boot;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Localization;
 using TenErrands.Game.Player;
 using TenErrands.Game.Sdk;

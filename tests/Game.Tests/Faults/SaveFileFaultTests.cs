@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 using TenErrands.Engine.Storage;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.TestSupport.Saves;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using TenErrands.Engine;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 
 namespace TenErrands.Game.Tests;
 

@@ -1,4 +1,4 @@
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 
 namespace TenErrands.Game.Tests;
 

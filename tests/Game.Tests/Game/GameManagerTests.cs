@@ -1,6 +1,6 @@
 using System.Numerics;
 using TenErrands.Engine.Audio;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 
 namespace TenErrands.Game.Tests;

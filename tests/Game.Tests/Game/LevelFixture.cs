@@ -7,7 +7,7 @@ using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Boot;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
 

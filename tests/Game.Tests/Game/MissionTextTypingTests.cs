@@ -3,7 +3,7 @@ using TenErrands.Engine.Audio;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 
 namespace TenErrands.Game.Tests;
 

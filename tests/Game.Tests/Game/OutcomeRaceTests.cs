@@ -1,5 +1,5 @@
 using TenErrands.Engine.Physics;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 
 namespace TenErrands.Game.Tests;
 

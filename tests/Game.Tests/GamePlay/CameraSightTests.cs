@@ -2,7 +2,7 @@ using System.Numerics;
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes.GamePlay;
 using TenErrands.Game.Vehicle;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;

@@ -3,7 +3,7 @@ using TenErrands.Engine;
 using TenErrands.Engine.Input;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Localization;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;

@@ -2,7 +2,7 @@ using TenErrands.Engine;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Boot;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;

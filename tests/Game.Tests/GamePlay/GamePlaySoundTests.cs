@@ -2,7 +2,7 @@ using TenErrands.Engine;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Content;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 

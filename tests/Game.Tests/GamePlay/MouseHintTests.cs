@@ -5,7 +5,7 @@ using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Content.OnScreenControls;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Scenes.GamePlay;
 using TenErrands.Game.Sdk;

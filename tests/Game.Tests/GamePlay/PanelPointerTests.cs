@@ -3,7 +3,7 @@ using TenErrands.Engine.Input;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Boot;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;

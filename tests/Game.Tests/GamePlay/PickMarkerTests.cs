@@ -1,7 +1,7 @@
 using System.Numerics;
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scenes;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes.GamePlay;
 
 namespace TenErrands.Game.Tests.GamePlay;

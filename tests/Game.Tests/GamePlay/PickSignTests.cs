@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes.GamePlay;
 using TenErrands.Game.Sdk;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;

@@ -4,7 +4,7 @@ using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Boot;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Scenes.GamePlay;
 using TenErrands.Game.Sdk;

@@ -3,7 +3,7 @@ using TenErrands.Engine;
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Guide;
 using TenErrands.Game.Scenes.GamePlay;
 using TenErrands.Game.Vehicle;

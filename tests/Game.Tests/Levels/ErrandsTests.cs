@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using TenErrands.Engine.Scenes;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Levels;
 using TenErrands.Game.Player;
 using TenErrands.Game.Tests.GamePlay;

@@ -1,5 +1,5 @@
 using TenErrands.Engine.Input;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 
 namespace TenErrands.Game.Tests.Menus;

@@ -1,7 +1,7 @@
 using TenErrands.Engine;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Autoplay;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk.Host;

@@ -4,7 +4,7 @@ using TenErrands.Engine.Animation;
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Player;
 
 namespace TenErrands.Game.Tests;

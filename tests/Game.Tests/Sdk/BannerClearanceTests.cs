@@ -2,7 +2,7 @@ using TenErrands.Engine;
 using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Boot;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;

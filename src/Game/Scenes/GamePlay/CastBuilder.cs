@@ -3,7 +3,7 @@ using TenErrands.Engine.Animation;
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Levels;
 using TenErrands.Game.Models;
 using TenErrands.Game.Player;

@@ -1,6 +1,6 @@
 using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Models;
 using TenErrands.Game.Player;
 using TenErrands.Game.Vehicle;

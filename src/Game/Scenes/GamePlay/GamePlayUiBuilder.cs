@@ -6,7 +6,7 @@ using TenErrands.Engine.UI;
 using TenErrands.Engine.Input;
 using TenErrands.Game.Content;
 using TenErrands.Game.Content.OnScreenControls;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Localization;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 using T = TenErrands.Game.Scenes.GamePlay.GamePlayTexts;

@@ -1,5 +1,5 @@
 using TenErrands.Engine.Scenes;
-using TenErrands.Game.Game;
+using TenErrands.Game.Play;
 using TenErrands.Game.Localization;
 
 namespace TenErrands.Game.Scenes.GamePlay;

@@ -1,6 +1,6 @@
 using TenErrands.Engine;
 
-namespace TenErrands.Game.Game;
+namespace TenErrands.Game.Play;
 
 /// <summary>The level index stored under <see cref="SavedKeys.Level"/>, which every per-level table is keyed by.</summary>
 public static class LevelIndex

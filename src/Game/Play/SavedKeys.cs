@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TenErrands.Game.Game;
+namespace TenErrands.Game.Play;
 
 /// <summary>The keys of the saved store that scenes and components share.</summary>
 public static class SavedKeys

@@ -1,4 +1,4 @@
-namespace TenErrands.Game.Game;
+namespace TenErrands.Game.Play;
 
 /// <summary>How a level ends; the first outcome claimed is the only one it gets.</summary>
 public enum LevelOutcome

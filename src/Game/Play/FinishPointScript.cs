@@ -2,7 +2,7 @@ using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scenes;
 using TenErrands.Game.Levels;
 
-namespace TenErrands.Game.Game;
+namespace TenErrands.Game.Play;
 
 /// <summary>
 /// The level's finish: closed until a setup or a pick point opens it; the player entering it while open

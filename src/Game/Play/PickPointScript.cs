@@ -6,7 +6,7 @@ using TenErrands.Engine.Scenes;
 using TenErrands.Game.Levels;
 using TenErrands.Game.Player;
 
-namespace TenErrands.Game.Game;
+namespace TenErrands.Game.Play;
 
 /// <summary>
 /// A level's scripted event at a trigger volume: hands the picker an object, switches between walking and

@@ -4,7 +4,7 @@ using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Scheduling;
 using TenErrands.Engine.UI;
 
-namespace TenErrands.Game.Game;
+namespace TenErrands.Game.Play;
 
 /// <summary>Types the level's story line into the text on its object, one character per frame and 0.125 s, with a typing sound.</summary>
 public sealed class MissionTextTyping : Component

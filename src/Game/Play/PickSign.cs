@@ -1,6 +1,6 @@
 using TenErrands.Engine.Scenes;
 
-namespace TenErrands.Game.Game;
+namespace TenErrands.Game.Play;
 
 /// <summary>
 /// Tells the player that the pick point it sits on has fired: shows its banner (a short text in the player's

@@ -5,7 +5,7 @@ using TenErrands.Engine.UI;
 using TenErrands.Game.Levels;
 using TenErrands.Game.Scenes;
 
-namespace TenErrands.Game.Game;
+namespace TenErrands.Game.Play;
 
 /// <summary>
 /// Turns the game scene into the stored level (its <see cref="Errand"/> sets it up) and counts its time down once per second of game time.

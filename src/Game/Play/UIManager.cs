@@ -7,7 +7,7 @@ using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 
-namespace TenErrands.Game.Game;
+namespace TenErrands.Game.Play;
 
 /// <summary>
 /// Owns the level's panels: the opening text, pause, the outcome panels with their stars, and the

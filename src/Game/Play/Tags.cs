@@ -1,4 +1,4 @@
-namespace TenErrands.Game.Game;
+namespace TenErrands.Game.Play;
 
 /// <summary>The object tags the level's triggers react to.</summary>
 public static class Tags

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TenErrands.Engine.Scenes;
 
-namespace TenErrands.Game.Game;
+namespace TenErrands.Game.Play;
 
 /// <summary>
 /// Points the guide arrow at the current "Point" target, or at the fallback while there is none or it
