@@ -6,7 +6,6 @@ using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
@@ -27,16 +26,19 @@ internal sealed class LevelFixture
 
     public LevelFixture(int level, Action<LevelFixture, Scene>? extra = null, int seed = 1)
     {
-        GameStatics.Reset();
         _extra = extra;
-        Store.SetInt(SavedKeys.Level, level);
         Store.SetInt(SavedKeys.Music, 1);
         Store.SetInt(SavedKeys.Sound, 1);
-        var catalog = new SceneCatalog()
-            .Add(SceneNames.GamePlay, Build)
-            .Add(SceneNames.Menu, _ => { })
-            .Add(SceneNames.LevelSelection, _ => { });
-        World = new World(Store, catalog, seed);
+        World = new TestGame
+        {
+            Level = level,
+            Store = Store,
+            Seed = seed,
+            Scenes = _ => new SceneCatalog()
+                .Add(SceneNames.GamePlay, Build)
+                .Add(SceneNames.Menu, _ => { })
+                .Add(SceneNames.LevelSelection, _ => { }),
+        }.Build();
         Sound = new RecordingAudio();
         World.Audio.Output = Sound;
         Log = World.Log.Capture();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
-using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
@@ -23,8 +22,6 @@ public sealed class CoveredPlayTests : IDisposable
     private readonly ScriptedPointer _pointer = new();
     private readonly ScriptedInput _keys = new();
     private World _world = null!;
-
-    public CoveredPlayTests() => GameStatics.Reset();
 
     public void Dispose() => GameStatics.Reset();
 
@@ -194,15 +191,8 @@ public sealed class CoveredPlayTests : IDisposable
 
     private void Play(int level)
     {
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, level);
-        var settings = new GameSettings { Region = ADManager.gnhw.EN };
-        _world = new World(store, GameScenes.Catalog(settings));
-        DesktopHost.Install(_world, settings);
-        _world.Input.AddSource(_keys);
-        _world.Input.AddSource(_pointer);
-        _world.LoadSceneNow(SceneNames.GamePlay);
-        Frames(3);
+        _world = new TestGame { Level = level, Settings = new GameSettings { Region = ADManager.gnhw.EN }, Host = true, Input = [_keys, _pointer] }
+            .Open(SceneNames.GamePlay, frames: 3);
         PressOn(N.TextOk);
     }
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
-using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Play;
 using TenErrands.Game.Localization;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
@@ -21,8 +19,6 @@ public sealed class GamePlayControlsTests : IDisposable
     private const int DrivingLevel = 5;
 
     private World _world = null!;
-
-    public GamePlayControlsTests() => GameStatics.Reset();
 
     public void Dispose() => GameStatics.Reset();
 
@@ -83,14 +79,7 @@ public sealed class GamePlayControlsTests : IDisposable
 
     private void Play(int level)
     {
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, level);
-        _world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.EN }));
-        _world.LoadSceneNow(SceneNames.GamePlay);
-        for (int i = 0; i < 3; i++)
-        {
-            _world.Step();
-        }
+        _world = new TestGame { Level = level, Settings = new GameSettings { Region = ADManager.gnhw.EN } }.Open(SceneNames.GamePlay, frames: 3);
         Assert.True(_world.UI.ClickByName(N.TextOk));
         _world.Step();
     }

@@ -1,5 +1,4 @@
 using TenErrands.Engine;
-using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
@@ -13,8 +12,6 @@ namespace TenErrands.Game.Tests.GamePlay;
 [Collection("Statics")]
 public sealed class GamePlayLayoutTests : IDisposable
 {
-    public GamePlayLayoutTests() => GameStatics.Reset();
-
     public void Dispose() => GameStatics.Reset();
 
     // Level 8 (index 7) hides Next: Home and Restart close up around the middle, as the three do elsewhere.
@@ -89,11 +86,7 @@ public sealed class GamePlayLayoutTests : IDisposable
     [MemberData(nameof(Screens))]
     public void StartLogo_KeepsClearOfEveryPanelAndPieceOfArt(string scene, int level)
     {
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, level);
-        var world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.CN }));
-        world.LoadSceneNow(scene);
-        world.Step();
+        var world = new TestGame { Level = level, Settings = new GameSettings { Region = ADManager.gnhw.CN } }.Open(scene, frames: 1);
         var logo = world.FindActive("Image")!;
         var badge = logo.GetComponent<UIRect>()!.Rectangle;
 
@@ -128,11 +121,7 @@ public sealed class GamePlayLayoutTests : IDisposable
 
     internal static World Level(int level, ADManager.gnhw region = ADManager.gnhw.EN)
     {
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, level);
-        var world = new World(store, GameScenes.Catalog(new GameSettings { Region = region }));
-        world.LoadSceneNow(SceneNames.GamePlay);
-        world.Step();
+        var world = new TestGame { Level = level, Settings = new GameSettings { Region = region } }.Open(SceneNames.GamePlay, frames: 1);
         Press(world, N.TextOk);
         return world;
     }

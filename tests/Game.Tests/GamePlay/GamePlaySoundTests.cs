@@ -1,4 +1,3 @@
-using TenErrands.Engine;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Content;
@@ -12,8 +11,6 @@ namespace TenErrands.Game.Tests.GamePlay;
 [Collection("Statics")]
 public sealed class GamePlaySoundTests : IDisposable
 {
-    public GamePlaySoundTests() => GameStatics.Reset();
-
     public void Dispose() => GameStatics.Reset();
 
     [Theory]
@@ -24,10 +21,9 @@ public sealed class GamePlaySoundTests : IDisposable
     public void GamePlay_PlaysItsMusicAndTypingClickUnderTheSavedSwitches(int music, int sound, bool musicHeard, bool clickHeard)
     {
         var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, 2);
         store.SetInt(SavedKeys.Music, music);
         store.SetInt(SavedKeys.Sound, sound);
-        var world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.EN }));
+        var world = new TestGame { Level = 2, Store = store, Settings = new GameSettings { Region = ADManager.gnhw.EN } }.Build();
         var speaker = new RecordingAudio();
         world.Audio.Output = speaker;
 

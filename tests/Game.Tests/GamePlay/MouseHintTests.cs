@@ -5,7 +5,6 @@ using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Content.OnScreenControls;
-using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Scenes.GamePlay;
 using TenErrands.Game.Sdk;
@@ -19,8 +18,6 @@ public sealed class MouseHintTests : IDisposable
 {
     private readonly MemoryStore _store = new();
     private World _world = null!;
-
-    public MouseHintTests() => GameStatics.Reset();
 
     public void Dispose() => GameStatics.Reset();
 
@@ -91,15 +88,7 @@ public sealed class MouseHintTests : IDisposable
 
     private void Play(ADManager.gnhw region)
     {
-        GameStatics.Reset();
-        _store.SetInt(SavedKeys.Level, 2);
-        var settings = new GameSettings { Region = region, AdType = 0 };
-        _world = new World(_store, GameScenes.Catalog(settings));
-        _world.LoadSceneNow(SceneNames.GamePlay);
-        for (int i = 0; i < 3; i++)
-        {
-            _world.Step();
-        }
+        _world = new TestGame { Level = 2, Settings = new GameSettings { Region = region, AdType = 0 }, Store = _store }.Open(SceneNames.GamePlay, frames: 3);
     }
 
     private sealed class HeldMouse(System.Numerics.Vector2 at) : IInputSource

@@ -1,6 +1,5 @@
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
-using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
@@ -24,8 +23,6 @@ public sealed class PanelPointerTests : IDisposable
     private readonly ScriptedPointer _pointer = new();
     private readonly ScriptedInput _keys = new();
     private World _world = null!;
-
-    public PanelPointerTests() => GameStatics.Reset();
 
     public void Dispose() => GameStatics.Reset();
 
@@ -164,15 +161,8 @@ public sealed class PanelPointerTests : IDisposable
     // A domestic build with ads off, so that no interstitial of the game's own comes up in the middle of a case.
     private void Play(int level)
     {
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, level);
-        var settings = new GameSettings { Region = ADManager.gnhw.CN, AdType = 0 };
-        _world = new World(store, GameScenes.Catalog(settings));
-        DesktopHost.Install(_world, settings);
-        _world.Input.AddSource(_keys);
-        _world.Input.AddSource(_pointer);
-        _world.LoadSceneNow(SceneNames.GamePlay);
-        Frames(3);
+        _world = new TestGame { Level = level, Settings = new GameSettings { Region = ADManager.gnhw.CN, AdType = 0 }, Host = true, Input = [_keys, _pointer] }
+            .Open(SceneNames.GamePlay, frames: 3);
     }
 
     // Down, up (the click), and one frame for the UI to see what the click changed.

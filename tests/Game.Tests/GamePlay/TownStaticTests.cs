@@ -2,9 +2,7 @@ using TenErrands.Engine;
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
-using TenErrands.Engine.Storage;
 using TenErrands.Game.Boot;
-using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 
@@ -21,12 +19,7 @@ public sealed class TownStaticTests : IDisposable
 
     public TownStaticTests()
     {
-        GameStatics.Reset();
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, 5);
-        _world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.EN }));
-        _world.LoadSceneNow(SceneNames.GamePlay);
-        _world.Step();
+        _world = new TestGame { Level = 5, Settings = new GameSettings { Region = ADManager.gnhw.EN } }.Open(SceneNames.GamePlay, frames: 1);
     }
 
     public void Dispose() => GameStatics.Reset();

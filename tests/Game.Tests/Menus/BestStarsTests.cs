@@ -28,8 +28,6 @@ public sealed class BestStarsTests : IDisposable
     private readonly ScriptedInput _keys = new();
     private World _world = null!;
 
-    public BestStarsTests() => GameStatics.Reset();
-
     public void Dispose() => GameStatics.Reset();
 
     [Fact]
@@ -108,11 +106,7 @@ public sealed class BestStarsTests : IDisposable
     {
         _store.SetInt(SavedKeys.Name, 1);
         var settings = new GameSettings { Region = ADManager.gnhw.CN, AdType = 0, HostMode = HostMode.None };
-        _world = new World(_store, GameScenes.Catalog(settings));
-        _world.Input.AddSource(_keys);
-        _world.Input.AddSource(_pointer);
-        _world.LoadSceneNow(scene);
-        Frames(3);
+        _world = new TestGame { Settings = settings, Store = _store, Input = [_keys, _pointer] }.Open(scene, frames: 3);
     }
 
     private void PressOn(string name)

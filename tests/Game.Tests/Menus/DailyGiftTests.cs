@@ -5,7 +5,6 @@ using TenErrands.Engine.UI;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
-using TenErrands.Game.Sdk.Host;
 using TenErrands.Game.Tests.Sdk;
 
 namespace TenErrands.Game.Tests.Menus;
@@ -21,8 +20,6 @@ public sealed class DailyGiftTests : IDisposable
     private readonly ScriptedPointer _pointer = new();
     private readonly MemoryStore _store = new();
     private World _world = null!;
-
-    public DailyGiftTests() => GameStatics.Reset();
 
     public void Dispose() => GameStatics.Reset();
 
@@ -69,12 +66,8 @@ public sealed class DailyGiftTests : IDisposable
 
     private void Open(ADManager.gnhw region, DateTime today)
     {
-        GameStatics.Reset();
-        var settings = new GameSettings { Region = region };
-        _world = new World(_store, GameScenes.Catalog(settings));
+        _world = new TestGame { Settings = new GameSettings { Region = region }, Store = _store, Host = true, Input = [_pointer] }.Build();
         _world.App.Clock = () => today;
-        DesktopHost.Install(_world, settings);
-        _world.Input.AddSource(_pointer);
         _world.LoadSceneNow(SceneNames.Menu);
         Frames(3);
     }
