@@ -2,19 +2,20 @@ using TenErrands.Engine;
 using TenErrands.Engine.Input;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
+using TenErrands.Game;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk.Host;
 
-namespace TenErrands.Game.Tests;
+namespace TenErrands.GameTestSupport;
 
 /// <summary>
 /// A game world for a test, built the one way: the class-wide statics reset (so nothing points into an earlier
 /// world), the stored level if one is given, a world on the store with the game's scenes for the settings (or
 /// the test's own catalog), the host the settings ask for, and the test's input sources.
 /// </summary>
-internal sealed class TestGame
+public sealed class TestGame
 {
     /// <summary>What the scene builders and the host read.</summary>
     public GameSettings Settings { get; init; } = new();
