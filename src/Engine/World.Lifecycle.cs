@@ -115,6 +115,7 @@ public sealed partial class World
         {
             component.IsCreated = true;
             Track(component);
+            component.BindOwnMethods();
             Run(component, LifeStep.Created);
         }
         if (component.Enabled && !component.IsEnabledCalled && component.Owner.ActiveInScene && !component.IsDestroyed)

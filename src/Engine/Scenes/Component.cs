@@ -24,6 +24,7 @@ namespace TenErrands.Engine.Scenes;
 public abstract class Component
 {
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
+    private static readonly Dictionary<Type, string[]> OwnMethodNames = [];
     private Dictionary<string, Action>? _boundMethods;
     private SceneObject? _owner;
     private bool _enabled = true;
@@ -100,6 +101,24 @@ public abstract class Component
     /// <summary>Starts a resumable task; it runs to its first wait at once.</summary>
     public TaskHandle StartTask(IEnumerator routine) => World.Scheduler.StartTask(this, routine);
 
+    /// <summary>
+    /// Binds every parameterless operation the game's own classes declare for this component, when it is created,
+    /// so that its first delayed or repeating call by name, in the middle of play, allocates nothing.
+    /// </summary>
+    internal void BindOwnMethods()
+    {
+        var names = OwnMethods(GetType());
+        if (names.Length == 0)
+        {
+            return;
+        }
+        _boundMethods ??= new Dictionary<string, Action>(names.Length, StringComparer.Ordinal);
+        foreach (var name in names)
+        {
+            BindMethod(name);
+        }
+    }
+
     /// <summary>The parameterless method of this component with the given name, bound once and cached.</summary>
     internal Action? BindMethod(string name)
     {
@@ -129,6 +148,33 @@ public abstract class Component
         && origin.Assembly != typeof(Component).Assembly
             ? method
             : null;
+
+    // Declared below the engine's classes: neither the lifecycle steps nor their overrides, nor property accessors.
+    private static string[] OwnMethods(Type type)
+    {
+        lock (OwnMethodNames)
+        {
+            if (!OwnMethodNames.TryGetValue(type, out var names))
+            {
+                var engine = typeof(Component).Assembly;
+                var found = new List<string>();
+                for (var t = type; t is not null && t.Assembly != engine; t = t.BaseType)
+                {
+                    foreach (var method in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    {
+                        if (!method.IsSpecialName && !method.ContainsGenericParameters && method.ReturnType == typeof(void)
+                            && method.GetParameters().Length == 0 && method.GetBaseDefinition().DeclaringType!.Assembly != engine && !found.Contains(method.Name))
+                        {
+                            found.Add(method.Name);
+                        }
+                    }
+                }
+                names = [.. found];
+                OwnMethodNames[type] = names;
+            }
+            return names;
+        }
+    }
 
     /// <summary>An instance method of <paramref name="type"/> (public or not, inherited too) with these parameters.</summary>
     internal static MethodInfo? FindMethod(Type type, string name, Type[] parameters)

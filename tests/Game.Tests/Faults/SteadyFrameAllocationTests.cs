@@ -1,3 +1,4 @@
+using System.Numerics;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
 using TenErrands.Engine.UI;
@@ -11,7 +12,7 @@ namespace TenErrands.Game.Tests.Faults;
 /// <summary>
 /// Frames of a level under way allocate nothing, so no garbage is collected in the middle of play: the opening
 /// text is pressed away with the pointer, W and D are held on the keyboard, the countdown runs, the story line
-/// types, doors open as she walks through, the host's banner refreshes.
+/// types, doors open as she walks through, the host's banner refreshes, a pick point fires and shows its sign.
 /// </summary>
 [Collection("Statics")]
 public class SteadyFrameAllocationTests
@@ -19,6 +20,7 @@ public class SteadyFrameAllocationTests
     private const int SettleFrames = 120;
     // From 2 s to 17 s of play: the banner's refresh at 15 s and fifteen seconds of the countdown fall inside.
     private const int MeasuredFrames = 900;
+    private const int ShoppingLevel = 2;
 
     public static TheoryData<int> Levels => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
 
@@ -35,6 +37,27 @@ public class SteadyFrameAllocationTests
         Assert.Null(world.FindActive(N.TextPanel));
         Assert.Equal("Banner #2", world.FindActive("HostBanner")!.FindChild("Text")!.GetComponent<UIText>()!.Text);
         Assert.Equal(countBefore - 15, Manager(world).timeCount);
+        Assert.Equal(0, bytes);
+    }
+
+    // Walking on as she was, she is put a metre short of the shopping's marker, so her own steps take her onto it.
+    [Fact]
+    public void GamePlay_APickPointFiringAllocatesNothing()
+    {
+        var world = Playing(ShoppingLevel);
+        var mom = world.FindActive(N.Mom)!.Transform;
+        var start = mom.Position;
+        Run(world, SettleFrames);
+        var heading = Vector3.Normalize(mom.Position - start);
+        var pick = world.FindActive("PickPoint2_0")!;
+        var marker = pick.Transform.Position;
+        mom.Position = new Vector3(marker.X, mom.Position.Y, marker.Z) - heading;
+        Run(world, 1);
+
+        long bytes = AllocatedBy(() => Run(world, 120));
+
+        Assert.False(pick.ActiveInScene, "the pick point did not fire");
+        Assert.NotNull(world.FindActive("PickSignPickPoint2_0"));
         Assert.Equal(0, bytes);
     }
 
