@@ -4,8 +4,6 @@ using StbImageSharp;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
 using TenErrands.Engine.Scenes;
-using TenErrands.Game;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.TestSupport.Display;

@@ -1,7 +1,6 @@
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
 using TenErrands.Game;
-using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.GameTestSupport;

@@ -1,6 +1,5 @@
 using TenErrands.Engine;
 using TenErrands.Engine.Storage;
-using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk.Host;
 

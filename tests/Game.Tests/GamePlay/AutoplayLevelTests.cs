@@ -2,7 +2,6 @@ using TenErrands.Engine.Storage;
 using TenErrands.Game.Autoplay;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
-using TenErrands.Game.Boot;
 
 namespace TenErrands.Game.Tests.GamePlay;
 

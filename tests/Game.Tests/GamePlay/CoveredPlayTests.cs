@@ -2,7 +2,6 @@ using System.Numerics;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
@@ -17,13 +16,11 @@ namespace TenErrands.Game.Tests.GamePlay;
 /// player holds W all along), the player's pointer closes it, and the level goes on as it was.
 /// </summary>
 [Collection("Statics")]
-public sealed class CoveredPlayTests : IDisposable
+public sealed class CoveredPlayTests
 {
     private readonly ScriptedPointer _pointer = new();
     private readonly ScriptedInput _keys = new();
     private World _world = null!;
-
-    public void Dispose() => GameStatics.Reset();
 
     // What covers the level, and what the player presses to take it away (null: it goes by itself).
     public static TheoryData<string, string?> Covers => new()

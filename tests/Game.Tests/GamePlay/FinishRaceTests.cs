@@ -4,7 +4,6 @@ using TenErrands.Engine.Input;
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
@@ -20,7 +19,7 @@ namespace TenErrands.Game.Tests.GamePlay;
 /// before her arrival, the failed panel otherwise, and never both.
 /// </summary>
 [Collection("Statics")]
-public sealed class FinishRaceTests : IDisposable
+public sealed class FinishRaceTests
 {
     private const int LastLevel = 9;
     private const float Frame = PhysicsWorld.StepSeconds;
@@ -28,8 +27,6 @@ public sealed class FinishRaceTests : IDisposable
     private readonly ScriptedInput _keys = new();
     private readonly ScriptedPointer _pointer = new();
     private World _world = null!;
-
-    public void Dispose() => GameStatics.Reset();
 
     // Frames between her arrival and the frame whose timed calls take the count to 0.
     public static TheoryData<int, bool> Arrivals => new()

@@ -2,25 +2,20 @@ using System.Numerics;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Localization;
-using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
-using TenErrands.Game.Boot;
 
 namespace TenErrands.Game.Tests.GamePlay;
 
 /// <summary>The on-screen controls of the game scene, pressed with the pointer where a player would touch them.</summary>
 [Collection("Statics")]
-public sealed class GamePlayControlsTests : IDisposable
+public sealed class GamePlayControlsTests
 {
     private const int WalkingLevel = 2;
     private const int DrivingLevel = 5;
 
     private World _world = null!;
-
-    public void Dispose() => GameStatics.Reset();
 
     public static TheoryData<int, string, KeyCode> HeldKeys => new()
     {

@@ -1,6 +1,5 @@
 using TenErrands.Engine;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
@@ -10,10 +9,8 @@ namespace TenErrands.Game.Tests.GamePlay;
 
 /// <summary>Where the real scenes put their panels, buttons and badges.</summary>
 [Collection("Statics")]
-public sealed class GamePlayLayoutTests : IDisposable
+public sealed class GamePlayLayoutTests
 {
-    public void Dispose() => GameStatics.Reset();
-
     // Level 8 (index 7) hides Next: Home and Restart close up around the middle, as the three do elsewhere.
     [Theory]
     [InlineData(0, new[] { N.CompleteHome, N.Next, N.CompleteRestart })]

@@ -9,12 +9,11 @@ using TenErrands.Game.Scenes;
 using TenErrands.Game.Scenes.GamePlay;
 using TenErrands.Game.Sdk;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
-using TenErrands.Game.Boot;
 
 namespace TenErrands.Game.Tests.GamePlay;
 
 [Collection("Statics")]
-public sealed partial class GamePlayLocalizationTests : IDisposable
+public sealed partial class GamePlayLocalizationTests
 {
     private static readonly string[] Canvases = ["HUD", N.CanvasRig, N.CanvasCar, "Panels"];
 
@@ -22,8 +21,6 @@ public sealed partial class GamePlayLocalizationTests : IDisposable
     private static readonly string[] SameInBoth = ["II"];
 
     private World _world = null!;
-
-    public void Dispose() => GameStatics.Reset();
 
     public static TheoryData<int> Levels => new() { 0, 3, 5, 9 };
 
@@ -159,7 +156,6 @@ public sealed partial class GamePlayLocalizationTests : IDisposable
     }
 
     private static string Path(SceneObject item) => item.Parent is { } parent ? Path(parent) + "/" + item.Name : item.Name;
-
 
     [GeneratedRegex("[A-Za-z]")]
     private static partial Regex Latin();

@@ -1,5 +1,4 @@
 using TenErrands.Engine.Storage;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Content;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
@@ -9,10 +8,8 @@ namespace TenErrands.Game.Tests.GamePlay;
 
 /// <summary>The real game scene's music and typing click, as a listener would hear them under the saved switches.</summary>
 [Collection("Statics")]
-public sealed class GamePlaySoundTests : IDisposable
+public sealed class GamePlaySoundTests
 {
-    public void Dispose() => GameStatics.Reset();
-
     [Theory]
     [InlineData(1, 1, true, true)]
     [InlineData(0, 1, false, true)]

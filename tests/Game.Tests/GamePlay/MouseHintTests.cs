@@ -3,7 +3,6 @@ using TenErrands.Engine.Input;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Content.OnScreenControls;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Scenes.GamePlay;
@@ -14,12 +13,10 @@ namespace TenErrands.Game.Tests.GamePlay;
 
 /// <summary>The one-line mouse hint: shown once, the first time a level is under way, in the player's language, over no control.</summary>
 [Collection("Statics")]
-public sealed class MouseHintTests : IDisposable
+public sealed class MouseHintTests
 {
     private readonly MemoryStore _store = new();
     private World _world = null!;
-
-    public void Dispose() => GameStatics.Reset();
 
     private UIText? Line => _world.FindActive(N.MouseHint)?.FindChild("Line") is { ActiveSelf: true } line ? line.GetComponent<UIText>() : null;
 

@@ -1,7 +1,6 @@
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
@@ -16,15 +15,13 @@ namespace TenErrands.Game.Tests.GamePlay;
 /// pointer press on a button reaches it, as a player's mouse click would.
 /// </summary>
 [Collection("Statics")]
-public sealed class PanelPointerTests : IDisposable
+public sealed class PanelPointerTests
 {
     private const int WalkingLevel = 2;
     private const int LevelWithoutNext = 7;
     private readonly ScriptedPointer _pointer = new();
     private readonly ScriptedInput _keys = new();
     private World _world = null!;
-
-    public void Dispose() => GameStatics.Reset();
 
     // What opens the panel, and which buttons: the one with the focus, and the one the pointer presses.
     public static TheoryData<string, string, string> Panels => new()

@@ -2,7 +2,6 @@ using TenErrands.Engine;
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 
@@ -13,7 +12,7 @@ namespace TenErrands.Game.Tests.GamePlay;
 /// nothing that moves, swings or is switched by a level.
 /// </summary>
 [Collection("Statics")]
-public sealed class TownStaticTests : IDisposable
+public sealed class TownStaticTests
 {
     private readonly World _world;
 
@@ -21,8 +20,6 @@ public sealed class TownStaticTests : IDisposable
     {
         _world = new TestGame { Level = 5, Settings = new GameSettings { Region = ADManager.gnhw.EN } }.Open(SceneNames.GamePlay, frames: 1);
     }
-
-    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void GamePlay_StaticObjectsHangOnlyFromStaticParentsAndCarryNoBehaviour()

@@ -4,7 +4,6 @@ using TenErrands.Engine.Input;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Menus;
 using TenErrands.Game.Scenes;
@@ -20,15 +19,13 @@ namespace TenErrands.Game.Tests.Menus;
 /// leaves the best as it was.
 /// </summary>
 [Collection("Statics")]
-public sealed class BestStarsTests : IDisposable
+public sealed class BestStarsTests
 {
     private const int LastLevel = 9;
     private readonly MemoryStore _store = new();
     private readonly ScriptedPointer _pointer = new();
     private readonly ScriptedInput _keys = new();
     private World _world = null!;
-
-    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void BestStars_ShownOnTheButtonOfTheFinishedLevelOnly()

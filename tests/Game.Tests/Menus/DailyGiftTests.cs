@@ -2,7 +2,6 @@ using TenErrands.Engine;
 using TenErrands.Engine.Input;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Tests.Sdk;
@@ -15,13 +14,11 @@ namespace TenErrands.Game.Tests.Menus;
 /// the same day of the next month; its toasts speak the build's language and lie clear of every button.
 /// </summary>
 [Collection("Statics")]
-public sealed class DailyGiftTests : IDisposable
+public sealed class DailyGiftTests
 {
     private readonly ScriptedPointer _pointer = new();
     private readonly MemoryStore _store = new();
     private World _world = null!;
-
-    public void Dispose() => GameStatics.Reset();
 
     [Theory]
     [InlineData(ADManager.gnhw.CN, "恭喜获得奖励", "获得礼物：一束花")]

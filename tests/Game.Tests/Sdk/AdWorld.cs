@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using TenErrands.Engine;
 using TenErrands.Engine.Scenes;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;

@@ -1,5 +1,4 @@
 using TenErrands.Engine.Rendering;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 
@@ -7,10 +6,8 @@ namespace TenErrands.Game.Tests.Sdk;
 
 /// <summary>While the desktop host's banner is up, a level's 3D view is laid out above it.</summary>
 [Collection("Statics")]
-public sealed class BannerClearanceTests : IDisposable
+public sealed class BannerClearanceTests
 {
-    public void Dispose() => GameStatics.Reset();
-
     // The window's size, and the banner strip's height in pixels there (90 UI units, scaled with the canvas).
     [Theory]
     [InlineData(1280, 720, 90)]

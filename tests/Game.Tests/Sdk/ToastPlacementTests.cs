@@ -1,5 +1,4 @@
 using TenErrands.Engine;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
@@ -13,11 +12,9 @@ namespace TenErrands.Game.Tests.Sdk;
 /// player could press, also once a late button (an ad's close) has appeared beneath where it stood.
 /// </summary>
 [Collection("Statics")]
-public sealed class ToastPlacementTests : IDisposable
+public sealed class ToastPlacementTests
 {
     private World _world = null!;
-
-    public void Dispose() => GameStatics.Reset();
 
     public static TheoryData<string, bool> Cases()
     {
