@@ -102,8 +102,8 @@ public abstract class Component
     public TaskHandle StartTask(IEnumerator routine) => World.Scheduler.StartTask(this, routine);
 
     /// <summary>
-    /// Binds every parameterless operation the game's own classes declare for this component, when it is created,
-    /// so that its first delayed or repeating call by name, in the middle of play, allocates nothing.
+    /// Binds every parameterless operation that this component's own classes (those outside the engine) declare,
+    /// when it is created, so that its first delayed or repeating call by name, in the middle of play, allocates nothing.
     /// </summary>
     internal void BindOwnMethods()
     {

@@ -24,7 +24,7 @@ public sealed class Scheduler
     {
         _clock = clock;
         _log = log;
-        // Calls made ahead, so the first ones of a level under way (a pick-up, a banner's end) allocate nothing.
+        // Calls made ahead, so the first ones scheduled in the middle of play allocate nothing.
         for (int i = 0; i < SparesAtStart; i++)
         {
             _spareCalls.Push(new TimedCall());

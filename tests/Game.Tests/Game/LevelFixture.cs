@@ -101,9 +101,11 @@ internal sealed class LevelFixture
         var cube = Add(scene, name + "Cube");
         cube.Transform.Position = new Vector3(-40, 0, 7);
         cube.Transform.Rotation = Transform.FromEuler(new Vector3(0, 45, 0));
-        var wiring = new PickWiring(null, this["PlayerCar"], this["car"], Add(scene, name + "LevelCar"), this["playergirl"], null, null, Carrying,
-            new AudioClip("pick", new float[10], 10), this["canvasrig"], this["canvascar"], this["carcamera"], this["playerCamera"],
-            this["level4Text"], this["level5Text"], this["momCamera"], Finish, cube);
+        var wiring = new PickWiring(
+            Player: null, PlayerCar: this["PlayerCar"], Car: this["car"], LevelCar: Add(scene, name + "LevelCar"), PlayerGirl: this["playergirl"],
+            SecondPick: null, Walk: null, Carry: Carrying, PickSound: new AudioClip("pick", new float[10], 10), CanvasRig: this["canvasrig"],
+            CanvasCar: this["canvascar"], CarCamera: this["carcamera"], PlayerCamera: this["playerCamera"], Level4Text: this["level4Text"],
+            Level5Text: this["level5Text"], MomCamera: this["momCamera"], Finish: Finish, Spot: cube);
         var pick = LevelContentBuilder.PickPoint(Add(scene, name + "Root"), name, at, PickSize, Add(scene, name + "Placed"), wiring);
         Register(pick.Owner, active);
         return pick;

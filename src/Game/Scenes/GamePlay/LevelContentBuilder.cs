@@ -74,8 +74,10 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
     /// <summary>A pick point of the row at its place, wired to the cast and the UI; <paramref name="placed"/> is what the pick takes away (its gem if none).</summary>
     public PickPointScript Pick(SceneObject root, LevelRow row, int index, SceneObject? placed)
     {
-        var wiring = new PickWiring(cast.Mom, cast.Car, cast.Car, _spare, _spare, _spare, cast.Walk, cast.Carry, pickSound,
-            ui.CanvasRig, ui.CanvasCar, cast.CarCamera, cast.CameraRig, ui.Level4Text, ui.Level5Text, cast.MomCamera);
+        var wiring = new PickWiring(
+            Player: cast.Mom, PlayerCar: cast.Car, Car: cast.Car, LevelCar: _spare, PlayerGirl: _spare, SecondPick: _spare,
+            Walk: cast.Walk, Carry: cast.Carry, PickSound: pickSound, CanvasRig: ui.CanvasRig, CanvasCar: ui.CanvasCar,
+            CarCamera: cast.CarCamera, PlayerCamera: cast.CameraRig, Level4Text: ui.Level4Text, Level5Text: ui.Level5Text, MomCamera: cast.MomCamera);
         var pick = PickPoint(root, $"PickPoint{row.Index}_{index}", row.PickPoints[index], row.PickSize, placed, wiring);
         _picks.Add(pick);
         return pick;

@@ -6,9 +6,9 @@ using TenErrands.Game.Play;
 namespace TenErrands.Game.Scenes.GamePlay;
 
 /// <summary>
-/// What a pick point is wired to: the cast (the player only until someone walks in, if none is given), the UI, the finish once it is known, and the stand-ins a level
-/// file replaces where its pick needs them (the parked car, the girl, the second pick, the spot she is put on:
-/// the point itself unless one is given).
+/// What a pick point is wired to: the cast, the UI, the finish once it is known, and the stand-ins a level file
+/// replaces where its pick needs them (the parked car, the girl, the second pick, and the spot she is put on, which
+/// is the point itself unless one is given). Without a player, the pick learns who it is when someone walks in.
 /// </summary>
 internal sealed record PickWiring(
     SceneObject? Player,
