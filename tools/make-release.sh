@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Builds the release archives: TenErrands-VERSION-linux-x64.tar.gz and TenErrands-VERSION-win-x64.zip, in
-# artifacts/release or the folder given with --out. Both are self-contained (the player needs no .NET) and
-# compiled ahead of time, and carry the README, the game's licence, the font's licence and the third-party
-# notices; the Linux one also a .desktop file, its icon and add-to-menu.sh.
+# artifacts/release or the folder given with --out. Both are self-contained (the player needs no .NET): the Linux
+# game is one native program (its raylib and SQLite in lib/), the Windows one a single trimmed executable beside
+# its raylib and SQLite. Both carry the README, the game's licence, the font's licence and the third-party
+# notices; the Linux one also a .desktop file and add-to-menu.sh (the icon is in every build: the window shows it).
 # Needs: the .NET SDK (the runtime packs come from NuGet), tar, gzip and zip.
 set -euo pipefail
 
@@ -40,14 +41,13 @@ stage_build() {
 }
 
 linux="$(stage_build linux-x64)"
-# The icon is in every build already: the window shows it too.
 cp "$root/tools/release/ten-errands.desktop" "$root/tools/release/add-to-menu.sh" "$linux/"
 chmod +x "$linux/TenErrands" "$linux/add-to-menu.sh"
-tar -C "$stage" --owner=0 --group=0 --numeric-owner -czf "$out/$(basename "$linux").tar.gz" "$(basename "$linux")"
+tar -C "$stage" --owner=0 --group=0 --numeric-owner -cf - "$(basename "$linux")" | gzip -9n >"$out/$(basename "$linux").tar.gz"
 
 windows="$(stage_build win-x64)"
 rm -f "$out/$(basename "$windows").zip"
-(cd "$stage" && zip -q -r -X "$out/$(basename "$windows").zip" "$(basename "$windows")")
+(cd "$stage" && zip -q -9 -r -X "$out/$(basename "$windows").zip" "$(basename "$windows")")
 
 echo "$out/$(basename "$linux").tar.gz"
 echo "$out/$(basename "$windows").zip"
