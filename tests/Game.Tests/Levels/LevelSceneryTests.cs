@@ -36,6 +36,19 @@ public sealed class LevelSceneryTests
         Assert.True(sunk.Count == 0, "below the ground: " + string.Join(", ", sunk));
     }
 
+    // Level 2: Lucy comes home at the end, in her mother's place, so until then she is nowhere to be seen.
+    [Fact]
+    public void WelcomeHome_StartsWithTheGirlAndHerBagOutOfSight()
+    {
+        var play = TownPlay.Start(1);
+        var game = play.World.FindFirst<GameManager>()!;
+
+        Assert.False(game.girl.ActiveInScene);
+        Assert.True(game.boy.ActiveInScene);
+        Assert.NotNull(game.girl.FindDescendant("SchoolBag"));
+        Assert.Same(game.levels[1], game.girl.Parent);
+    }
+
     private static IEnumerable<SceneObject> Below(SceneObject root) =>
         root.Children.SelectMany(child => Below(child).Prepend(child));
 }
