@@ -5,6 +5,7 @@ namespace TenErrands.Game.Menus;
 
 /// <summary>The first scene's timer: the main menu follows two seconds of game time after the start.</summary>
 #pragma warning disable CS8981 // the game's fixed name
+[FixedName]
 public sealed class splash : Component
 #pragma warning restore CS8981
 {

@@ -12,7 +12,9 @@ public sealed class ControleOrbital : Component
 {
     private const float MinPitch = -30f, MaxPitch = 60f;
 
+    [FixedName]
     private float vertical;
+    [FixedName]
     private float velcoidadeDeGiro = 4;
 
     protected override void OnFirstFrame() => vertical = Transform.EulerAngles.X;
