@@ -25,6 +25,7 @@ public sealed class FixedNameSuppressor : DiagnosticSuppressor
         Exempt("TE2211", "CA2211", "The fixed shared instance is a field"),
         Exempt("TE1707", "CA1707", "The fixed type name holds an underscore"),
         Exempt("TE1715", "CA1715", "The fixed interface name has no I prefix"),
+        Exempt("TE8981", "CS8981", "The fixed type name is all lower case"),
     }.ToImmutableDictionary(descriptor => descriptor.SuppressedDiagnosticId);
 
     /// <inheritdoc />

@@ -54,7 +54,7 @@ public sealed class FixedNameSuppressorTests
         }
         """;
 
-    public static TheoryData<string> SuppressedRules => ["IDE1006", "CA1051", "CA1822", "CA2211", "CA1707", "CA1715"];
+    public static TheoryData<string> SuppressedRules => ["IDE1006", "CA1051", "CA1822", "CA2211", "CA1707", "CA1715", "CS8981"];
 
     [Theory]
     [MemberData(nameof(SuppressedRules))]

@@ -7,10 +7,8 @@ using TenErrands.Game.Levels;
 namespace TenErrands.Game.Player;
 
 /// <summary>In the level whose errand wakes the boy, swaps the first boy object for the second when the player reaches the trigger.</summary>
-#pragma warning disable CS8981 // the game's fixed name
 [FixedName]
 public sealed class animator : Component
-#pragma warning restore CS8981
 {
 #pragma warning disable CS0169 // Kept under its fixed name; nothing sets or reads it.
     [FixedName]

@@ -15,10 +15,8 @@ public sealed partial class ADManager : Component
     [FixedName]
     public enum screenO { landscape = 0, portrait = 1 }
 
-#pragma warning disable CS8981 // the game's fixed name
     [FixedName]
     public enum gnhw { EN = 0, CN = 1, APP = 2 }
-#pragma warning restore CS8981
 
     [FixedName]
     public static ADManager? _instance;
