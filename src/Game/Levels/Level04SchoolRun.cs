@@ -34,7 +34,7 @@ public sealed class Level04SchoolRun : Errand
     public override void PlayerEntered(PickPointScript pick)
     {
         pick.level4Text.SetActive(true);
-        pick.HideLevel4TextLater();
+        pick.HideGirlInCarTextLater();
         pick.OpenFinish();
         pick.levelCarObject[0].SetActive(false);
         pick.PlayerCar.SetActive(true);

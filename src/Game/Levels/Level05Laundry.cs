@@ -43,7 +43,7 @@ public sealed class Level05Laundry : Errand
             return;
         }
         pick.level5Text.SetActive(true);
-        pick.HideLevel5TextLater();
+        pick.HideLaundryHungTextLater();
         pick.FinishPickUpLater();
         pick.finishPoint.Owner.SetActive(true);
         pick.OpenFinish();
@@ -59,7 +59,7 @@ public sealed class Level05Laundry : Errand
         content.Sign(second, null, K.Hidden(FurnitureModel.HungLaundry(root, L.ClothesLine + new Vector3(0, 0, 0.8f), 0)));
         second.levindex4bool = true;
         first.levindex4pickpoint2 = K.Hidden(second.Owner);
-        content.LevelBoy = PersonModel.Build(root, "lev4Boy", CastBuilder.BoyLook, L.ClothesLine + new Vector3(-4, 0, 2), 120);
-        content.LevelGirl = PersonModel.Build(root, "lev4girl", CastBuilder.GirlLook, L.ClothesLine + new Vector3(4, 0, 2), 240);
+        content.GardenBoy = PersonModel.Build(root, "lev4Boy", CastBuilder.BoyLook, L.ClothesLine + new Vector3(-4, 0, 2), 120);
+        content.GardenGirl = PersonModel.Build(root, "lev4girl", CastBuilder.GirlLook, L.ClothesLine + new Vector3(4, 0, 2), 240);
     }
 }

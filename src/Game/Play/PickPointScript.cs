@@ -104,11 +104,11 @@ public sealed class PickPointScript : Component
     /// <summary>Schedules "ControlChange", which hands the carried object over and closes this point.</summary>
     internal void FinishPickUpLater() => CallLater(nameof(ControlChange), PickUpDelay);
 
-    /// <summary>Schedules "DeactiveText", which hides the fourth errand's text.</summary>
-    internal void HideLevel4TextLater() => CallLater(nameof(DeactiveText), TextSeconds);
+    /// <summary>Schedules "DeactiveText", which hides the text of the girl getting into the car.</summary>
+    internal void HideGirlInCarTextLater() => CallLater(nameof(DeactiveText), TextSeconds);
 
-    /// <summary>Schedules "DeactiveTextLevel5", which hides the fifth errand's text.</summary>
-    internal void HideLevel5TextLater() => CallLater(nameof(DeactiveTextLevel5), TextSeconds);
+    /// <summary>Schedules "DeactiveTextLevel5", which hides the text of the hung laundry.</summary>
+    internal void HideLaundryHungTextLater() => CallLater(nameof(DeactiveTextLevel5), TextSeconds);
 
     private void ControlChange()
     {

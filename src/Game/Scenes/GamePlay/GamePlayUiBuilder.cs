@@ -31,8 +31,8 @@ internal static class GamePlayUiBuilder
         var hud = UiFactory.Canvas(scene, "HUD", sortOrder: 10);
         hud.AddComponent<TranslateObject>();
         var timeText = Hud(hud, ui, typingSound, out var story);
-        var level4Text = Banner(hud, "level4Text", T.GirlInCar);
-        var level5Text = Banner(hud, "level5Text", T.LaundryHung);
+        var girlInCar = Banner(hud, "level4Text", T.GirlInCar);
+        var laundryHung = Banner(hud, "level5Text", T.LaundryHung);
         var rig = WalkControls(scene);
         var car = CarControls(scene);
         var panels = UiFactory.Canvas(scene, "Panels", sortOrder: 20);
@@ -42,7 +42,7 @@ internal static class GamePlayUiBuilder
         CompletePanel(panels, ui);
         FailedPanel(panels, ui);
         MessagePanels(panels, ui);
-        return new GamePlayUi(hud, rig, car, timeText, story, level4Text, level5Text);
+        return new GamePlayUi(hud, rig, car, timeText, story, girlInCar, laundryHung);
     }
 
     private static UIText Hud(SceneObject hud, UIManager ui, AudioClip? typingSound, out SceneObject story)

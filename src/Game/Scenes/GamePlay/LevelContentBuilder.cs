@@ -20,7 +20,8 @@ namespace TenErrands.Game.Scenes.GamePlay;
 internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePlayUi ui, AudioClip pickSound)
 {
     private readonly List<PickPointScript> _picks = [];
-    private readonly SceneObject _spare = Hidden(ModelKit.Root(scene, "SpareGirl", Vector3.Zero));
+    // Fills the pick point's object fields that a level leaves unset, so none of them is ever empty.
+    private readonly SceneObject _standIn = Hidden(ModelKit.Root(scene, "StandIn", Vector3.Zero));
 
     /// <summary>Shown on the kitchen table when the shopping is put down (the outcome component's obj[0]).</summary>
     public SceneObject ShoppingOnTable { get; set; } = null!;
@@ -32,10 +33,10 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
     public SceneObject HomeGirl { get; set; } = null!;
 
     /// <summary>The children playing in the garden on laundry day.</summary>
-    public SceneObject? LevelBoy { get; set; }
+    public SceneObject? GardenBoy { get; set; }
 
-    /// <inheritdoc cref="LevelBoy"/>
-    public SceneObject? LevelGirl { get; set; }
+    /// <inheritdoc cref="GardenBoy"/>
+    public SceneObject? GardenGirl { get; set; }
 
     public GamePlayCast Cast => cast;
 
@@ -86,18 +87,18 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
         pick.animcontroller2nd = cast.Carry;
         pick.player = cast.Mom;
         pick.PlayerCar = cast.Car;
-        pick.levelCarObject = [_spare];
+        pick.levelCarObject = [_standIn];
         pick.cube = point;
         pick.pickSound = pickSound;
         pick.canvasrig = ui.CanvasRig;
         pick.canvascar = ui.CanvasCar;
         pick.carcamera = cast.CarCamera;
         pick.playerCamera = cast.CameraRig;
-        pick.playergirl = _spare;
+        pick.playergirl = _standIn;
         pick.car = cast.Car;
-        pick.levindex4pickpoint2 = _spare;
-        pick.level4Text = ui.Level4Text;
-        pick.level5Text = ui.Level5Text;
+        pick.levindex4pickpoint2 = _standIn;
+        pick.level4Text = ui.GirlInCarText;
+        pick.level5Text = ui.LaundryHungText;
         pick.momCamera = cast.MomCamera;
         return pick;
     }
