@@ -1,4 +1,4 @@
-// The walker's controller is being reworked elsewhere; its fixed names move to [FixedName] with it.
+// The walker's controller still lists its fixed names here; every other fixed name carries [FixedName] where it is declared.
 using System.Diagnostics.CodeAnalysis;
 
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Fixed name", Scope = "member", Target = "~F:TenErrands.Game.Player.ControladorDePersonagem.animacao")]
