@@ -8,8 +8,6 @@ using TenErrands.Game.Play;
 using TenErrands.Game.Levels;
 using TenErrands.Game.Models;
 using TenErrands.Game.Player;
-using L = TenErrands.Game.Scenes.GamePlay.TownLayout;
-using T = TenErrands.Game.Scenes.GamePlay.GamePlayTexts;
 
 namespace TenErrands.Game.Scenes.GamePlay;
 
@@ -68,7 +66,7 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
         errand.Build(this, root);
         if (errand.Row.ParkedCar)
         {
-            CarModel.Build(root, "ParkedCar", Palette.Red, L.Driveway.Position, L.Driveway.Yaw);
+            CarModel.Build(root, "ParkedCar", Palette.Red, TownLayout.Driveway.Position, TownLayout.Driveway.Yaw);
         }
     }
 
