@@ -1,8 +1,11 @@
 using TenErrands.Engine;
+using TenErrands.Engine.Input;
 using TenErrands.Engine.Timing;
+using TenErrands.Engine.UI;
 using TenErrands.Game;
 using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
+using TenErrands.Game.Scenes.GamePlay;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;
 
@@ -34,8 +37,28 @@ public static class BenchWorlds
         return GameBoot.CreateWorld(settings, new FixedStepClock(1f / 60f));
     }
 
+    /// <summary>Presses the level's opening text away with the pointer, as a player does, and holds W and D from then on.</summary>
+    public static void StartWalking(World world)
+    {
+        var pointer = new ScriptedPointer();
+        world.Input.AddSource(pointer);
+        world.Input.AddSource(new HeldKeys(KeyCode.W, KeyCode.D));
+        Steps(world, 3);
+        var go = world.FindActive(GamePlayNames.TextOk)?.GetComponent<UIRect>() ?? throw new InvalidOperationException("the level shows no opening text");
+        pointer.Press(world.UI.ScreenCenterOf(go));
+        Steps(world, 3);
+    }
+
     /// <summary>Closes the world's saved store, so worlds replaced during a run leave no open files.</summary>
     public static void Close(World world) => (world.Store as IDisposable)?.Dispose();
+
+    private static void Steps(World world, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            world.Step();
+        }
+    }
 
     /// <summary>Removes the run's data folder.</summary>
     public static void Cleanup()

@@ -96,7 +96,7 @@ public sealed class FrameHarness(int warmupFrames, int measuredFrames)
 
     private static World Fresh(FrameCase frameCase, int frames)
     {
-        var world = BenchWorlds.Boot(frameCase.Scene, frameCase.Level);
+        var world = Boot(frameCase);
         for (int i = 0; i < frames; i++)
         {
             int loads = world.LoadCount;
@@ -105,8 +105,18 @@ public sealed class FrameHarness(int warmupFrames, int measuredFrames)
             {
                 // Too short-lived to warm up fully: warm up what there is, on fresh copies.
                 BenchWorlds.Close(world);
-                world = BenchWorlds.Boot(frameCase.Scene, frameCase.Level);
+                world = Boot(frameCase);
             }
+        }
+        return world;
+    }
+
+    private static World Boot(FrameCase frameCase)
+    {
+        var world = BenchWorlds.Boot(frameCase.Scene, frameCase.Level);
+        if (frameCase.Playing)
+        {
+            BenchWorlds.StartWalking(world);
         }
         return world;
     }

@@ -63,6 +63,7 @@ static void RunFrames(BenchOptions options, Report report)
         new(SceneNames.SdkDemo),
     };
     cases.AddRange(Enumerable.Range(0, 10).Select(level => new FrameCase(SceneNames.GamePlay, level)));
+    cases.AddRange(Enumerable.Range(0, 10).Select(level => new FrameCase(SceneNames.GamePlay, level, Playing: true)));
     var harness = new FrameHarness(options.Warmup, options.FrameCount);
     var rows = new List<FrameResult>();
     var missing = new List<string>();

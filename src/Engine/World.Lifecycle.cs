@@ -116,6 +116,7 @@ public sealed partial class World
         {
             component.IsCreated = true;
             Track(component);
+            component.BindOwnMethods();
             Run(component, LifeStep.Created);
         }
         if (component.Enabled && !component.IsEnabledCalled && component.Owner.ActiveInScene && !component.IsDestroyed)

@@ -4,13 +4,11 @@ using StbImageSharp;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
 using TenErrands.Engine.Scenes;
-using TenErrands.Engine.Storage;
-using TenErrands.Game;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.TestSupport.Display;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
+using TenErrands.GameTestSupport;
 
 namespace TenErrands.Desktop.Tests;
 
@@ -73,15 +71,7 @@ public sealed class CameraWindowTests(InProcessDisplay display)
 
     private static World LevelUnderWay(int level)
     {
-        GameStatics.Reset();
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, level);
-        var world = new World(store, GameScenes.Catalog(new GameSettings()));
-        world.LoadSceneNow(SceneNames.GamePlay);
-        for (int i = 0; i < 3; i++)
-        {
-            world.Step();
-        }
+        var world = new TestGame { Level = level }.Open(SceneNames.GamePlay, frames: 3);
         Assert.True(world.UI.ClickByName(N.TextOk));
         world.Step();
         return world;

@@ -1,11 +1,9 @@
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
-using TenErrands.Engine.Storage;
 using TenErrands.Game;
-using TenErrands.Game.Boot;
-using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
+using TenErrands.GameTestSupport;
 
 namespace TenErrands.Desktop.Tests;
 
@@ -14,10 +12,7 @@ internal static class DeviceLevel
 {
     public static World Start(Func<World, IInputSource> source)
     {
-        GameStatics.Reset();
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, 2);
-        var world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.CN, AdType = 0 }));
+        var world = new TestGame { Level = 2, Settings = new GameSettings { Region = ADManager.gnhw.CN, AdType = 0 } }.Build();
         world.Input.AddSource(source(world));
         world.LoadSceneNow(SceneNames.GamePlay);
         return world;

@@ -2,7 +2,6 @@ using Raylib_cs;
 using TenErrands.Desktop.Input;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 
@@ -10,7 +9,7 @@ namespace TenErrands.Desktop.Tests;
 
 /// <summary>A level played with a gamepad alone, through the window's gamepad source with a scripted device.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class GamepadTests : IDisposable
+public sealed class GamepadTests
 {
     private readonly FakeGamepad _pad = new();
     private readonly World _world;
@@ -20,8 +19,6 @@ public sealed class GamepadTests : IDisposable
         _world = DeviceLevel.Start(_ => new GamepadSource(_pad));
         Frames(3);
     }
-
-    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void Gamepad_APastTheOpeningTextThenTheStickWalksAndTheTriggerAims()

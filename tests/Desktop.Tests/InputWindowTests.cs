@@ -1,13 +1,11 @@
 using TenErrands.Game.Content;
 using TenErrands.Engine;
-using TenErrands.Engine.Storage;
 using TenErrands.Game;
-using TenErrands.Game.Boot;
-using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.TestSupport.Display;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
+using TenErrands.GameTestSupport;
 
 namespace TenErrands.Desktop.Tests;
 
@@ -68,15 +66,7 @@ public sealed class InputWindowTests(InProcessDisplay display)
 
     private static World Level(bool pressGo)
     {
-        GameStatics.Reset();
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, 2);
-        var world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.CN, AdType = 0 }));
-        world.LoadSceneNow(SceneNames.GamePlay);
-        for (int i = 0; i < 3; i++)
-        {
-            world.Step();
-        }
+        var world = new TestGame { Level = 2, Settings = new GameSettings { Region = ADManager.gnhw.CN, AdType = 0 } }.Open(SceneNames.GamePlay, frames: 3);
         if (pressGo)
         {
             Assert.True(world.UI.ClickByName(N.TextOk));

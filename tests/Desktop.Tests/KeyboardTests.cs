@@ -1,7 +1,6 @@
 using Raylib_cs;
 using TenErrands.Desktop.Input;
 using TenErrands.Engine;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 
@@ -9,7 +8,7 @@ namespace TenErrands.Desktop.Tests;
 
 /// <summary>A level's panels pressed with the keyboard alone, through the window's keyboard source with a scripted device.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class KeyboardTests : IDisposable
+public sealed class KeyboardTests
 {
     private readonly FakeKeyboard _keys = new();
     private readonly World _world;
@@ -19,8 +18,6 @@ public sealed class KeyboardTests : IDisposable
         _world = DeviceLevel.Start(_ => new KeyboardSource(_keys));
         Frames(3);
     }
-
-    public void Dispose() => GameStatics.Reset();
 
     // How long each press lasts, in frames: 0 is a press that went down and up between two frames.
     [Theory]

@@ -4,14 +4,13 @@ using TenErrands.Desktop.Input;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 
 namespace TenErrands.Desktop.Tests;
 
 /// <summary>A level played with the mouse alone, through the window's mouse source with a scripted device.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class MouseTests : IDisposable
+public sealed class MouseTests
 {
     private readonly FakeMouse _mouse = new();
     private readonly World _world;
@@ -22,8 +21,6 @@ public sealed class MouseTests : IDisposable
         Frames(3);
         Click(CentreOf(N.TextOk));
     }
-
-    public void Dispose() => GameStatics.Reset();
 
     private float Yaw => _world.FindActive(N.Mom)!.Transform.EulerAngles.Y;
 

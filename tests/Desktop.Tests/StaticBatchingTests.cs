@@ -4,11 +4,10 @@ using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Game;
-using TenErrands.Game.Boot;
-using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.TestSupport.Display;
+using TenErrands.GameTestSupport;
 
 namespace TenErrands.Desktop.Tests;
 
@@ -140,16 +139,7 @@ public sealed class StaticBatchingTests(InProcessDisplay display)
 
     private static World GamePlay(int level)
     {
-        GameStatics.Reset();
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, level);
-        var world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.EN }));
-        world.LoadSceneNow(SceneNames.GamePlay);
-        for (int i = 0; i < 3; i++)
-        {
-            world.Step();
-        }
-        return world;
+        return new TestGame { Level = level, Settings = new GameSettings { Region = ADManager.gnhw.EN } }.Open(SceneNames.GamePlay, frames: 3);
     }
 
     // A camera looking down at a static red box in the middle of the screen over a static green ground, and a

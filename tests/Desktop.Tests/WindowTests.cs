@@ -4,6 +4,7 @@ using TenErrands.Engine;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.TestSupport.Display;
+using TenErrands.GameTestSupport;
 
 namespace TenErrands.Desktop.Tests;
 
@@ -56,8 +57,7 @@ public sealed class WindowTests(InProcessDisplay display)
     public void Window_ShapesDemoRendersEveryRow()
     {
         var path = Path.Combine(Path.GetTempPath(), $"te-demo-{Guid.NewGuid():N}.png");
-        var world = new World(new MemoryStore(), Game.Scenes.GameScenes.Catalog(new Game.GameSettings()));
-        world.LoadSceneNow(Game.Scenes.ShapesDemoScene.Name);
+        var world = new TestGame().Open(Game.Scenes.ShapesDemoScene.Name);
 
         int code = DesktopWindow.Run(world, new WindowOptions { FontPath = GameFonts.Main.Path, Title = "Ten Errands demo", ScreenshotPath = path, ScreenshotAt = 0.2f, Hidden = true });
 

@@ -6,7 +6,8 @@ namespace TenErrands.Engine.Animation;
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, int> _integers = [];
-    private readonly HashSet<string> _triggers = [];
+    // Sized for a door's or a walker's few triggers, so the first raise during play does not allocate.
+    private readonly HashSet<string> _triggers = new(4);
     private AnimationController? _controller;
 
     /// <summary>The controller that turns parameters into poses; replacing it attaches the new one.</summary>

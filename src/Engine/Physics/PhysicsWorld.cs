@@ -13,6 +13,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Seconds of scaled time per physics step.</summary>
     public const float StepSeconds = 0.02f;
 
+    private const int TypicalContacts = 4;
+
     private readonly List<Collider> _triggers = [];
     private readonly List<Collider> _solids = [];
     private readonly List<Body> _bodies = [];
@@ -31,6 +33,11 @@ public sealed partial class PhysicsWorld
         }
         collider.IsRegistered = true;
         (collider.IsTrigger ? _triggers : _solids).Add(collider);
+        if (collider.IsTrigger)
+        {
+            // Room for a few contacts from the start, so the first one during play does not allocate.
+            collider.Inside.EnsureCapacity(TypicalContacts);
+        }
     }
 
     internal void Unregister(Collider collider)

@@ -102,6 +102,24 @@ public abstract class Component
     /// <summary>Starts a resumable task; it runs to its first wait at once.</summary>
     public TaskHandle StartTask(IEnumerator routine) => World.Scheduler.StartTask(this, routine);
 
+    /// <summary>
+    /// Binds every parameterless operation that this component's own classes (those outside the engine) declare,
+    /// when it is created, so that its first delayed or repeating call by name, in the middle of play, allocates nothing.
+    /// </summary>
+    internal void BindOwnMethods()
+    {
+        var names = ComponentMethods.Own(GetType());
+        if (names.Length == 0)
+        {
+            return;
+        }
+        _boundMethods ??= new Dictionary<string, Action>(names.Length, StringComparer.Ordinal);
+        foreach (var name in names)
+        {
+            BindMethod(name);
+        }
+    }
+
     /// <summary>The parameterless method of this component with the given name, bound once and cached.</summary>
     internal Action? BindMethod(string name)
     {

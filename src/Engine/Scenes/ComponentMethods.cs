@@ -10,6 +10,7 @@ namespace TenErrands.Engine.Scenes;
 internal static class ComponentMethods
 {
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
+    private static readonly Dictionary<Type, string[]> OwnMethodNames = [];
 
     /// <summary>
     /// The operation of <paramref name="type"/> that a host message by this name reaches: a public instance method
@@ -39,6 +40,36 @@ internal static class ComponentMethods
                 MethodCache[key] = method;
             }
             return method;
+        }
+    }
+
+    /// <summary>
+    /// The names of the parameterless operations that <paramref name="type"/>'s own classes, those outside the engine,
+    /// declare: neither the lifecycle steps nor their overrides, nor property accessors.
+    /// </summary>
+    internal static string[] Own([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
+    {
+        lock (OwnMethodNames)
+        {
+            if (!OwnMethodNames.TryGetValue(type, out var names))
+            {
+                var engine = typeof(Component).Assembly;
+                var found = new List<string>();
+                for (var t = type; t is not null && t.Assembly != engine; t = t.BaseType)
+                {
+                    foreach (var method in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    {
+                        if (!method.IsSpecialName && !method.ContainsGenericParameters && method.ReturnType == typeof(void)
+                            && method.GetParameters().Length == 0 && method.GetBaseDefinition().DeclaringType!.Assembly != engine && !found.Contains(method.Name))
+                        {
+                            found.Add(method.Name);
+                        }
+                    }
+                }
+                names = [.. found];
+                OwnMethodNames[type] = names;
+            }
+            return names;
         }
     }
 }

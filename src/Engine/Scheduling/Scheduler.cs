@@ -13,7 +13,8 @@ namespace TenErrands.Engine.Scheduling;
 public sealed class Scheduler
 {
     private const double Epsilon = 1e-6;
-    private readonly List<TimedCall> _calls = [];
+    private const int SparesAtStart = 32;
+    private readonly List<TimedCall> _calls = new(SparesAtStart);
     private readonly Stack<TimedCall> _spareCalls = new();
     private readonly List<RunningTask> _tasks = [];
     private readonly GameClock _clock;
@@ -23,6 +24,11 @@ public sealed class Scheduler
     {
         _clock = clock;
         _log = log;
+        // Calls made ahead, so the first ones scheduled in the middle of play allocate nothing.
+        for (int i = 0; i < SparesAtStart; i++)
+        {
+            _spareCalls.Push(new TimedCall());
+        }
     }
 
     /// <summary>Number of pending delayed and repeating calls.</summary>

@@ -11,6 +11,7 @@ public static class GameStatics
     /// <summary>Puts every class-wide reference and flag back to its value at program start.</summary>
     public static void Reset()
     {
+        AndroidMainfestConfig.Reset();
         ADManager._instance = null;
         ADManager.islandscape = true;
         AdNetworkScript.instance = null;

@@ -5,18 +5,26 @@ namespace TenErrands.Game.Models;
 /// <summary>
 /// Walk cycle of a person model, driven by the integer "Estado" (0 idle, 1 walk, 2 run, 3 walk back,
 /// 4 and 5 side steps). With <see cref="Carrying"/> the arms hold a carried thing out in front.
-/// One instance may serve many animators; the phase comes from game time.
+/// One instance may serve many animators; the phase comes from game time. Controllers made to share their limbs
+/// find a person's joints once between them, so switching a person from one to the other allocates nothing.
 /// </summary>
-public sealed class WalkCycleController(bool carrying = false) : AnimationController
+public sealed class WalkCycleController(bool carrying = false, WalkCycleController? sharesLimbsWith = null) : AnimationController
 {
-    private readonly Dictionary<Animator, LimbSet> _limbs = [];
+    private readonly Dictionary<Animator, LimbSet> _limbs = sharesLimbsWith?._limbs ?? [];
 
     /// <summary>True for the carrying pose.</summary>
     public bool Carrying { get; } = carrying;
 
     public override string Name => Carrying ? "Carry" : "Walk";
 
-    public override void Attach(Animator animator) => _limbs[animator] = new LimbSet(animator.Owner);
+    // A person's joints are built with the model and never change, so they are found the first time only.
+    public override void Attach(Animator animator)
+    {
+        if (!_limbs.ContainsKey(animator))
+        {
+            _limbs[animator] = new LimbSet(animator.Owner);
+        }
+    }
 
     public override void Step(Animator animator, float dt)
     {

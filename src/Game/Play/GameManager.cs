@@ -2,6 +2,7 @@ using System.Globalization;
 using TenErrands.Engine.Audio;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
+using TenErrands.Game.Content;
 using TenErrands.Game.Levels;
 using TenErrands.Game.Scenes;
 
@@ -61,6 +62,9 @@ public sealed class GameManager : Component
     [FixedName]
     public SceneObject endLevelNextBtn = null!;
 
+    // The count's texts, made when the level starts (from -1, which time-up briefly reaches) so the text written every frame allocates nothing.
+    private NumberTexts _countTexts = new(0, 0, FormatCount);
+
     protected override void OnCreated()
     {
         var store = World.Store;
@@ -92,7 +96,7 @@ public sealed class GameManager : Component
 
     protected override void OnFrame()
     {
-        timeText.Text = timeCount.ToString(CultureInfo.InvariantCulture);
+        timeText.Text = _countTexts[timeCount];
         if (timeCount == 0 && !failBool)
         {
             uiManager.Failed();
@@ -107,9 +111,12 @@ public sealed class GameManager : Component
     // Never cancelled: after time-up it keeps taking the count to -1, which the next frame puts back to 0.
     private void TimeCounter() => timeCount--;
 
+    private static string FormatCount(int count) => count.ToString(CultureInfo.InvariantCulture);
+
     private void ApplyLevel(Errand errand)
     {
         timeCount = errand.Time;
+        _countTexts = new NumberTexts(-1, errand.Time + 2, FormatCount);
         if (errand.FinishOpen)
         {
             finishPoint.canFinish = true;

@@ -32,11 +32,15 @@ public sealed class MissionTextTyping : Component
         int level = LevelIndex.Read(World);
         // An index without a story line types nothing (the level setup leaves the scene then).
         string line = (uint)level < (uint)story.Length ? story[level] : "";
+        // Every typed stage of the line, made before the first character so that typing allocates nothing.
+        string[] typedSoFar = Stages(line);
         for (int i = 0; i < line.Length; i++)
         {
             char typed = line[i];
             // Read back each time, so whatever else was written into the text stays in front.
-            txt.Text += typed;
+            string shown = txt.Text;
+            string before = i == 0 ? "" : typedSoFar[i - 1];
+            txt.Text = string.Equals(shown, before, StringComparison.Ordinal) ? typedSoFar[i] : shown + typed;
             if (typeSound is not null)
             {
                 Typesoundsource.Clip = typeSound;
@@ -45,5 +49,15 @@ public sealed class MissionTextTyping : Component
             yield return Wait.NextFrame;
             yield return Wait.Seconds(CharacterSeconds);
         }
+    }
+
+    private static string[] Stages(string line)
+    {
+        var stages = new string[line.Length];
+        for (int i = 0; i < line.Length; i++)
+        {
+            stages[i] = line[..(i + 1)];
+        }
+        return stages;
     }
 }

@@ -1,7 +1,5 @@
 using TenErrands.Engine;
 using TenErrands.Engine.Storage;
-using TenErrands.Game.Boot;
-using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk.Host;
 
@@ -12,9 +10,7 @@ internal static class BootedGame
 {
     public static World Start(IKeyValueStore store, string? scene = null)
     {
-        GameStatics.Reset();
-        var catalog = GameScenes.Catalog(new GameSettings { HostMode = HostMode.Scripted });
-        var world = new World(store, catalog);
+        var world = new TestGame { Store = store, Settings = new GameSettings { HostMode = HostMode.Scripted } }.Build();
         ScriptedHost.Install(world, "com.game.common.ZarnMainActivity");
         // From before the load, so lines of the creation steps are kept too (Capture returns this same list later).
         world.Log.Capture();

@@ -6,10 +6,10 @@ using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
+using TenErrands.Game.Scenes.GamePlay;
 
 namespace TenErrands.Game.Tests;
 
@@ -22,21 +22,25 @@ internal sealed class LevelFixture
 {
     public const string PickName = "Pick";
     public const string Pick2Name = "Pick2";
+    private const float PickSize = 2;
     private readonly Action<LevelFixture, Scene>? _extra;
     private readonly Dictionary<string, SceneObject> _objects = [];
 
     public LevelFixture(int level, Action<LevelFixture, Scene>? extra = null, int seed = 1)
     {
-        GameStatics.Reset();
         _extra = extra;
-        Store.SetInt(SavedKeys.Level, level);
         Store.SetInt(SavedKeys.Music, 1);
         Store.SetInt(SavedKeys.Sound, 1);
-        var catalog = new SceneCatalog()
-            .Add(SceneNames.GamePlay, Build)
-            .Add(SceneNames.Menu, _ => { })
-            .Add(SceneNames.LevelSelection, _ => { });
-        World = new World(Store, catalog, seed);
+        World = new TestGame
+        {
+            Level = level,
+            Store = Store,
+            Seed = seed,
+            Scenes = _ => new SceneCatalog()
+                .Add(SceneNames.GamePlay, Build)
+                .Add(SceneNames.Menu, _ => { })
+                .Add(SceneNames.LevelSelection, _ => { }),
+        }.Build();
         Sound = new RecordingAudio();
         World.Audio.Output = Sound;
         Log = World.Log.Capture();
@@ -91,32 +95,20 @@ internal sealed class LevelFixture
 
     public SceneObject Add(Scene scene, string name, bool active = true) => Register(scene.Create(name), active);
 
+    /// <summary>A pick point made as the levels make theirs, wired to this fixture's plain objects, one per reference so each can be watched.</summary>
     public PickPointScript AddPickPoint(Scene scene, string name, Vector3 at, bool active = true)
     {
-        var pick = Add(scene, name, active);
-        pick.Transform.Position = at;
-        Trigger(pick);
-        pick.AddComponent<AudioSource>();
-        var script = pick.AddComponent<PickPointScript>();
-        script.placedObject = Add(scene, name + "Placed");
-        script.finishPoint = Finish;
-        script.animcontroller2nd = Carrying;
-        script.pickSound = new AudioClip("pick", new float[10], 10);
-        script.PlayerCar = this["PlayerCar"];
-        script.levelCarObject = [Add(scene, name + "LevelCar")];
-        script.cube = Add(scene, name + "Cube");
-        script.cube.Transform.Position = new Vector3(-40, 0, 7);
-        script.cube.Transform.Rotation = Transform.FromEuler(new Vector3(0, 45, 0));
-        script.canvasrig = this["canvasrig"];
-        script.canvascar = this["canvascar"];
-        script.carcamera = this["carcamera"];
-        script.playerCamera = this["playerCamera"];
-        script.playergirl = this["playergirl"];
-        script.car = this["car"];
-        script.level4Text = this["level4Text"];
-        script.level5Text = this["level5Text"];
-        script.momCamera = this["momCamera"];
-        return script;
+        var cube = Add(scene, name + "Cube");
+        cube.Transform.Position = new Vector3(-40, 0, 7);
+        cube.Transform.Rotation = Transform.FromEuler(new Vector3(0, 45, 0));
+        var wiring = new PickWiring(
+            Player: null, PlayerCar: this["PlayerCar"], Car: this["car"], LevelCar: Add(scene, name + "LevelCar"), PlayerGirl: this["playergirl"],
+            SecondPick: null, Walk: null, Carry: Carrying, PickSound: new AudioClip("pick", new float[10], 10), CanvasRig: this["canvasrig"],
+            CanvasCar: this["canvascar"], CarCamera: this["carcamera"], PlayerCamera: this["playerCamera"], Level4Text: this["level4Text"],
+            Level5Text: this["level5Text"], MomCamera: this["momCamera"], Finish: Finish, Spot: cube);
+        var pick = LevelContentBuilder.PickPoint(Add(scene, name + "Root"), name, at, PickSize, Add(scene, name + "Placed"), wiring);
+        Register(pick.Owner, active);
+        return pick;
     }
 
     public static BoxCollider Trigger(SceneObject owner, float size = 2)

@@ -1,11 +1,7 @@
-using TenErrands.Engine;
 using TenErrands.Engine.Storage;
 using TenErrands.Game.Autoplay;
 using TenErrands.Game.Play;
-using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
-using TenErrands.Game.Sdk;
-using TenErrands.Game.Boot;
 
 namespace TenErrands.Game.Tests.GamePlay;
 
@@ -20,12 +16,10 @@ public class AutoplayLevelTests
     [MemberData(nameof(Levels))]
     public void Autoplay_CompletesLevelWithAtLeastOneStar(int level)
     {
-        GameStatics.Reset();
         var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, level);
         store.SetInt(SavedKeys.Music, 1);
         store.SetInt(SavedKeys.Sound, 1);
-        var world = new World(store, GameScenes.Catalog(new GameSettings()));
+        var world = new TestGame { Level = level, Store = store }.Build();
         var log = world.Log.Capture();
         var reports = new List<string>();
         AutoplayBot.Attach(world, reports.Add);

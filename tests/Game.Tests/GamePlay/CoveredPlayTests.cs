@@ -1,9 +1,7 @@
 using System.Numerics;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
-using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
@@ -18,15 +16,11 @@ namespace TenErrands.Game.Tests.GamePlay;
 /// player holds W all along), the player's pointer closes it, and the level goes on as it was.
 /// </summary>
 [Collection("Statics")]
-public sealed class CoveredPlayTests : IDisposable
+public sealed class CoveredPlayTests
 {
     private readonly ScriptedPointer _pointer = new();
     private readonly ScriptedInput _keys = new();
     private World _world = null!;
-
-    public CoveredPlayTests() => GameStatics.Reset();
-
-    public void Dispose() => GameStatics.Reset();
 
     // What covers the level, and what the player presses to take it away (null: it goes by itself).
     public static TheoryData<string, string?> Covers => new()
@@ -194,15 +188,8 @@ public sealed class CoveredPlayTests : IDisposable
 
     private void Play(int level)
     {
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, level);
-        var settings = new GameSettings { Region = ADManager.gnhw.EN };
-        _world = new World(store, GameScenes.Catalog(settings));
-        DesktopHost.Install(_world, settings);
-        _world.Input.AddSource(_keys);
-        _world.Input.AddSource(_pointer);
-        _world.LoadSceneNow(SceneNames.GamePlay);
-        Frames(3);
+        _world = new TestGame { Level = level, Settings = new GameSettings { Region = ADManager.gnhw.EN }, Host = true, Input = [_keys, _pointer] }
+            .Open(SceneNames.GamePlay, frames: 3);
         PressOn(N.TextOk);
     }
 

@@ -3,9 +3,7 @@ using TenErrands.Engine;
 using TenErrands.Engine.Input;
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scenes;
-using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
@@ -21,7 +19,7 @@ namespace TenErrands.Game.Tests.GamePlay;
 /// before her arrival, the failed panel otherwise, and never both.
 /// </summary>
 [Collection("Statics")]
-public sealed class FinishRaceTests : IDisposable
+public sealed class FinishRaceTests
 {
     private const int LastLevel = 9;
     private const float Frame = PhysicsWorld.StepSeconds;
@@ -29,10 +27,6 @@ public sealed class FinishRaceTests : IDisposable
     private readonly ScriptedInput _keys = new();
     private readonly ScriptedPointer _pointer = new();
     private World _world = null!;
-
-    public FinishRaceTests() => GameStatics.Reset();
-
-    public void Dispose() => GameStatics.Reset();
 
     // Frames between her arrival and the frame whose timed calls take the count to 0.
     public static TheoryData<int, bool> Arrivals => new()
@@ -109,14 +103,9 @@ public sealed class FinishRaceTests : IDisposable
     // The level under way, its opening text dismissed by the pointer, her standing still north of the finish.
     private void Start(int count = CountAtStart)
     {
-        GameStatics.Reset();
         _keys.HoldOnly("");
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, LastLevel);
         var settings = new GameSettings { Region = ADManager.gnhw.CN, AdType = 0, HostMode = HostMode.None };
-        _world = new World(store, GameScenes.Catalog(settings));
-        _world.Input.AddSource(_keys);
-        _world.Input.AddSource(_pointer);
+        _world = new TestGame { Level = LastLevel, Settings = settings, Input = [_keys, _pointer] }.Build();
         _world.LoadSceneNow(SceneNames.GamePlay);
         Steps(3);
         var go = _world.FindActive(N.TextOk)!.GetComponent<UIRect>()!;

@@ -1,30 +1,21 @@
 using System.Numerics;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
-using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Play;
-using TenErrands.Game.Localization;
-using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
-using TenErrands.Game.Boot;
 
 namespace TenErrands.Game.Tests.GamePlay;
 
 /// <summary>The on-screen controls of the game scene, pressed with the pointer where a player would touch them.</summary>
 [Collection("Statics")]
-public sealed class GamePlayControlsTests : IDisposable
+public sealed class GamePlayControlsTests
 {
     private const int WalkingLevel = 2;
     private const int DrivingLevel = 5;
 
     private World _world = null!;
-
-    public GamePlayControlsTests() => GameStatics.Reset();
-
-    public void Dispose() => GameStatics.Reset();
 
     public static TheoryData<int, string, KeyCode> HeldKeys => new()
     {
@@ -83,14 +74,7 @@ public sealed class GamePlayControlsTests : IDisposable
 
     private void Play(int level)
     {
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, level);
-        _world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.EN }));
-        _world.LoadSceneNow(SceneNames.GamePlay);
-        for (int i = 0; i < 3; i++)
-        {
-            _world.Step();
-        }
+        _world = new TestGame { Level = level, Settings = new GameSettings { Region = ADManager.gnhw.EN } }.Open(SceneNames.GamePlay, frames: 3);
         Assert.True(_world.UI.ClickByName(N.TextOk));
         _world.Step();
     }

@@ -1,7 +1,5 @@
 using TenErrands.Engine;
-using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
@@ -11,12 +9,8 @@ namespace TenErrands.Game.Tests.GamePlay;
 
 /// <summary>Where the real scenes put their panels, buttons and badges.</summary>
 [Collection("Statics")]
-public sealed class GamePlayLayoutTests : IDisposable
+public sealed class GamePlayLayoutTests
 {
-    public GamePlayLayoutTests() => GameStatics.Reset();
-
-    public void Dispose() => GameStatics.Reset();
-
     // Level 8 (index 7) hides Next: Home and Restart close up around the middle, as the three do elsewhere.
     [Theory]
     [InlineData(0, new[] { N.CompleteHome, N.Next, N.CompleteRestart })]
@@ -89,11 +83,7 @@ public sealed class GamePlayLayoutTests : IDisposable
     [MemberData(nameof(Screens))]
     public void StartLogo_KeepsClearOfEveryPanelAndPieceOfArt(string scene, int level)
     {
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, level);
-        var world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.CN }));
-        world.LoadSceneNow(scene);
-        world.Step();
+        var world = new TestGame { Level = level, Settings = new GameSettings { Region = ADManager.gnhw.CN } }.Open(scene, frames: 1);
         var logo = world.FindActive("Image")!;
         var badge = logo.GetComponent<UIRect>()!.Rectangle;
 
@@ -128,11 +118,7 @@ public sealed class GamePlayLayoutTests : IDisposable
 
     internal static World Level(int level, ADManager.gnhw region = ADManager.gnhw.EN)
     {
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, level);
-        var world = new World(store, GameScenes.Catalog(new GameSettings { Region = region }));
-        world.LoadSceneNow(SceneNames.GamePlay);
-        world.Step();
+        var world = new TestGame { Level = level, Settings = new GameSettings { Region = region } }.Open(SceneNames.GamePlay, frames: 1);
         Press(world, N.TextOk);
         return world;
     }

@@ -2,21 +2,18 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using TenErrands.Engine;
 using TenErrands.Engine.Scenes;
-using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
 using TenErrands.Game.Play;
 using TenErrands.Game.Localization;
-using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Scenes.GamePlay;
 using TenErrands.Game.Sdk;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
-using TenErrands.Game.Boot;
 
 namespace TenErrands.Game.Tests.GamePlay;
 
 [Collection("Statics")]
-public sealed partial class GamePlayLocalizationTests : IDisposable
+public sealed partial class GamePlayLocalizationTests
 {
     private static readonly string[] Canvases = ["HUD", N.CanvasRig, N.CanvasCar, "Panels"];
 
@@ -24,10 +21,6 @@ public sealed partial class GamePlayLocalizationTests : IDisposable
     private static readonly string[] SameInBoth = ["II"];
 
     private World _world = null!;
-
-    public GamePlayLocalizationTests() => GameStatics.Reset();
-
-    public void Dispose() => GameStatics.Reset();
 
     public static TheoryData<int> Levels => new() { 0, 3, 5, 9 };
 
@@ -97,11 +90,7 @@ public sealed partial class GamePlayLocalizationTests : IDisposable
 
     private void Start(ADManager.gnhw region, int level)
     {
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, level);
-        _world = new World(store, GameScenes.Catalog(new GameSettings { Region = region }));
-        _world.LoadSceneNow(SceneNames.GamePlay);
-        Steps(3);
+        _world = new TestGame { Level = level, Settings = new GameSettings { Region = region } }.Open(SceneNames.GamePlay, frames: 3);
     }
 
     // Past the opening text, long enough for the story to be partly typed.
@@ -167,7 +156,6 @@ public sealed partial class GamePlayLocalizationTests : IDisposable
     }
 
     private static string Path(SceneObject item) => item.Parent is { } parent ? Path(parent) + "/" + item.Name : item.Name;
-
 
     [GeneratedRegex("[A-Za-z]")]
     private static partial Regex Latin();

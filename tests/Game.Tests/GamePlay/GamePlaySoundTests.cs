@@ -1,6 +1,4 @@
-using TenErrands.Engine;
 using TenErrands.Engine.Storage;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Content;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
@@ -10,12 +8,8 @@ namespace TenErrands.Game.Tests.GamePlay;
 
 /// <summary>The real game scene's music and typing click, as a listener would hear them under the saved switches.</summary>
 [Collection("Statics")]
-public sealed class GamePlaySoundTests : IDisposable
+public sealed class GamePlaySoundTests
 {
-    public GamePlaySoundTests() => GameStatics.Reset();
-
-    public void Dispose() => GameStatics.Reset();
-
     [Theory]
     [InlineData(1, 1, true, true)]
     [InlineData(0, 1, false, true)]
@@ -24,10 +18,9 @@ public sealed class GamePlaySoundTests : IDisposable
     public void GamePlay_PlaysItsMusicAndTypingClickUnderTheSavedSwitches(int music, int sound, bool musicHeard, bool clickHeard)
     {
         var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, 2);
         store.SetInt(SavedKeys.Music, music);
         store.SetInt(SavedKeys.Sound, sound);
-        var world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.EN }));
+        var world = new TestGame { Level = 2, Store = store, Settings = new GameSettings { Region = ADManager.gnhw.EN } }.Build();
         var speaker = new RecordingAudio();
         world.Audio.Output = speaker;
 

@@ -3,9 +3,7 @@ using TenErrands.Engine.Input;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Content.OnScreenControls;
-using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Scenes.GamePlay;
 using TenErrands.Game.Sdk;
@@ -15,14 +13,10 @@ namespace TenErrands.Game.Tests.GamePlay;
 
 /// <summary>The one-line mouse hint: shown once, the first time a level is under way, in the player's language, over no control.</summary>
 [Collection("Statics")]
-public sealed class MouseHintTests : IDisposable
+public sealed class MouseHintTests
 {
     private readonly MemoryStore _store = new();
     private World _world = null!;
-
-    public MouseHintTests() => GameStatics.Reset();
-
-    public void Dispose() => GameStatics.Reset();
 
     private UIText? Line => _world.FindActive(N.MouseHint)?.FindChild("Line") is { ActiveSelf: true } line ? line.GetComponent<UIText>() : null;
 
@@ -91,15 +85,7 @@ public sealed class MouseHintTests : IDisposable
 
     private void Play(ADManager.gnhw region)
     {
-        GameStatics.Reset();
-        _store.SetInt(SavedKeys.Level, 2);
-        var settings = new GameSettings { Region = region, AdType = 0 };
-        _world = new World(_store, GameScenes.Catalog(settings));
-        _world.LoadSceneNow(SceneNames.GamePlay);
-        for (int i = 0; i < 3; i++)
-        {
-            _world.Step();
-        }
+        _world = new TestGame { Level = 2, Settings = new GameSettings { Region = region, AdType = 0 }, Store = _store }.Open(SceneNames.GamePlay, frames: 3);
     }
 
     private sealed class HeldMouse(System.Numerics.Vector2 at) : IInputSource

@@ -1,8 +1,6 @@
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
-using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
@@ -17,17 +15,13 @@ namespace TenErrands.Game.Tests.GamePlay;
 /// pointer press on a button reaches it, as a player's mouse click would.
 /// </summary>
 [Collection("Statics")]
-public sealed class PanelPointerTests : IDisposable
+public sealed class PanelPointerTests
 {
     private const int WalkingLevel = 2;
     private const int LevelWithoutNext = 7;
     private readonly ScriptedPointer _pointer = new();
     private readonly ScriptedInput _keys = new();
     private World _world = null!;
-
-    public PanelPointerTests() => GameStatics.Reset();
-
-    public void Dispose() => GameStatics.Reset();
 
     // What opens the panel, and which buttons: the one with the focus, and the one the pointer presses.
     public static TheoryData<string, string, string> Panels => new()
@@ -164,15 +158,8 @@ public sealed class PanelPointerTests : IDisposable
     // A domestic build with ads off, so that no interstitial of the game's own comes up in the middle of a case.
     private void Play(int level)
     {
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, level);
-        var settings = new GameSettings { Region = ADManager.gnhw.CN, AdType = 0 };
-        _world = new World(store, GameScenes.Catalog(settings));
-        DesktopHost.Install(_world, settings);
-        _world.Input.AddSource(_keys);
-        _world.Input.AddSource(_pointer);
-        _world.LoadSceneNow(SceneNames.GamePlay);
-        Frames(3);
+        _world = new TestGame { Level = level, Settings = new GameSettings { Region = ADManager.gnhw.CN, AdType = 0 }, Host = true, Input = [_keys, _pointer] }
+            .Open(SceneNames.GamePlay, frames: 3);
     }
 
     // Down, up (the click), and one frame for the UI to see what the click changed.

@@ -2,11 +2,7 @@ using System.Numerics;
 using TenErrands.Engine;
 using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
-using TenErrands.Engine.Storage;
-using TenErrands.Game.Boot;
-using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
-using TenErrands.Game.Scenes.GamePlay;
 using TenErrands.Game.Sdk;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 
@@ -28,17 +24,8 @@ internal sealed class TownPlay
 
     public static TownPlay Start(int level, ADManager.gnhw region = ADManager.gnhw.EN)
     {
-        GameStatics.Reset();
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, level);
-        var world = new World(store, GameScenes.Catalog(new GameSettings { Region = region }));
         var input = new ScriptedInput();
-        world.Input.AddSource(input);
-        world.LoadSceneNow(SceneNames.GamePlay);
-        for (int i = 0; i < 3; i++)
-        {
-            world.Step();
-        }
+        var world = new TestGame { Level = level, Settings = new GameSettings { Region = region }, Input = [input] }.Open(SceneNames.GamePlay, frames: 3);
         Assert.True(world.UI.ClickByName(N.TextOk));
         world.Step();
         return new TownPlay(world, input);

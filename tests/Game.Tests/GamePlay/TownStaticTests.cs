@@ -2,9 +2,6 @@ using TenErrands.Engine;
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
-using TenErrands.Engine.Storage;
-using TenErrands.Game.Boot;
-using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 
@@ -15,21 +12,14 @@ namespace TenErrands.Game.Tests.GamePlay;
 /// nothing that moves, swings or is switched by a level.
 /// </summary>
 [Collection("Statics")]
-public sealed class TownStaticTests : IDisposable
+public sealed class TownStaticTests
 {
     private readonly World _world;
 
     public TownStaticTests()
     {
-        GameStatics.Reset();
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, 5);
-        _world = new World(store, GameScenes.Catalog(new GameSettings { Region = ADManager.gnhw.EN }));
-        _world.LoadSceneNow(SceneNames.GamePlay);
-        _world.Step();
+        _world = new TestGame { Level = 5, Settings = new GameSettings { Region = ADManager.gnhw.EN } }.Open(SceneNames.GamePlay, frames: 1);
     }
-
-    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void GamePlay_StaticObjectsHangOnlyFromStaticParentsAndCarryNoBehaviour()

@@ -1,16 +1,12 @@
-using TenErrands.Engine.Input;
-using TenErrands.Game.Boot;
 
 namespace TenErrands.Game.Tests.GamePlay;
 
 /// <summary>The walking view turns while a turn key or the stick is held, and stops with it.</summary>
 [Collection("Statics")]
-public sealed class TurnStopTests : IDisposable
+public sealed class TurnStopTests
 {
     private const float Frame = 1 / 60f;
     private const float MaxCarryOn = 5f;
-
-    public void Dispose() => GameStatics.Reset();
 
     public static TheoryData<string, int> Turns => new()
     {

@@ -2,7 +2,6 @@ using TenErrands.Engine;
 using TenErrands.Engine.Bridge;
 using TenErrands.Engine.Resources;
 using TenErrands.Engine.Scenes;
-using TenErrands.Engine.Storage;
 using TenErrands.Game.Localization;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Boot;
@@ -19,8 +18,7 @@ public sealed class LocalizationWorld : IDisposable
 
     public LocalizationWorld(bool domestic)
     {
-        GameStatics.Reset();
-        World = new World(new MemoryStore(), _catalog);
+        World = new TestGame { Scenes = _ => _catalog }.Build();
         ADManager._instance = new ADManager { isGuoNei = domestic };
         World.Bridge.SetRunningActivity(Host);
         Lines = World.Log.Capture();

@@ -4,7 +4,6 @@ using TenErrands.Engine.Input;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Menus;
 using TenErrands.Game.Scenes;
@@ -20,17 +19,13 @@ namespace TenErrands.Game.Tests.Menus;
 /// leaves the best as it was.
 /// </summary>
 [Collection("Statics")]
-public sealed class BestStarsTests : IDisposable
+public sealed class BestStarsTests
 {
     private const int LastLevel = 9;
     private readonly MemoryStore _store = new();
     private readonly ScriptedPointer _pointer = new();
     private readonly ScriptedInput _keys = new();
     private World _world = null!;
-
-    public BestStarsTests() => GameStatics.Reset();
-
-    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void BestStars_ShownOnTheButtonOfTheFinishedLevelOnly()
@@ -108,11 +103,7 @@ public sealed class BestStarsTests : IDisposable
     {
         _store.SetInt(SavedKeys.Name, 1);
         var settings = new GameSettings { Region = ADManager.gnhw.CN, AdType = 0, HostMode = HostMode.None };
-        _world = new World(_store, GameScenes.Catalog(settings));
-        _world.Input.AddSource(_keys);
-        _world.Input.AddSource(_pointer);
-        _world.LoadSceneNow(scene);
-        Frames(3);
+        _world = new TestGame { Settings = settings, Store = _store, Input = [_keys, _pointer] }.Open(scene, frames: 3);
     }
 
     private void PressOn(string name)

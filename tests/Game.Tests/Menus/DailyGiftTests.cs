@@ -2,10 +2,8 @@ using TenErrands.Engine;
 using TenErrands.Engine.Input;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
-using TenErrands.Game.Sdk.Host;
 using TenErrands.Game.Tests.Sdk;
 
 namespace TenErrands.Game.Tests.Menus;
@@ -16,15 +14,11 @@ namespace TenErrands.Game.Tests.Menus;
 /// the same day of the next month; its toasts speak the build's language and lie clear of every button.
 /// </summary>
 [Collection("Statics")]
-public sealed class DailyGiftTests : IDisposable
+public sealed class DailyGiftTests
 {
     private readonly ScriptedPointer _pointer = new();
     private readonly MemoryStore _store = new();
     private World _world = null!;
-
-    public DailyGiftTests() => GameStatics.Reset();
-
-    public void Dispose() => GameStatics.Reset();
 
     [Theory]
     [InlineData(ADManager.gnhw.CN, "恭喜获得奖励", "获得礼物：一束花")]
@@ -69,12 +63,8 @@ public sealed class DailyGiftTests : IDisposable
 
     private void Open(ADManager.gnhw region, DateTime today)
     {
-        GameStatics.Reset();
-        var settings = new GameSettings { Region = region };
-        _world = new World(_store, GameScenes.Catalog(settings));
+        _world = new TestGame { Settings = new GameSettings { Region = region }, Store = _store, Host = true, Input = [_pointer] }.Build();
         _world.App.Clock = () => today;
-        DesktopHost.Install(_world, settings);
-        _world.Input.AddSource(_pointer);
         _world.LoadSceneNow(SceneNames.Menu);
         Frames(3);
     }

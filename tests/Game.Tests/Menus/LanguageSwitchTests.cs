@@ -1,12 +1,9 @@
 using TenErrands.Engine;
-using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Localization;
 using TenErrands.Game.Menus;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
-using TenErrands.Game.Sdk.Host;
 
 namespace TenErrands.Game.Tests.Menus;
 
@@ -136,12 +133,8 @@ public sealed class LanguageSwitchTests
     [Fact]
     public void Restart_TheHostsBannerTurnsToTheNewLanguage()
     {
-        GameStatics.Reset();
         var settings = new GameSettings { DesktopRegion = CN, AdType = 2 };
-        var world = new World(new MemoryStore(), GameScenes.Catalog(settings));
-        DesktopHost.Install(world, settings);
-        world.LoadSceneNow(SceneNames.Splash);
-        world.Step();
+        var world = new TestGame { Settings = settings, Host = true }.Open(SceneNames.Splash, frames: 1);
         string? before = BannerText(world);
         PlayerLanguage.Choose(world, settings, EN);
         world.Step();

@@ -2,7 +2,6 @@ using TenErrands.Engine;
 using TenErrands.Engine.Audio;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk.Host;
 
@@ -17,15 +16,18 @@ internal sealed class MenuHarness
     // adType: the scripted host's answer to the ad-type query; null installs no host.
     public MenuHarness(RecordingStore? store = null, GameSettings? settings = null, int seed = 1, int? adType = 2)
     {
-        GameStatics.Reset();
         Store = store ?? new RecordingStore();
-        var catalog = GameScenes.Catalog(settings ?? new GameSettings());
-        catalog.Add(SceneNames.GamePlay, scene =>
+        World = new TestGame
         {
-            LevelsAtGamePlayBuild.Add(Store.GetInt("Level"));
-            scene.Create("GamePlayStandIn");
-        });
-        World = new World(Store, catalog, seed);
+            Settings = settings ?? new GameSettings(),
+            Store = Store,
+            Seed = seed,
+            Scenes = game => GameScenes.Catalog(game).Add(SceneNames.GamePlay, scene =>
+            {
+                LevelsAtGamePlayBuild.Add(Store.GetInt("Level"));
+                scene.Create("GamePlayStandIn");
+            }),
+        }.Build();
         if (adType is { } type)
         {
             Host = ScriptedHost.Install(World, "com.game.common.ZarnMainActivity", type);

@@ -1,8 +1,6 @@
 using TenErrands.Engine;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Autoplay;
 using TenErrands.Game.Play;
-using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk.Host;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
@@ -21,8 +19,7 @@ public class MenuRoadTests
 
     public MenuRoadTests()
     {
-        GameStatics.Reset();
-        _world = new World(_store, GameScenes.Catalog(new GameSettings()));
+        _world = new TestGame { Store = _store }.Build();
         _host = ScriptedHost.Install(_world, "com.game.common.ZarnMainActivity", 2);
     }
 

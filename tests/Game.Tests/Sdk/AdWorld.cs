@@ -1,8 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using TenErrands.Engine;
 using TenErrands.Engine.Scenes;
-using TenErrands.Engine.Storage;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;
@@ -14,15 +12,17 @@ internal sealed class AdWorld
 {
     public AdWorld(int? adType = 2, ADManager.gnhw region = ADManager.gnhw.CN, Action<Scene>? extra = null, Action<ADManager>? wire = null, Action<World>? prepare = null)
     {
-        GameStatics.Reset();
         var settings = new GameSettings { Region = region, HostMode = HostMode.Scripted };
-        var catalog = new SceneCatalog().Add("S", scene =>
+        World = new TestGame
         {
-            var root = AdManagerObject.Create(scene, settings);
-            wire?.Invoke(root.GetComponent<ADManager>()!);
-            extra?.Invoke(scene);
-        });
-        World = new World(new MemoryStore(), catalog);
+            Settings = settings,
+            Scenes = _ => new SceneCatalog().Add("S", scene =>
+            {
+                var root = AdManagerObject.Create(scene, settings);
+                wire?.Invoke(root.GetComponent<ADManager>()!);
+                extra?.Invoke(scene);
+            }),
+        }.Build();
         Lines = World.Log.Capture();
         if (adType is { } type)
         {

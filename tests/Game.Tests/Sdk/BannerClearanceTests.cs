@@ -1,22 +1,13 @@
-using TenErrands.Engine;
 using TenErrands.Engine.Rendering;
-using TenErrands.Engine.Storage;
-using TenErrands.Game.Boot;
-using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
-using TenErrands.Game.Sdk.Host;
 
 namespace TenErrands.Game.Tests.Sdk;
 
 /// <summary>While the desktop host's banner is up, a level's 3D view is laid out above it.</summary>
 [Collection("Statics")]
-public sealed class BannerClearanceTests : IDisposable
+public sealed class BannerClearanceTests
 {
-    public BannerClearanceTests() => GameStatics.Reset();
-
-    public void Dispose() => GameStatics.Reset();
-
     // The window's size, and the banner strip's height in pixels there (90 UI units, scaled with the canvas).
     [Theory]
     [InlineData(1280, 720, 90)]
@@ -24,12 +15,8 @@ public sealed class BannerClearanceTests : IDisposable
     [InlineData(1280, 1000, 90)]
     public void Banner_TheViewEndsAtTheBannersTopAndRunsToTheBottomOnceItIsHidden(int width, int height, float strip)
     {
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, 2);
-        var settings = new GameSettings { Region = ADManager.gnhw.EN };
-        var world = new World(store, GameScenes.Catalog(settings));
+        var world = new TestGame { Level = 2, Settings = new GameSettings { Region = ADManager.gnhw.EN }, Host = true }.Build();
         (world.Screen.Width, world.Screen.Height) = (width, height);
-        DesktopHost.Install(world, settings);
         world.LoadSceneNow(SceneNames.GamePlay);
         world.RunFor(0.5f);
         var camera = world.FindActive("MomCamera")!.GetComponent<Camera>()!;

@@ -2,9 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using TenErrands.Engine;
 using TenErrands.Engine.Bridge;
 using TenErrands.Engine.Scenes;
-using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;
@@ -18,13 +16,16 @@ public class DesktopHostTests
     {
         public Rig(GameSettings? settings = null, Action<Scene>? extra = null)
         {
-            GameStatics.Reset();
             Settings = settings ?? new GameSettings();
-            World = new World(new MemoryStore(), new SceneCatalog().Add("S", scene =>
+            World = new TestGame
             {
-                AdManagerObject.Create(scene, Settings);
-                extra?.Invoke(scene);
-            }));
+                Settings = Settings,
+                Scenes = game => new SceneCatalog().Add("S", scene =>
+                {
+                    AdManagerObject.Create(scene, game);
+                    extra?.Invoke(scene);
+                }),
+            }.Build();
             Lines = World.Log.Capture();
             Host = DesktopHost.Install(World, Settings);
             World.LoadSceneNow("S");

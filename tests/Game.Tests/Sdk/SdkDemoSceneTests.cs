@@ -1,8 +1,6 @@
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
-using TenErrands.Engine.Storage;
 using TenErrands.Engine.UI;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;
@@ -14,9 +12,8 @@ public class SdkDemoSceneTests
 {
     private static (World World, ScriptedHost Host) Open(int adType)
     {
-        GameStatics.Reset();
         var settings = new GameSettings { HostMode = HostMode.Scripted, AdType = adType };
-        var world = new World(new MemoryStore(), GameScenes.Catalog(settings));
+        var world = new TestGame { Settings = settings }.Build();
         var host = (ScriptedHost)DesktopHost.Install(world, settings)!;
         world.LoadSceneNow(SceneNames.SdkDemo);
         world.Step();
@@ -59,13 +56,14 @@ public class SdkDemoSceneTests
     [Fact]
     public void SdkDemoShortcut_F2LoadsThePanel()
     {
-        GameStatics.Reset();
-        var settings = new GameSettings { HostMode = HostMode.Scripted };
-        var catalog = GameScenes.Catalog(settings).Add("Start", s => s.Create("Menu").AddComponent<SdkDemoShortcut>());
-        var world = new World(new MemoryStore(), catalog);
         var keys = new HeldKeys();
-        world.Input.AddSource(keys);
-        DesktopHost.Install(world, settings);
+        var world = new TestGame
+        {
+            Settings = new GameSettings { HostMode = HostMode.Scripted },
+            Scenes = game => GameScenes.Catalog(game).Add("Start", s => s.Create("Menu").AddComponent<SdkDemoShortcut>()),
+            Input = [keys],
+            Host = true,
+        }.Build();
         world.LoadSceneNow("Start");
         world.Step();
 

@@ -1,6 +1,4 @@
 using TenErrands.Engine;
-using TenErrands.Engine.Storage;
-using TenErrands.Game.Boot;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
@@ -14,13 +12,9 @@ namespace TenErrands.Game.Tests.Sdk;
 /// player could press, also once a late button (an ad's close) has appeared beneath where it stood.
 /// </summary>
 [Collection("Statics")]
-public sealed class ToastPlacementTests : IDisposable
+public sealed class ToastPlacementTests
 {
     private World _world = null!;
-
-    public ToastPlacementTests() => GameStatics.Reset();
-
-    public void Dispose() => GameStatics.Reset();
 
     public static TheoryData<string, bool> Cases()
     {
@@ -87,16 +81,8 @@ public sealed class ToastPlacementTests : IDisposable
     // A domestic build with ads off, so that nothing but what a case brings up covers the level.
     private void Play()
     {
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Level, 2);
-        var settings = new GameSettings { Region = ADManager.gnhw.CN, AdType = 0 };
-        _world = new World(store, GameScenes.Catalog(settings));
-        DesktopHost.Install(_world, settings);
-        _world.LoadSceneNow(SceneNames.GamePlay);
-        for (int i = 0; i < 3; i++)
-        {
-            _world.Step();
-        }
+        _world = new TestGame { Level = 2, Settings = new GameSettings { Region = ADManager.gnhw.CN, AdType = 0 }, Host = true }
+            .Open(SceneNames.GamePlay, frames: 3);
         Assert.True(_world.UI.ClickByName(N.TextOk));
         _world.Step();
     }

@@ -22,7 +22,7 @@ internal static class CastBuilder
     public static GamePlayCast Build(Scene scene)
     {
         var walk = new WalkCycleController();
-        var carry = new WalkCycleController(carrying: true);
+        var carry = new WalkCycleController(carrying: true, sharesLimbsWith: walk);
         var rig = ModelKit.Root(scene, "PlayerCameraRig", Vector3.Zero);
         var pivot = ModelKit.Node(rig, "CameraPivot", new Vector3(0, 0, 0));
         // Behind and above the mother, tilted down enough to look over the house's walls.

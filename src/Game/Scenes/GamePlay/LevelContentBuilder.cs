@@ -73,31 +73,26 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
     /// <summary>A pick point of the row at its place, wired to the cast and the UI; <paramref name="placed"/> is what the pick takes away (its gem if none).</summary>
     public PickPointScript Pick(SceneObject root, LevelRow row, int index, SceneObject? placed)
     {
-        var point = ModelKit.Node(root, $"PickPoint{row.Index}_{index}", row.PickPoints[index]);
+        var wiring = new PickWiring(
+            Player: cast.Mom, PlayerCar: cast.Car, Car: cast.Car, LevelCar: _standIn, PlayerGirl: _standIn, SecondPick: _standIn,
+            Walk: cast.Walk, Carry: cast.Carry, PickSound: pickSound, CanvasRig: ui.CanvasRig, CanvasCar: ui.CanvasCar,
+            CarCamera: cast.CarCamera, PlayerCamera: cast.CameraRig, Level4Text: ui.GirlInCarText, Level5Text: ui.LaundryHungText, MomCamera: cast.MomCamera);
+        var pick = PickPoint(root, $"PickPoint{row.Index}_{index}", row.PickPoints[index], row.PickSize, placed, wiring);
+        _picks.Add(pick);
+        return pick;
+    }
+
+    /// <summary>A pick point: a trigger of the given width with its marker, its sound source and its script, wired by <paramref name="wiring"/>.</summary>
+    public static PickPointScript PickPoint(SceneObject parent, string name, Vector3 at, float size, SceneObject? placed, PickWiring wiring)
+    {
+        var point = ModelKit.Node(parent, name, at);
         point.Tag = Tags.Point;
-        Trigger(point, row.PickSize);
+        Trigger(point, size);
         point.AddComponent<AudioSource>();
-        MarkerModel.PickMarker(point, row.PickSize);
+        MarkerModel.PickMarker(point, size);
         var pick = point.AddComponent<PickPointScript>();
         pick.placedObject = placed ?? point.FindChild(MarkerModel.PickGem)!;
-        _picks.Add(pick);
-        pick.animcontroller = cast.Walk;
-        pick.animcontroller2nd = cast.Carry;
-        pick.player = cast.Mom;
-        pick.PlayerCar = cast.Car;
-        pick.levelCarObject = [_standIn];
-        pick.cube = point;
-        pick.pickSound = pickSound;
-        pick.canvasrig = ui.CanvasRig;
-        pick.canvascar = ui.CanvasCar;
-        pick.carcamera = cast.CarCamera;
-        pick.playerCamera = cast.CameraRig;
-        pick.playergirl = _standIn;
-        pick.car = cast.Car;
-        pick.levindex4pickpoint2 = _standIn;
-        pick.level4Text = ui.GirlInCarText;
-        pick.level5Text = ui.LaundryHungText;
-        pick.momCamera = cast.MomCamera;
+        wiring.Apply(pick, point);
         return pick;
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using TenErrands.Engine.Bridge;
 
 namespace TenErrands.Game.Sdk.Host;
@@ -8,7 +9,7 @@ namespace TenErrands.Game.Sdk.Host;
 /// </summary>
 internal sealed class DesktopHostActivity(HostOverlay overlay, GameSettings settings) : IJavaClass, IJavaObject
 {
-    private static readonly Dictionary<string, Type[]> Signatures = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, Type[]> Signatures = new Dictionary<string, Type[]>(StringComparer.Ordinal)
     {
         ["showBanner"] = [],
         ["hideBanner"] = [],
@@ -27,7 +28,7 @@ internal sealed class DesktopHostActivity(HostOverlay overlay, GameSettings sett
         ["onEvent"] = [typeof(string)],
         ["exitGame"] = [],
         ["androidToast"] = [typeof(string)],
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public void CallStatic(string method, object[] args)
     {

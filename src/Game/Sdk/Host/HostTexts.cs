@@ -1,4 +1,5 @@
 using System.Globalization;
+using TenErrands.Game.Content;
 
 namespace TenErrands.Game.Sdk.Host;
 
@@ -14,9 +15,17 @@ internal sealed class HostTexts
     private static readonly string[] EnglishGames = ["Garden Days", "Bus Stop Race", "Birthday Cake Run"];
     private static readonly string[] ChineseGames = ["花园时光", "公交站赛跑", "生日蛋糕快跑"];
 
-    private readonly bool _chinese;
+    // The banner refreshes every 15 s: labels made ahead for two hours of it, so a refresh during play allocates nothing.
+    private const int BannersMadeAhead = 480;
 
-    private HostTexts(bool chinese) => _chinese = chinese;
+    private readonly bool _chinese;
+    private readonly NumberTexts _banners;
+
+    private HostTexts(bool chinese)
+    {
+        _chinese = chinese;
+        _banners = new NumberTexts(1, BannersMadeAhead, number => Format(Pick("Banner #{0}", "横幅广告 #{0}"), number));
+    }
 
     /// <summary>The texts for a region; no region means the scene's default, a domestic one.</summary>
     public static HostTexts For(ADManager.gnhw? region) => region == ADManager.gnhw.EN ? English : Chinese;
@@ -57,7 +66,7 @@ internal sealed class HostTexts
 
     public IReadOnlyList<string> SampleGames => _chinese ? ChineseGames : EnglishGames;
 
-    public string Banner(int number) => Format(Pick("Banner #{0}", "横幅广告 #{0}"), number);
+    public string Banner(int number) => _banners[number];
     public string RewardIn(int seconds) => Format(Pick("Reward in {0} s", "{0} 秒后获得奖励"), seconds);
     public string AgeRating(int age) => Format(Pick("Age rating {0}+", "适龄提示 {0}+"), age);
     public string SuitableFor(int age) => Format(Pick("This game is suitable for players aged {0}+.", "本游戏适合 {0} 周岁及以上的玩家。"), age);
