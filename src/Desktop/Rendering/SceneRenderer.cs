@@ -61,6 +61,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw moving shapes far off with the coarse meshes (<see cref="ShapeMeshes.IsCoarse"/>; on by default, off only small ones).</summary>
     public bool FarDetail { get; set; } = true;
 
+    /// <summary>Clear the stencil with the colour and depth (on by default; off clears as raylib does, without it).</summary>
+    public bool ClearsStencil { get; set; } = true;
+
+    /// <summary>Draw the sky and the opaque shapes with blending off (on by default; off blends them, reading back every pixel they cover).</summary>
+    public bool OpaqueUnblended { get; set; } = true;
+
     /// <summary>What the last frame drew.</summary>
     public RenderStats Stats { get; private set; }
 
@@ -91,11 +97,18 @@ public sealed class SceneRenderer : IDisposable
         // Even without a camera, so that a scene left behind lets go of its batches.
         Prepare(world);
         var viewport = ViewMath.Viewport(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetScreenHeight(), world.Screen.ViewBottom);
+        if (OpaqueUnblended)
+        {
+            Rlgl.DisableColorBlend();
+        }
         DrawSky(background, _camera is null ? 0.5f : HorizonHeight(_camera), world.Screen.ViewHeight);
+        // Drawn now, while blending is off.
+        Rlgl.DrawRenderBatchActive();
         if (_camera is not null)
         {
             DrawView(world, _camera, background, viewport);
         }
+        Rlgl.EnableColorBlend();
         Stats = new RenderStats(_drawCalls, _drawn, _culled, _triangles);
     }
 
@@ -135,6 +148,8 @@ public sealed class SceneRenderer : IDisposable
                 DrawRun(_opaqueRuns[run], run);
             }
             DrawBatches(pose.Position);
+            // The shadows, the translucent shapes and the UI blend.
+            Rlgl.EnableColorBlend();
             DrawShadows(fogEnd);
             DrawTranslucent();
         }
@@ -233,13 +248,20 @@ public sealed class SceneRenderer : IDisposable
         return 0.5f * (1 - MathF.Tan(pitchDown) / tanHalf);
     }
 
-    // Deeper blue overhead, the horizon colour (the fog's) from the horizon down.
+    // Deeper blue overhead, the horizon colour (the fog's) from the horizon down; the sky is opaque.
     // Below the view, a strip kept for the host's banner is left dark.
     private void DrawSky(Rgba horizon, float horizonHeight, float viewHeight)
     {
         var top = new Color(
             (byte)(horizon.R * 0.45f + 40), (byte)(horizon.G * 0.55f + 50), (byte)Math.Min(255, horizon.B * 0.7f + 80), (byte)255);
-        Raylib.ClearBackground(ToColor(horizon));
+        if (ClearsStencil)
+        {
+            WholeClear.Clear(ToColor(horizon));
+        }
+        else
+        {
+            Raylib.ClearBackground(ToColor(horizon));
+        }
         int screenHeight = Raylib.GetScreenHeight();
         if (viewHeight < screenHeight)
         {
