@@ -58,7 +58,10 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw the shapes that are not merged gathered into one call per shader (on by default; off draws each on its own).</summary>
     public bool Gathering { get; set; } = true;
 
-    /// <summary>Draw moving shapes far off with the coarse meshes (<see cref="ShapeMeshes.IsCoarse"/>; on by default, off only small ones).</summary>
+    /// <summary>
+    /// Draw shapes far off with the coarse meshes: moving ones by their distance (<see cref="ShapeMeshes.IsCoarse"/>),
+    /// static ones by their patch of ground's, merged or not (<see cref="StaticBatches.IsFar"/>; on by default, off only small ones).
+    /// </summary>
     public bool FarDetail { get; set; } = true;
 
     /// <summary>Clear the stencil with the colour and depth (on by default; off clears as raylib does, without it).</summary>
@@ -179,7 +182,7 @@ public sealed class SceneRenderer : IDisposable
         }
         _vertexFogShader.SetSurface(Color.White, false);
         _clearShader.SetSurface(Color.White, false);
-        _drawCalls += _batches.Draw(_frustum, Culling, eye, _fogStart, _vertexFogShader.Material, _clearShader.Material, ref _drawn, ref _culled, ref _triangles);
+        _drawCalls += _batches.Draw(_frustum, Culling, FarDetail, eye, _fogStart, _vertexFogShader.Material, _clearShader.Material, ref _drawn, ref _culled, ref _triangles);
     }
 
     public void Dispose()
@@ -327,7 +330,6 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    // Static shapes keep their detail however far, so that they look the same merged or not.
     private void Draw(ShapeRenderer shape, Vector3 position, Quaternion rotation, Vector3 scale, bool isStatic)
     {
         // Every primitive fits the unit cube centred on its object.
@@ -340,7 +342,9 @@ public sealed class SceneRenderer : IDisposable
         // Gathered in world space, as the merged meshes are (row-vector layout for the CPU's transform).
         var world = Matrix4x4.Transpose(ViewMath.Model(_meshes.Base(shape.Shape), position, rotation, scale));
         float distance = Vector3.Distance(position, _eye);
-        bool coarse = ShapeMeshes.IsCoarse(shape.Shape, scale, FarDetail && !isStatic ? distance : 0);
+        bool coarse = isStatic
+            ? ShapeMeshes.IsCoarse(shape.Shape, scale, 0) || (FarDetail && StaticBatches.IsFar(shape.Shape, scale, position, _eye))
+            : ShapeMeshes.IsCoarse(shape.Shape, scale, FarDetail ? distance : 0);
         var mesh = _meshes.Data(shape.Shape, coarse);
         var color = shape.DrawnColor;
         int run = RunOf(ShaderFor(distance, scale), shape.Emissive);
