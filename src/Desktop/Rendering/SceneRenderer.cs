@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _clearShader = new(FogDetail.None);
     private readonly LitShader _vertexFogShader = new(FogDetail.PerVertex);
     private readonly GroundShadows _shadows = new();
+    private readonly FlatShader _flat = new();
     private readonly List<DrawItem> _translucent = [];
     // The opaque shapes drawn on their own, one run per shader and emissive switch (see RunOf).
     private readonly ShapeRun[] _opaqueRuns = [new(), new(), new(), new(), new(), new()];
@@ -70,6 +71,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw the sky and the opaque shapes with blending off (on by default; off blends them, reading back every pixel they cover).</summary>
     public bool OpaqueUnblended { get; set; } = true;
 
+    /// <summary>Draw the sky with <see cref="FlatShader"/> (on by default; off with raylib's own, which samples a texture).</summary>
+    public bool FlatSky { get; set; } = true;
+
     /// <summary>What the last frame drew.</summary>
     public RenderStats Stats { get; private set; }
 
@@ -104,9 +108,17 @@ public sealed class SceneRenderer : IDisposable
         {
             Rlgl.DisableColorBlend();
         }
+        if (FlatSky)
+        {
+            _flat.Begin();
+        }
         DrawSky(background, _camera is null ? 0.5f : HorizonHeight(_camera), world.Screen.ViewHeight);
         // Drawn now, while blending is off.
         Rlgl.DrawRenderBatchActive();
+        if (FlatSky)
+        {
+            FlatShader.End();
+        }
         if (_camera is not null)
         {
             DrawView(world, _camera, background, viewport);
@@ -189,6 +201,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _batches.Dispose();
         _shadows.Dispose();
+        _flat.Dispose();
         foreach (var run in _opaqueRuns.Concat(_translucentRuns))
         {
             run.Dispose();
