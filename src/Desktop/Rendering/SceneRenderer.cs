@@ -355,20 +355,20 @@ public sealed class SceneRenderer : IDisposable
         // Gathered in world space, as the merged meshes are (row-vector layout for the CPU's transform).
         var world = Matrix4x4.Transpose(ViewMath.Model(_meshes.Base(shape.Shape), position, rotation, scale));
         float distance = Vector3.Distance(position, _eye);
-        bool coarse = isStatic
-            ? ShapeMeshes.IsCoarse(shape.Shape, scale, 0) || (FarDetail && StaticBatches.IsFar(shape.Shape, scale, position, _eye))
-            : ShapeMeshes.IsCoarse(shape.Shape, scale, FarDetail ? distance : 0);
-        var mesh = _meshes.Data(shape.Shape, coarse);
+        var detail = isStatic
+            ? FarDetail && StaticBatches.IsFar(shape.Shape, scale, position, _eye) ? MeshDetail.Coarse : ShapeMeshes.DetailOf(shape.Shape, scale, 0)
+            : ShapeMeshes.DetailOf(shape.Shape, scale, FarDetail ? distance : 0);
+        var mesh = _meshes.Data(shape.Shape, detail);
         var color = shape.DrawnColor;
         int run = RunOf(ShaderFor(distance, scale), shape.Emissive);
         if (color.A < 255)
         {
-            _translucent.Add(new DrawItem { World = world, Mesh = mesh, Gpu = _meshes.Mesh(shape.Shape, coarse), Run = run, Color = color, Distance = Vector3.DistanceSquared(position, _eye) });
+            _translucent.Add(new DrawItem { World = world, Mesh = mesh, Gpu = _meshes.Mesh(shape.Shape, detail), Run = run, Color = color, Distance = Vector3.DistanceSquared(position, _eye) });
             return;
         }
         if (!Gathering)
         {
-            DrawAlone(_meshes.Mesh(shape.Shape, coarse), world, run, color);
+            DrawAlone(_meshes.Mesh(shape.Shape, detail), world, run, color);
             return;
         }
         var into = _opaqueRuns[run];

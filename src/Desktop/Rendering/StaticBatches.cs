@@ -258,7 +258,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
                     float size = scale.Length();
                     var mesh = Geometry(shape.Shape, scale);
                     float farFrom = FarFrom(shape.Shape, scale);
-                    var far = farFrom > 0 ? meshes.Data(shape.Shape, coarse: true) : mesh;
+                    var far = farFrom > 0 ? meshes.Data(shape.Shape, MeshDetail.Coarse) : mesh;
                     into.Add(new StaticShape(shape, mesh, far, farFrom, world, shape.DrawnColor, size, size > LargeSize ? LargePatch : PatchOf(position)));
                 }
             }
@@ -283,7 +283,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             }
             return grid;
         }
-        return meshes.Data(shape, ShapeMeshes.IsCoarse(shape, scale, 0));
+        return meshes.Data(shape, ShapeMeshes.DetailOf(shape, scale, 0));
     }
 
     // The level distance from which a static shape is drawn coarse; 0 for never, or no change: boxes and planes have
