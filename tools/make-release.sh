@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Builds the release archives: TenErrands-VERSION-linux-x64.tar.gz and TenErrands-VERSION-win-x64.zip, in
-# artifacts/release or the folder given with --out. Both are self-contained (the player needs no .NET) and
-# compiled ahead of time, and carry the README, the game's licence, the font's licence and the third-party
-# notices; the Linux one also a .desktop file, its icon and add-to-menu.sh.
+# artifacts/release or the folder given with --out. Both are self-contained (the player needs no .NET): the Linux
+# game is one native program (its raylib and SQLite in lib/), the Windows one a single trimmed executable beside
+# its raylib and SQLite. Both carry the README, the game's licence, the font's licence and the third-party
+# notices; the Linux one also a .desktop file and add-to-menu.sh (the icon is in every build: the window shows it).
 # Needs: the .NET SDK (the runtime packs come from NuGet), tar, gzip and zip.
 set -euo pipefail
 
@@ -27,27 +28,37 @@ packages="$(dotnet nuget locals global-packages --list | sed 's/^global-packages
 stage="$(mktemp -d)"
 trap 'rm -rf "$stage"' EXIT
 
-# Publishes one system's build into the stage and adds the papers every archive carries.
-stage_build() {
-    local rid="$1" folder="$stage/TenErrands-$version-$1"
-    # Built in the stage, so the source tree's own build folders are neither used nor changed.
-    dotnet publish "$project" -c Release -r "$rid" --self-contained true -o "$folder" --artifacts-path "$stage/build-$rid" \
-        -nologo -v quiet >"$stage/publish-$rid.log" 2>&1 \
-        || { cat "$stage/publish-$rid.log" >&2; echo "error: publishing for $rid failed" >&2; exit 1; }
-    cp "$root/README.md" "$root/LICENSE.txt" "$root/THIRD-PARTY-NOTICES.txt" "$folder/"
-    cp "$packages/microsoft.netcore.app.runtime.$rid/$runtime_version/THIRD-PARTY-NOTICES.TXT" "$folder/DOTNET-THIRD-PARTY-NOTICES.txt"
-    echo "$folder"
+# Publishes one system's build into the stage, built there so the source tree's own build folders are neither used
+# nor changed.
+publish() {
+    dotnet publish "$project" -c Release -r "$1" --self-contained true -o "$stage/TenErrands-$version-$1" \
+        --artifacts-path "$stage/build-$1" -nologo -v quiet >"$stage/publish-$1.log" 2>&1
 }
 
-linux="$(stage_build linux-x64)"
-# The icon is in every build already: the window shows it too.
+# Both systems at once: each build waits on one long step (the native compile, the trimming) most of its time.
+publish linux-x64 & linux_job=$!
+publish win-x64 & windows_job=$!
+failed=0
+for job in "linux-x64 $linux_job" "win-x64 $windows_job"; do
+    set -- $job
+    wait "$2" || { cat "$stage/publish-$1.log" >&2; echo "error: publishing for $1 failed" >&2; failed=1; }
+done
+((failed == 0)) || exit 1
+
+# The papers every archive carries.
+for rid in linux-x64 win-x64; do
+    cp "$root/README.md" "$root/LICENSE.txt" "$root/THIRD-PARTY-NOTICES.txt" "$stage/TenErrands-$version-$rid/"
+    cp "$packages/microsoft.netcore.app.runtime.$rid/$runtime_version/THIRD-PARTY-NOTICES.TXT" "$stage/TenErrands-$version-$rid/DOTNET-THIRD-PARTY-NOTICES.txt"
+done
+
+linux="$stage/TenErrands-$version-linux-x64"
 cp "$root/tools/release/ten-errands.desktop" "$root/tools/release/add-to-menu.sh" "$linux/"
 chmod +x "$linux/TenErrands" "$linux/add-to-menu.sh"
-tar -C "$stage" --owner=0 --group=0 --numeric-owner -czf "$out/$(basename "$linux").tar.gz" "$(basename "$linux")"
+tar -C "$stage" --owner=0 --group=0 --numeric-owner -cf - "$(basename "$linux")" | gzip -9n >"$out/$(basename "$linux").tar.gz"
 
-windows="$(stage_build win-x64)"
+windows="$stage/TenErrands-$version-win-x64"
 rm -f "$out/$(basename "$windows").zip"
-(cd "$stage" && zip -q -r -X "$out/$(basename "$windows").zip" "$(basename "$windows")")
+(cd "$stage" && zip -q -9 -r -X "$out/$(basename "$windows").zip" "$(basename "$windows")")
 
 echo "$out/$(basename "$linux").tar.gz"
 echo "$out/$(basename "$windows").zip"

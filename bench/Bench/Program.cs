@@ -106,62 +106,77 @@ static void RunStartup(Report report)
     }
     string root = RepoRoot();
     string font = Path.Combine(root, "assets", "fonts", "TenErrandsSans.otf");
-    string bare = Path.Combine(root, "bench", "BareStart", "bin", Configuration(), "net10.0", "TenErrands.BareStart.dll");
     string game = Path.Combine(root, "src", "App", "bin", Configuration(), "net10.0", "TenErrands.dll");
     string data = Path.Combine(Path.GetTempPath(), "ten-errands-startup-data-" + Environment.ProcessId);
     // The game's own first scene once it is there; until then the heaviest one.
     string[] start = BenchWorlds.Has(SceneNames.Splash) ? [] : ["--level", "0"];
     string label = BenchWorlds.Has(SceneNames.Splash) ? "the game, splash" : "the game, GamePlay level 0";
     string[] gameArgs = [.. start, "--data-dir", data, "--screenshot", "{shot}", "--screenshot-at", "0"];
-    var programs = new List<StartupProgram> { new("bare raylib window, same font", bare, [font, "{shot}"]) };
+    // Both published the same way, as a player gets the game, and started by their own launchers.
+    Console.Error.WriteLine("bench: publishing the bare window and the game (dotnet publish -c Release)");
+    string? bare = Publish(root, Path.Combine("bench", "BareStart"), "TenErrands.BareStart");
+    if (bare is null)
+    {
+        report.AddSection("Process start to first drawn frame", ["Skipped: dotnet publish bench/BareStart failed."]);
+        return;
+    }
+    var programs = new List<StartupProgram> { new("bare raylib window, same font (published)", bare, [font, "{shot}"]) };
     var missing = new List<StartupResult>();
-    if (File.Exists(game))
+    if (Publish(root, Path.Combine("src", "App"), "TenErrands") is { } published)
     {
-        programs.Add(new(label + " (build output)", game, gameArgs));
-    }
-    else
-    {
-        missing.Add(new StartupResult(label, double.NaN, double.NaN, double.NaN, $"not built ({game}); build with -c {Configuration()}"));
-    }
-    Console.Error.WriteLine("bench: publishing the game (dotnet publish src/App -c Release)");
-    if (Publish(root) is { } published)
-    {
-        programs.Add(new(label + " (published)", published, gameArgs, Targeted: true));
+        programs.Add(new(label + " (published, its launcher)", published, gameArgs, Targeted: true));
     }
     else
     {
         missing.Add(new StartupResult(label + " (published)", double.NaN, double.NaN, double.NaN, "dotnet publish failed", Targeted: true));
     }
+    if (File.Exists(game))
+    {
+        programs.Add(new(label + " (build output, dotnet TenErrands.dll)", game, gameArgs));
+    }
+    else
+    {
+        missing.Add(new StartupResult(label, double.NaN, double.NaN, double.NaN, $"not built ({game}); build with -c {Configuration()}"));
+    }
     Console.Error.WriteLine("bench: timing start-up");
+    double before = LoadAverage();
     var rows = run.Measure(programs);
     rows.AddRange(missing);
     if (Directory.Exists(data))
     {
         Directory.Delete(data, recursive: true);
     }
-    report.AddStartup(rows, File.Exists(font) ? "" : "The game's font is not in assets/fonts yet: both programs drew with the default font.");
+    string load = double.IsNaN(before) ? "" : FormattableString.Invariant($"Load average (1 min) {before:F1} before the runs, {LoadAverage():F1} after. ");
+    report.AddStartup(rows, load + (File.Exists(font) ? "" : "The game's font is not in assets/fonts yet: both programs drew with the default font."));
 }
 
-// The game as a player gets it: the published build, which the project compiles ahead of time.
-static string? Publish(string root)
+// A project published as a player gets it (`dotnet publish PROJECT -c Release`); the path of its launcher.
+static string? Publish(string root, string project, string launcher)
 {
-    string output = Path.Combine(root, "bench", "results", "publish");
+    string output = Path.Combine(root, "bench", "results", "publish", Path.GetFileName(project));
     var publish = new System.Diagnostics.ProcessStartInfo("dotnet")
     {
         RedirectStandardOutput = true,
         RedirectStandardError = true,
     };
-    foreach (var arg in new[] { "publish", Path.Combine(root, "src", "App"), "-c", "Release", "-o", output })
+    foreach (var arg in new[] { "publish", Path.Combine(root, project), "-c", "Release", "-o", output })
     {
         publish.ArgumentList.Add(arg);
     }
     using var process = System.Diagnostics.Process.Start(publish)!;
+    var errors = process.StandardError.ReadToEndAsync();
     process.StandardOutput.ReadToEnd();
-    process.StandardError.ReadToEnd();
     process.WaitForExit();
-    string dll = Path.Combine(output, "TenErrands.dll");
-    return process.ExitCode == 0 && File.Exists(dll) ? dll : null;
+    errors.Wait();
+    string program = Path.Combine(output, OperatingSystem.IsWindows() ? launcher + ".exe" : launcher);
+    return process.ExitCode == 0 && File.Exists(program) ? program : null;
 }
+
+// The one-minute load average, or NaN where the system does not tell it.
+static double LoadAverage() =>
+    File.Exists("/proc/loadavg")
+        ? double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture)
+        : double.NaN;
 
 static string Configuration() =>
 #if DEBUG

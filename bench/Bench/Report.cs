@@ -109,7 +109,7 @@ public sealed class Report(string[] args)
     }
 
     /// <summary>Start-up the game may take, as a multiple of the bare window's.</summary>
-    public const double StartupTargetRatio = 1.1;
+    public const double StartupTargetRatio = 1.0;
 
     /// <summary>Adds the start-up table, the bare window first.</summary>
     public void AddStartup(IReadOnlyList<StartupResult> rows, string note)

@@ -1,7 +1,7 @@
 namespace TenErrands.Bench;
 
 /// <summary>
-/// A program whose start-up is timed: <c>dotnet <see cref="Dll"/> <see cref="Args"/></c>; <see cref="Targeted"/>
-/// when the start-up target applies to it.
+/// A program whose start-up is timed: <see cref="Program"/> run with <see cref="Args"/>, or <c>dotnet Program Args</c>
+/// when it is a managed assembly (a build output); <see cref="Targeted"/> when the start-up target applies to it.
 /// </summary>
-public sealed record StartupProgram(string Label, string Dll, string[] Args, bool Targeted = false);
+public sealed record StartupProgram(string Label, string Program, string[] Args, bool Targeted = false);

@@ -4,8 +4,8 @@ using System.Globalization;
 namespace TenErrands.Bench;
 
 /// <summary>
-/// Times whole processes that open a window, draw their first frame, save it and quit, under the display
-/// in DISPLAY or a private Xvfb started for the run (and stopped after it).
+/// Times whole processes that open a window, draw their first frame, save it and quit, under a private Xvfb
+/// started for the run (and stopped after it), or the display in DISPLAY where there is no Xvfb.
 /// </summary>
 public sealed class StartupRun : IDisposable
 {
@@ -20,19 +20,22 @@ public sealed class StartupRun : IDisposable
     {
         Directory.CreateDirectory(_folder);
         _display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
-        if (_display.Length == 0 && File.Exists("/usr/bin/Xvfb"))
+        if (File.Exists("/usr/bin/Xvfb"))
         {
-            _display = ":" + (90 + Environment.ProcessId % 9).ToString(CultureInfo.InvariantCulture);
-            _xvfb = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", [_display, "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+            // A display of its own, which does not reset when its last client leaves: a program that connects at
+            // once (a native one) would otherwise find the server resetting after the run before it. Xvfb picks a
+            // free display number and writes it once it accepts clients.
+            _xvfb = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", ["-displayfd", "1", "-noreset", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             });
-            // Xvfb has no readiness signal; its socket appears once it accepts clients.
-            var clock = Stopwatch.StartNew();
-            while (!File.Exists("/tmp/.X11-unix/X" + _display[1..]) && clock.Elapsed < TimeSpan.FromSeconds(10))
+            _xvfb!.ErrorDataReceived += (_, _) => { };
+            _xvfb.BeginErrorReadLine();
+            var number = _xvfb.StandardOutput.ReadLineAsync();
+            if (number.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(number.Result, CultureInfo.InvariantCulture, out int display))
             {
-                Thread.Sleep(10);
+                _display = ":" + display.ToString(CultureInfo.InvariantCulture);
             }
         }
     }
@@ -44,7 +47,7 @@ public sealed class StartupRun : IDisposable
     public string ScreenshotPath() => Path.Combine(_folder, Guid.NewGuid().ToString("N") + ".png");
 
     /// <summary>
-    /// Runs each program (<c>dotnet dll args</c>, where "{shot}" in args stands for a fresh screenshot path)
+    /// Runs each program (where "{shot}" in its args stands for a fresh screenshot path)
     /// several times, taking turns so that drift in the machine's load is shared alike. Each turn starts with the
     /// next program, so that none always follows the same one (a run just after a heavy one finds the machine
     /// still busy freeing it).
@@ -63,7 +66,7 @@ public sealed class StartupRun : IDisposable
                 {
                     continue;
                 }
-                var (ms, peakKb, failure) = RunOnce(programs[p].Dll, programs[p].Args);
+                var (ms, peakKb, failure) = RunOnce(programs[p].Program, programs[p].Args);
                 failures[p] = failure;
                 times[p].Add(ms);
                 peaks[p] = Math.Max(peaks[p], peakKb / 1024.0);
@@ -85,16 +88,20 @@ public sealed class StartupRun : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    private (double Ms, long PeakKb, string? Failure) RunOnce(string dll, string[] args)
+    private (double Ms, long PeakKb, string? Failure) RunOnce(string program, string[] args)
     {
         string shot = ScreenshotPath();
-        var start = new ProcessStartInfo("dotnet")
+        bool managed = program.EndsWith(".dll", StringComparison.Ordinal);
+        var start = new ProcessStartInfo(managed ? "dotnet" : program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(dll);
+        if (managed)
+        {
+            start.ArgumentList.Add(program);
+        }
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg.Replace("{shot}", shot, StringComparison.Ordinal));

@@ -22,6 +22,7 @@ internal static unsafe partial class GlxProbe
     private const int MinorVersion = 0x2092;
     private const int ProfileMask = 0x9126;
     private const int CoreProfile = 0x1;
+    private const int RendererCoreProfileVersion = 0x818A;
 
     private static int _xErrors;
 
@@ -78,6 +79,10 @@ internal static unsafe partial class GlxProbe
         }
         try
         {
+            if (RendererProblem(display) is { } answer)
+            {
+                return answer.Length == 0 ? null : answer;
+            }
             int* attributes = stackalloc int[] { MajorVersion, 3, MinorVersion, 3, ProfileMask, CoreProfile, 0 };
             Volatile.Write(ref _xErrors, 0);
             nint context = create(display, configs[0], 0, 1, attributes);
@@ -93,6 +98,19 @@ internal static unsafe partial class GlxProbe
         {
             _ = XFree(configs);
         }
+    }
+
+    // Mesa says which core version its renderer offers without a context: creating one (and its rasteriser's threads)
+    // only to destroy it costs the start some 10 to 30 ms. "" when it offers 3.3, null when it cannot be told so.
+    private static string? RendererProblem(nint display)
+    {
+        var query = (delegate* unmanaged<nint, int, int, int, uint*, int>)GlXGetProcAddress("glXQueryRendererIntegerMESA");
+        uint* version = stackalloc uint[2];
+        if (query is null || query(display, XDefaultScreen(display), 0, RendererCoreProfileVersion, version) == 0 || version[0] == 0)
+        {
+            return null;
+        }
+        return version[0] > 3 || version[0] == 3 && version[1] >= 3 ? "" : $"it offers OpenGL {version[0]}.{version[1]} at most";
     }
 
     // The default handler ends the process on any X error; a refused context is one.

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using TenErrands.Engine.Scenes;
 
@@ -151,7 +152,7 @@ public sealed partial class World
         }
     }
 
-    private static bool Overrides(Type type, string method) =>
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     private void RunFirstFrameSteps()
@@ -310,8 +311,8 @@ public sealed partial class World
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            var withText = Component.FindReceiver(component.GetType(), method, [typeof(string)]);
-            var plain = withText is null ? Component.FindReceiver(component.GetType(), method, Type.EmptyTypes) : null;
+            var withText = ComponentMethods.Receiver(component.GetType(), method, [typeof(string)]);
+            var plain = withText is null ? ComponentMethods.Receiver(component.GetType(), method, Type.EmptyTypes) : null;
             var chosen = withText ?? plain;
             if (chosen is null)
             {

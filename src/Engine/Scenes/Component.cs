@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Reflection;
+using System.Diagnostics.CodeAnalysis;
 using TenErrands.Engine.Physics;
 using TenErrands.Engine.Scheduling;
 
@@ -21,9 +21,11 @@ namespace TenErrands.Engine.Scenes;
 /// Delayed calls and tasks belong to the component: they survive deactivation and die with it.
 /// An exception thrown by a step ends that step only; the world logs it and goes on.
 /// </summary>
+// Delayed calls and host messages reach a component's methods by name, and the world looks for its step overrides:
+// a trimmed or natively compiled build keeps every member of every component for them.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
 public abstract class Component
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
     private Dictionary<string, Action>? _boundMethods;
     private SceneObject? _owner;
     private bool _enabled = true;
@@ -108,43 +110,12 @@ public abstract class Component
         {
             return bound;
         }
-        var method = FindMethod(GetType(), name, Type.EmptyTypes);
+        var method = ComponentMethods.Find(GetType(), name, Type.EmptyTypes);
         bound = method is null ? null : (Action)Delegate.CreateDelegate(typeof(Action), this, method);
         if (bound is not null)
         {
             _boundMethods[name] = bound;
         }
         return bound;
-    }
-
-    /// <summary>
-    /// The operation of <paramref name="type"/> that a host message by this name reaches: a public instance method
-    /// with these parameters declared by the game's own component class. The engine's methods (lifecycle steps
-    /// included), overrides of them, property accessors and private methods are never reached.
-    /// </summary>
-    internal static MethodInfo? FindReceiver(Type type, string name, Type[] parameters) =>
-        FindMethod(type, name, parameters) is { IsPublic: true, IsSpecialName: false, ContainsGenericParameters: false } method
-        && method.GetBaseDefinition().DeclaringType is { } origin
-        && origin.IsSubclassOf(typeof(Component))
-        && origin.Assembly != typeof(Component).Assembly
-            ? method
-            : null;
-
-    /// <summary>An instance method of <paramref name="type"/> (public or not, inherited too) with these parameters.</summary>
-    internal static MethodInfo? FindMethod(Type type, string name, Type[] parameters)
-    {
-        lock (MethodCache)
-        {
-            var key = (type, name + "(" + string.Join(",", parameters.Select(p => p.Name)) + ")");
-            if (!MethodCache.TryGetValue(key, out var method))
-            {
-                for (var t = type; t is not null && method is null; t = t.BaseType)
-                {
-                    method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, parameters);
-                }
-                MethodCache[key] = method;
-            }
-            return method;
-        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection.PortableExecutable;
 using TenErrands.App.Tests.Acceptance;
 using TenErrands.TestSupport.Display;
 
@@ -7,28 +6,21 @@ namespace TenErrands.App.Tests.Shipping;
 /// <summary>The folder `dotnet publish` gives, moved away from where it was published.</summary>
 [Collection(PublishedBuildCollection.Name)]
 [Trait("Category", "Shipping")]
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class PublishedBuildTests(VirtualDisplay display) : InstalledGameTests(display)
 {
     protected override InstalledGame Game => PublishedBuild.Shared.Game;
 
-    [Theory]
-    [InlineData("TenErrands.dll")]
-    [InlineData("TenErrands.Engine.dll")]
-    [InlineData("TenErrands.Game.dll")]
-    [InlineData("TenErrands.Desktop.dll")]
-    public void Published_GameAssembliesAreCompiledAheadOfTime(string assembly)
-    {
-        using var reader = new PEReader(File.OpenRead(Path.Combine(PublishedBuild.Shared.Game.Folder, assembly)));
-
-        Assert.True(reader.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0, $"{assembly} holds no ahead-of-time code");
-    }
-
     [Fact]
-    public void Published_CarriesItsRuntimeCompiledIntoOneImageWithTheGame()
+    public void Published_IsOneNativeProgramWithItsLibrariesInLib()
     {
-        string config = File.ReadAllText(Path.Combine(PublishedBuild.Shared.Game.Folder, "TenErrands.runtimeconfig.json"));
+        string folder = PublishedBuild.Shared.Game.Folder;
 
-        Assert.Contains("\"includedFrameworks\"", config, StringComparison.Ordinal);
-        Assert.True(File.Exists(Path.Combine(PublishedBuild.Shared.Game.Folder, "TenErrands.r2r.dll")), "no image compiled from the game and its runtime together");
+        Assert.Equal("\u007fELF"u8.ToArray(), File.ReadAllBytes(PublishedBuild.Shared.Game.Executable).Take(4));
+        // Nothing for a runtime to load or compile at start: no assemblies, no runtime libraries, no configuration.
+        Assert.Empty(Directory.GetFiles(folder, "*.dll", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories));
+        Assert.Equal(["libe_sqlite3.so", "libraylib.so"], Directory.GetFiles(Path.Combine(folder, "lib")).Select(Path.GetFileName).Order());
+        Assert.Equal(["TenErrands", "assets", "lib", "ten-errands.png"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 }

@@ -15,6 +15,15 @@ public sealed partial class ReleaseArchiveTests(VirtualDisplay display, ITestOut
     private static readonly string[] Papers = ["README.md", "LICENSE.txt", "THIRD-PARTY-NOTICES.txt", "DOTNET-THIRD-PARTY-NOTICES.txt", "assets/fonts/LICENSE-OFL.txt"];
     private static readonly string Version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
 
+    // The Windows game carries a runtime that compiles as it goes (one cannot be compiled natively here), which
+    // holds its archive above the Linux one's bound.
+    private const long WindowsArchiveBound = 10_000_000;
+#if DEBUG
+    private const string Configuration = "Debug";
+#else
+    private const string Configuration = "Release";
+#endif
+
     protected override InstalledGame Game => Archives.Linux;
 
     private static ReleaseArchives Archives => ReleaseArchives.Shared;
@@ -39,14 +48,27 @@ public sealed partial class ReleaseArchiveTests(VirtualDisplay display, ITestOut
     public void Release_WindowsArchiveHoldsTheExecutableAndItsNativeLibraries()
     {
         string top = $"TenErrands-{Version}-win-x64/";
-        // The game, raylib, SQLite and the runtime itself, all 64-bit Windows binaries.
-        foreach (var file in new[] { "TenErrands.exe", "raylib.dll", "e_sqlite3.dll", "coreclr.dll", "hostfxr.dll" })
+        // The game with its runtime in one file, raylib and SQLite, all 64-bit Windows binaries; nothing else to load.
+        foreach (var file in new[] { "TenErrands.exe", "raylib.dll", "e_sqlite3.dll" })
         {
             Assert.Contains(top + file, Archives.WindowsEntries);
             Assert.True(IsWindowsX64(Archives.WindowsFile(top + file)), $"{file} is not a 64-bit Windows binary");
         }
+        Assert.Equal([top + "e_sqlite3.dll", top + "raylib.dll"], Archives.WindowsEntries.Where(e => e.EndsWith(".dll", StringComparison.Ordinal)).Order());
         Assert.Contains(top + "assets/fonts/TenErrandsSans.otf", Archives.WindowsEntries);
-        Assert.Contains(top + "TenErrands.dll", Archives.WindowsEntries);
+    }
+
+    [Fact]
+    public void Release_ArchivesAreSmallAndShowAFewEntriesAtTheTop()
+    {
+        string windowsTop = $"TenErrands-{Version}-win-x64/";
+        var windows = Archives.WindowsEntries.Where(e => e.StartsWith(windowsTop, StringComparison.Ordinal) && e.Length > windowsTop.Length)
+            .Select(e => e[windowsTop.Length..].Split('/')[0]).Distinct().ToArray();
+
+        Assert.InRange(Directory.GetFileSystemEntries(Archives.Linux.Folder).Length, 1, 10);
+        Assert.InRange(windows.Length, 1, 10);
+        Assert.InRange(new FileInfo(Archives.LinuxArchive).Length, 1, 9_000_000);
+        Assert.InRange(new FileInfo(Archives.WindowsArchive).Length, 1, WindowsArchiveBound);
     }
 
     [Fact]
@@ -54,9 +76,9 @@ public sealed partial class ReleaseArchiveTests(VirtualDisplay display, ITestOut
     {
         string folder = Archives.Linux.Folder;
         Assert.True(File.GetUnixFileMode(Archives.Linux.Executable).HasFlag(UnixFileMode.UserExecute), "TenErrands is not executable");
-        foreach (var library in new[] { "libraylib.so", "libe_sqlite3.so", "libcoreclr.so" })
+        foreach (var program in new[] { "TenErrands", "lib/libraylib.so", "lib/libe_sqlite3.so" })
         {
-            Assert.Equal("\u007fELF"u8.ToArray(), File.ReadAllBytes(Path.Combine(folder, library)).Take(4));
+            Assert.Equal("\u007fELF"u8.ToArray(), File.ReadAllBytes(Path.Combine(folder, program)).Take(4));
         }
         Assert.Contains("Exec=", File.ReadAllText(Path.Combine(folder, "ten-errands.desktop")));
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(Path.Combine(folder, "ten-errands.png")).Take(4));
@@ -81,8 +103,9 @@ public sealed partial class ReleaseArchiveTests(VirtualDisplay display, ITestOut
     public void Release_NoticesNameEveryPackageThatShips()
     {
         string notices = File.ReadAllText(Path.Combine(Archives.Linux.Folder, "THIRD-PARTY-NOTICES.txt"));
-        using var deps = JsonDocument.Parse(File.ReadAllText(Path.Combine(Archives.Linux.Folder, "TenErrands.deps.json")));
-        // Every NuGet package the game loads is listed in the dependency file; the runtime's own are in its notices.
+        // Every NuGet package the game loads is listed in the build's dependency file (the native program has none);
+        // the runtime's own are in its notices.
+        using var deps = JsonDocument.Parse(File.ReadAllText(Path.Combine(SourceTree.Root, "src", "App", "bin", Configuration, "net10.0", "TenErrands.deps.json")));
         var packages = deps.RootElement.GetProperty("libraries").EnumerateObject()
             .Where(library => library.Value.GetProperty("type").GetString() == "package")
             .Select(library => library.Name.Split('/')[0])
