@@ -287,9 +287,10 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     }
 
     // The level distance from which a static shape is drawn coarse; 0 for never, or no change: boxes and planes have
-    // no coarser mesh, small round shapes have it near too, and larger ones keep their detail.
+    // no coarser mesh, small round shapes have it near too, larger ones keep their detail, and large ones belong to no patch.
     private static float FarFrom(Shape shape, Vector3 scale) =>
-        shape is Shape.Box or Shape.Plane || ShapeMeshes.IsCoarse(shape, scale, 0) || !ShapeMeshes.IsCoarse(shape, scale, FarDistance) ? 0 : FarDistance;
+        shape is Shape.Box or Shape.Plane || ShapeMeshes.IsCoarse(shape, scale, 0) || !ShapeMeshes.IsCoarse(shape, scale, FarDistance)
+        || scale.Length() > LargeSize ? 0 : FarDistance;
 
     // From the eye to the nearest point of a patch, across the ground (engine space): no nearer than any of its shapes.
     private static float PatchDistance((int X, int Z) patch, Vector3 eye)
