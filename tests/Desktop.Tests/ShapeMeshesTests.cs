@@ -10,13 +10,16 @@ namespace TenErrands.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed unsafe class ShapeMeshesTests(InProcessDisplay display)
 {
-    // Full and coarse detail of each primitive (the coarse one is for shapes no larger than 0.6).
+    // Full, coarse and tiny detail of each primitive (the coarse one is for shapes no larger than 0.6, the tiny one 0.2).
     [DisplayTheory]
     [InlineData(Shape.Cylinder, 1f)]
     [InlineData(Shape.Cylinder, 0.5f)]
+    [InlineData(Shape.Cylinder, 0.2f)]
     [InlineData(Shape.Cone, 1f)]
     [InlineData(Shape.Cone, 0.5f)]
     [InlineData(Shape.Sphere, 1f)]
+    [InlineData(Shape.Sphere, 0.5f)]
+    [InlineData(Shape.Sphere, 0.2f)]
     [InlineData(Shape.Capsule, 1f)]
     public void Meshes_LookAsRaylibsWithFewerTriangles(Shape shape, float size)
     {
@@ -43,6 +46,16 @@ public sealed unsafe class ShapeMeshesTests(InProcessDisplay display)
             Raylib.CloseWindow();
         }
     }
+
+    // By size, and by size against distance: a bloom stays tiny however near, a crown is coarse down the street.
+    [Theory]
+    [InlineData(Shape.Sphere, 0.13f, 0f, MeshDetail.Tiny)]
+    [InlineData(Shape.Sphere, 0.5f, 0f, MeshDetail.Coarse)]
+    [InlineData(Shape.Sphere, 3f, 10f, MeshDetail.Full)]
+    [InlineData(Shape.Sphere, 3f, 30f, MeshDetail.Coarse)]
+    [InlineData(Shape.Box, 0.1f, 0f, MeshDetail.Tiny)]
+    public void Detail_FollowsSizeAndDistance(Shape shape, float size, float distance, MeshDetail expected) =>
+        Assert.Equal(expected, ShapeMeshes.DetailOf(shape, new Vector3(size), distance));
 
     // The shape large on screen three times: upright, tipped towards the camera (its top shows), tipped away (its bottom shows).
     private static byte[] Capture(Mesh mesh, Matrix4x4 meshBase, LitShader shader)

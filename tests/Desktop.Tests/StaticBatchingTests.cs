@@ -90,6 +90,28 @@ public sealed class StaticBatchingTests(InProcessDisplay display)
         Assert.True(IsRed(whole), $"the box is not whole again: {whole}");
     }
 
+    // A static sphere 60 m off is drawn from its patch's coarse mesh, and leaves it when switched off as it leaves the full one.
+    [DisplayFact]
+    public void Renderer_FarPatchDrawsCoarseAndLetsItsShapesGo()
+    {
+        var world = FarStage(out var sphere);
+        using var window = new RendererWindow();
+
+        var shown = Centre(window.Capture(world));
+        int coarse = window.Renderer.Stats.Triangles;
+        window.Renderer.FarDetail = false;
+        var full = Centre(window.Capture(world));
+        int fullTriangles = window.Renderer.Stats.Triangles;
+        window.Renderer.FarDetail = true;
+        sphere.SetActive(false);
+        var hidden = Centre(window.Capture(world));
+
+        // Red through the fog: far redder than green.
+        Assert.True(shown.R > shown.G + 60 && full.R > full.G + 60, $"the sphere is not drawn: {shown}, {full}");
+        Assert.True(coarse < fullTriangles, $"{coarse} triangles far off against {fullTriangles} at full detail");
+        Assert.True(hidden.R < hidden.G, $"the switched-off sphere is still drawn: {hidden}");
+    }
+
     // The same town loaded again keeps its merged meshes, now standing for the new scene's shapes.
     [DisplayFact]
     public void Renderer_ReloadedTownTakesOverItsBatchesForTheNewShapes()
@@ -161,6 +183,27 @@ public sealed class StaticBatchingTests(InProcessDisplay display)
         var world = new World(new MemoryStore(), scenes);
         world.LoadSceneNow("Stage");
         box = made!;
+        return world;
+    }
+
+    // A camera at eye height looking along the ground at a static red sphere 60 m off, beside a static box.
+    private static World FarStage(out SceneObject sphere)
+    {
+        SceneObject? made = null;
+        var scenes = new SceneCatalog().Add("Far", scene =>
+        {
+            var camera = scene.Create("Camera");
+            camera.Transform.Position = new Vector3(0.5f, 2, 0.5f);
+            camera.Transform.LookAt(new Vector3(0.5f, 2, 60.5f));
+            camera.AddComponent<Camera>();
+            Part(scene, "Ground", Shape.Box, new Vector3(0, -0.05f, 0), new Vector3(200, 0.1f, 200), Ground).Static = true;
+            made = Part(scene, "Sphere", Shape.Sphere, new Vector3(0.5f, 2, 60.5f), new Vector3(4), Red);
+            made.Static = true;
+            Part(scene, "Post", Shape.Box, new Vector3(3, 0.5f, 61), Vector3.One, Ground).Static = true;
+        });
+        var world = new World(new MemoryStore(), scenes);
+        world.LoadSceneNow("Far");
+        sphere = made!;
         return world;
     }
 

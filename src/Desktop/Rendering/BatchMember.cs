@@ -2,7 +2,7 @@ using TenErrands.Engine.Rendering;
 
 namespace TenErrands.Desktop.Rendering;
 
-/// <summary>One static shape merged into a batch: its vertex range there and the look it was merged with.</summary>
+/// <summary>One static shape merged into a batch: its vertex ranges there (in the full mesh and the far one) and the look it was merged with.</summary>
 internal struct BatchMember
 {
     public ShapeRenderer Renderer;
@@ -11,6 +11,8 @@ internal struct BatchMember
     public int Batch;
     public int FirstVertex;
     public int VertexCount;
+    public int FarFirstVertex;
+    public int FarVertexCount;
 
     /// <summary>False while its vertices are collapsed and the renderer draws it on its own (or not at all).</summary>
     public bool InBatch;

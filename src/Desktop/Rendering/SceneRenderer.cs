@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _clearShader = new(FogDetail.None);
     private readonly LitShader _vertexFogShader = new(FogDetail.PerVertex);
     private readonly GroundShadows _shadows = new();
+    private readonly FlatShader _flat = new();
     private readonly List<DrawItem> _translucent = [];
     // The opaque shapes drawn on their own, one run per shader and emissive switch (see RunOf).
     private readonly ShapeRun[] _opaqueRuns = [new(), new(), new(), new(), new(), new()];
@@ -58,8 +59,20 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw the shapes that are not merged gathered into one call per shader (on by default; off draws each on its own).</summary>
     public bool Gathering { get; set; } = true;
 
-    /// <summary>Draw moving shapes far off with the coarse meshes (<see cref="ShapeMeshes.IsCoarse"/>; on by default, off only small ones).</summary>
+    /// <summary>
+    /// Draw shapes far off with the coarse meshes: moving ones by their distance (<see cref="ShapeMeshes.IsCoarse"/>),
+    /// static ones by their patch of ground's, merged or not (<see cref="StaticBatches.IsFar"/>; on by default, off only small ones).
+    /// </summary>
     public bool FarDetail { get; set; } = true;
+
+    /// <summary>Clear the stencil with the colour and depth (on by default; off clears as raylib does, without it).</summary>
+    public bool ClearsStencil { get; set; } = true;
+
+    /// <summary>Draw the sky and the opaque shapes with blending off (on by default; off blends them, reading back every pixel they cover).</summary>
+    public bool OpaqueUnblended { get; set; } = true;
+
+    /// <summary>Draw the sky with <see cref="FlatShader"/> (on by default; off with raylib's own, which samples a texture).</summary>
+    public bool FlatSky { get; set; } = true;
 
     /// <summary>What the last frame drew.</summary>
     public RenderStats Stats { get; private set; }
@@ -91,11 +104,26 @@ public sealed class SceneRenderer : IDisposable
         // Even without a camera, so that a scene left behind lets go of its batches.
         Prepare(world);
         var viewport = ViewMath.Viewport(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetScreenHeight(), world.Screen.ViewBottom);
+        if (OpaqueUnblended)
+        {
+            Rlgl.DisableColorBlend();
+        }
+        if (FlatSky)
+        {
+            _flat.Begin();
+        }
         DrawSky(background, _camera is null ? 0.5f : HorizonHeight(_camera), world.Screen.ViewHeight);
+        // Drawn now, while blending is off.
+        Rlgl.DrawRenderBatchActive();
+        if (FlatSky)
+        {
+            FlatShader.End();
+        }
         if (_camera is not null)
         {
             DrawView(world, _camera, background, viewport);
         }
+        Rlgl.EnableColorBlend();
         Stats = new RenderStats(_drawCalls, _drawn, _culled, _triangles);
     }
 
@@ -135,6 +163,8 @@ public sealed class SceneRenderer : IDisposable
                 DrawRun(_opaqueRuns[run], run);
             }
             DrawBatches(pose.Position);
+            // The shadows, the translucent shapes and the UI blend.
+            Rlgl.EnableColorBlend();
             DrawShadows(fogEnd);
             DrawTranslucent();
         }
@@ -164,13 +194,14 @@ public sealed class SceneRenderer : IDisposable
         }
         _vertexFogShader.SetSurface(Color.White, false);
         _clearShader.SetSurface(Color.White, false);
-        _drawCalls += _batches.Draw(_frustum, Culling, eye, _fogStart, _vertexFogShader.Material, _clearShader.Material, ref _drawn, ref _culled, ref _triangles);
+        _drawCalls += _batches.Draw(_frustum, Culling, FarDetail, eye, _fogStart, _vertexFogShader.Material, _clearShader.Material, ref _drawn, ref _culled, ref _triangles);
     }
 
     public void Dispose()
     {
         _batches.Dispose();
         _shadows.Dispose();
+        _flat.Dispose();
         foreach (var run in _opaqueRuns.Concat(_translucentRuns))
         {
             run.Dispose();
@@ -233,13 +264,20 @@ public sealed class SceneRenderer : IDisposable
         return 0.5f * (1 - MathF.Tan(pitchDown) / tanHalf);
     }
 
-    // Deeper blue overhead, the horizon colour (the fog's) from the horizon down.
+    // Deeper blue overhead, the horizon colour (the fog's) from the horizon down; the sky is opaque.
     // Below the view, a strip kept for the host's banner is left dark.
     private void DrawSky(Rgba horizon, float horizonHeight, float viewHeight)
     {
         var top = new Color(
             (byte)(horizon.R * 0.45f + 40), (byte)(horizon.G * 0.55f + 50), (byte)Math.Min(255, horizon.B * 0.7f + 80), (byte)255);
-        Raylib.ClearBackground(ToColor(horizon));
+        if (ClearsStencil)
+        {
+            WholeClear.Clear(ToColor(horizon));
+        }
+        else
+        {
+            Raylib.ClearBackground(ToColor(horizon));
+        }
         int screenHeight = Raylib.GetScreenHeight();
         if (viewHeight < screenHeight)
         {
@@ -305,7 +343,6 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    // Static shapes keep their detail however far, so that they look the same merged or not.
     private void Draw(ShapeRenderer shape, Vector3 position, Quaternion rotation, Vector3 scale, bool isStatic)
     {
         // Every primitive fits the unit cube centred on its object.
@@ -318,18 +355,20 @@ public sealed class SceneRenderer : IDisposable
         // Gathered in world space, as the merged meshes are (row-vector layout for the CPU's transform).
         var world = Matrix4x4.Transpose(ViewMath.Model(_meshes.Base(shape.Shape), position, rotation, scale));
         float distance = Vector3.Distance(position, _eye);
-        bool coarse = ShapeMeshes.IsCoarse(shape.Shape, scale, FarDetail && !isStatic ? distance : 0);
-        var mesh = _meshes.Data(shape.Shape, coarse);
+        var detail = isStatic
+            ? FarDetail && StaticBatches.IsFar(shape.Shape, scale, position, _eye) ? MeshDetail.Coarse : ShapeMeshes.DetailOf(shape.Shape, scale, 0)
+            : ShapeMeshes.DetailOf(shape.Shape, scale, FarDetail ? distance : 0);
+        var mesh = _meshes.Data(shape.Shape, detail);
         var color = shape.DrawnColor;
         int run = RunOf(ShaderFor(distance, scale), shape.Emissive);
         if (color.A < 255)
         {
-            _translucent.Add(new DrawItem { World = world, Mesh = mesh, Gpu = _meshes.Mesh(shape.Shape, coarse), Run = run, Color = color, Distance = Vector3.DistanceSquared(position, _eye) });
+            _translucent.Add(new DrawItem { World = world, Mesh = mesh, Gpu = _meshes.Mesh(shape.Shape, detail), Run = run, Color = color, Distance = Vector3.DistanceSquared(position, _eye) });
             return;
         }
         if (!Gathering)
         {
-            DrawAlone(_meshes.Mesh(shape.Shape, coarse), world, run, color);
+            DrawAlone(_meshes.Mesh(shape.Shape, detail), world, run, color);
             return;
         }
         var into = _opaqueRuns[run];

@@ -5,8 +5,9 @@ using TenErrands.Engine.Rendering;
 namespace TenErrands.Desktop.Rendering;
 
 /// <summary>
-/// Two meshes per primitive, generated once: the full one, and a coarser one for shapes small on screen (a
-/// hand, a door knob, a flower; someone down the street) where fewer facets cannot be told apart. Each fits the unit cube centred on its
+/// Three meshes per primitive, generated once: the full one, a coarser one for shapes small on screen (a hand,
+/// a door knob; someone down the street) where fewer facets cannot be told apart, and a coarsest one for the tiny
+/// (a bloom), which stay a few pixels wide however near the camera follows the walker. Each fits the unit cube centred on its
 /// object (the capsule is half as wide as it is tall), so an object's scale is its size. Every mesh is
 /// indexed: raylib's round shapes come with each triangle's vertices written out, and sharing the equal ones
 /// lets the GPU transform and light each vertex once instead of about six times. Cylinders and cones have
@@ -23,11 +24,15 @@ public sealed unsafe class ShapeMeshes : IDisposable
     /// </summary>
     public const float FarShare = 0.12f;
 
+    /// <summary>Shapes no larger than this are drawn with the tiny meshes.</summary>
+    public const float TinySize = 0.2f;
+
     private readonly Mesh[] _meshes = new Mesh[6];
     private readonly Mesh[] _coarse = new Mesh[6];
+    private readonly Mesh[] _tiny = new Mesh[6];
     private readonly Matrix4x4[] _bases = new Matrix4x4[6];
-    // CPU copies of the meshes, to merge or gather from: the full ones, then the coarse ones.
-    private readonly MeshData?[] _data = new MeshData?[12];
+    // CPU copies of the meshes, to merge or gather from: the full ones, then the coarse ones, then the tiny ones.
+    private readonly MeshData?[] _data = new MeshData?[18];
     private readonly bool _asGenerated;
     private bool _generated;
 
@@ -42,15 +47,23 @@ public sealed unsafe class ShapeMeshes : IDisposable
 
     /// <summary>
     /// The mesh to draw a primitive of world size <paramref name="size"/> with, <paramref name="distance"/> from
-    /// the eye: the coarse one for small shapes and for those far off (<see cref="IsCoarse"/>).
+    /// the eye (<see cref="DetailOf"/>).
     /// </summary>
-    public Mesh Mesh(Shape shape, Vector3 size, float distance = 0) => Mesh(shape, IsCoarse(shape, size, distance));
+    public Mesh Mesh(Shape shape, Vector3 size, float distance = 0) => Mesh(shape, DetailOf(shape, size, distance));
 
-    /// <summary>The full or the coarse mesh of a primitive.</summary>
-    public Mesh Mesh(Shape shape, bool coarse) => (coarse ? Generated()._coarse : Generated()._meshes)[(int)shape];
+    /// <summary>The mesh of a primitive at a detail.</summary>
+    public Mesh Mesh(Shape shape, MeshDetail detail)
+    {
+        var meshes = Generated();
+        return (detail switch { MeshDetail.Coarse => meshes._coarse, MeshDetail.Tiny => meshes._tiny, _ => meshes._meshes })[(int)shape];
+    }
 
-    /// <summary>The vertices, normals and indices of <see cref="Mesh(Shape, bool)"/> on the CPU (our meshes only: they are all indexed).</summary>
-    internal MeshData Data(Shape shape, bool coarse) => _data[(int)shape + (coarse ? 6 : 0)] ??= MeshData.From(Mesh(shape, coarse));
+    /// <summary>The vertices, normals and indices of <see cref="Mesh(Shape, MeshDetail)"/> on the CPU (our meshes only: they are all indexed).</summary>
+    internal MeshData Data(Shape shape, MeshDetail detail) => _data[(int)shape + (int)detail * 6] ??= MeshData.From(Mesh(shape, detail));
+
+    /// <summary>The detail to draw a primitive with: tiny up to <see cref="TinySize"/>, else coarse where <see cref="IsCoarse"/>, else full.</summary>
+    public static MeshDetail DetailOf(Shape shape, Vector3 size, float distance) =>
+        Measure(shape, size) <= TinySize ? MeshDetail.Tiny : IsCoarse(shape, size, distance) ? MeshDetail.Coarse : MeshDetail.Full;
 
     /// <summary>
     /// The size that decides a primitive's detail. Cylinders, cones and capsules are round across x and z only,
@@ -79,7 +92,7 @@ public sealed unsafe class ShapeMeshes : IDisposable
         {
             return;
         }
-        foreach (var mesh in _meshes.Concat(_coarse))
+        foreach (var mesh in _meshes.Concat(_coarse).Concat(_tiny))
         {
             Raylib.UnloadMesh(mesh);
         }
@@ -97,29 +110,32 @@ public sealed unsafe class ShapeMeshes : IDisposable
 
     private void Generate()
     {
-        Set(Shape.Box, Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
-        Set(Shape.Sphere, Raylib.GenMeshSphere(0.5f, 14, 20), Raylib.GenMeshSphere(0.5f, 8, 12), Matrix4x4.Identity);
-        Set(Shape.Capsule, Capsule(14, 20), Capsule(8, 12), Matrix4x4.Identity);
-        Set(Shape.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
+        Set(Shape.Box, Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
+        Set(Shape.Sphere, Raylib.GenMeshSphere(0.5f, 14, 20), Raylib.GenMeshSphere(0.5f, 8, 12), Raylib.GenMeshSphere(0.5f, 5, 8), Matrix4x4.Identity);
+        Set(Shape.Capsule, Capsule(14, 20), Capsule(8, 12), Capsule(5, 8), Matrix4x4.Identity);
+        Set(Shape.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
+        var upright = Matrix4x4.CreateTranslation(0, -0.5f, 0);
         if (_asGenerated)
         {
-            Set(Shape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 20), Raylib.GenMeshCylinder(0.5f, 1, 10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
-            Set(Shape.Cone, Raylib.GenMeshCone(0.5f, 1, 20), Raylib.GenMeshCone(0.5f, 1, 10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+            Set(Shape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 20), Raylib.GenMeshCylinder(0.5f, 1, 10), Raylib.GenMeshCylinder(0.5f, 1, 8), upright);
+            Set(Shape.Cone, Raylib.GenMeshCone(0.5f, 1, 20), Raylib.GenMeshCone(0.5f, 1, 10), Raylib.GenMeshCone(0.5f, 1, 8), upright);
             return;
         }
         foreach (var shape in (ReadOnlySpan<Shape>)[Shape.Box, Shape.Sphere, Shape.Capsule, Shape.Plane])
         {
             _meshes[(int)shape] = Shared(_meshes[(int)shape]);
             _coarse[(int)shape] = Shared(_coarse[(int)shape]);
+            _tiny[(int)shape] = Shared(_tiny[(int)shape]);
         }
-        Set(Shape.Cylinder, RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
-        Set(Shape.Cone, RoundMeshes.Cone(20), RoundMeshes.Cone(10), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        Set(Shape.Cylinder, RoundMeshes.Cylinder(20), RoundMeshes.Cylinder(10), RoundMeshes.Cylinder(8), upright);
+        Set(Shape.Cone, RoundMeshes.Cone(20), RoundMeshes.Cone(10), RoundMeshes.Cone(8), upright);
     }
 
-    private void Set(Shape shape, Mesh mesh, Mesh coarse, Matrix4x4 meshBase)
+    private void Set(Shape shape, Mesh mesh, Mesh coarse, Mesh tiny, Matrix4x4 meshBase)
     {
         _meshes[(int)shape] = mesh;
         _coarse[(int)shape] = coarse;
+        _tiny[(int)shape] = tiny;
         _bases[(int)shape] = meshBase;
     }
 

@@ -14,7 +14,8 @@ namespace TenErrands.Desktop.Rendering;
 /// off, disabled or recoloured has its vertices collapsed in place, and the renderer draws it on its own
 /// until it looks as merged again. Translucent shapes (sorted per frame) and glowing ones stay apart. The
 /// merged meshes are fogged per vertex, which is far cheaper per pixel; to keep that right, the large faces of
-/// boxes and planes are cut into small cells when merged.
+/// boxes and planes are cut into small cells when merged. A patch with round shapes is merged a second time with
+/// their coarse meshes, drawn once the patch is far enough off for none of them to show it (<see cref="IsFar"/>).
 /// </summary>
 internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
 {
@@ -24,6 +25,9 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     // Shapes larger than this (the ground, whole roads) reach across many patches and get a batch of their own.
     private const float LargeSize = 3 * PatchSize;
     private static readonly (int X, int Z) LargePatch = (int.MinValue, int.MinValue);
+    // Round static shapes no larger than the coarse meshes allow at this distance take them from there, all at
+    // once, so that a patch changes detail as its shapes drawn one by one would.
+    private const float FarDistance = 40f;
     private readonly List<StaticBatch> _batches = [];
     private readonly Dictionary<ShapeRenderer, int> _index = new(ReferenceEqualityComparer.Instance);
     // What large boxes and planes are merged from, kept from scene to scene: the next load of the town needs the same.
@@ -88,8 +92,20 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             batch.MembersIn += merged ? 1 : -1;
             var source = merged ? (Vector3*)batch.Mesh.Vertices + member.FirstVertex : _collapsed;
             Raylib.UpdateMeshBuffer(batch.Mesh, 0, source, member.VertexCount * sizeof(Vector3), member.FirstVertex * sizeof(Vector3));
+            if (batch.Far.VertexCount > 0)
+            {
+                var far = merged ? (Vector3*)batch.Far.Vertices + member.FarFirstVertex : _collapsed;
+                Raylib.UpdateMeshBuffer(batch.Far, 0, far, member.FarVertexCount * sizeof(Vector3), member.FarFirstVertex * sizeof(Vector3));
+            }
         }
     }
+
+    /// <summary>
+    /// True when a static shape at <paramref name="position"/> is drawn at far detail from <paramref name="eye"/> (both in
+    /// engine space): its patch of ground lies so far off, across the ground, that its coarse mesh cannot be told apart.
+    /// </summary>
+    public static bool IsFar(Shape shape, Vector3 scale, Vector3 position, Vector3 eye) =>
+        FarFrom(shape, scale) is > 0 and var from && PatchDistance(PatchOf(position), eye) >= from;
 
     /// <summary>True when <paramref name="renderer"/> is drawn by a batch this frame.</summary>
     public bool Holds(ShapeRenderer renderer) => _index.TryGetValue(renderer, out int i) && _members[i].InBatch;
@@ -97,10 +113,10 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     /// <summary>
     /// Draws the batches that can be seen, nearest first and the patch of large shapes last, so that the depth
     /// test spares the shading of what nearer shapes hide. Batches wholly nearer than <paramref name="fogStart"/>
-    /// are drawn with <paramref name="clear"/>, the rest with <paramref name="fogged"/>. Returns the draw calls
-    /// made; counts the shapes drawn and skipped, and the triangles.
+    /// are drawn with <paramref name="clear"/>, the rest with <paramref name="fogged"/>; with <paramref name="farDetail"/>,
+    /// those far enough at far detail. Returns the draw calls made; counts the shapes drawn and skipped, and the triangles.
     /// </summary>
-    public int Draw(in Frustum frustum, bool cull, Vector3 eye, float fogStart, Material fogged, Material clear, ref int drawn, ref int culled, ref int triangles)
+    public int Draw(in Frustum frustum, bool cull, bool farDetail, Vector3 eye, float fogStart, Material fogged, Material clear, ref int drawn, ref int culled, ref int triangles)
     {
         for (int i = 0; i < _order.Length; i++)
         {
@@ -109,8 +125,9 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         }
         Array.Sort(_distances, _order);
         int calls = 0;
-        foreach (var batch in _order)
+        for (int i = 0; i < _order.Length; i++)
         {
+            var batch = _order[i];
             if (batch.MembersIn == 0)
             {
                 continue;
@@ -121,9 +138,11 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
                 continue;
             }
             var farthest = Vector3.Max(Vector3.Abs(eye - batch.Min), Vector3.Abs(eye - batch.Max));
-            Raylib.DrawMesh(batch.Mesh, farthest.Length() < fogStart ? clear : fogged, Matrix4x4.Identity);
+            bool far = farDetail && batch.Far.VertexCount > 0 && PatchDistance(batch.Patch, ViewMath.ToRaylib(eye)) >= batch.FarFrom;
+            var mesh = far ? batch.Far : batch.Mesh;
+            Raylib.DrawMesh(mesh, farthest.Length() < fogStart ? clear : fogged, Matrix4x4.Identity);
             drawn += batch.MembersIn;
-            triangles += batch.Mesh.TriangleCount;
+            triangles += mesh.TriangleCount;
             calls++;
         }
         return calls;
@@ -139,6 +158,10 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         foreach (var batch in _batches)
         {
             Raylib.UnloadMesh(batch.Mesh);
+            if (batch.Far.VertexCount > 0)
+            {
+                Raylib.UnloadMesh(batch.Far);
+            }
         }
         _batches.Clear();
         _index.Clear();
@@ -206,7 +229,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         {
             foreach (var part in Parts(patch.OrderBy(f => f.Shape.Size)))
             {
-                largest = Math.Max(largest, Merge(part, members, patch.Key == LargePatch));
+                largest = Math.Max(largest, Merge(part, members, patch.Key));
             }
         }
         _members = [.. members];
@@ -233,7 +256,10 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
                 {
                     var world = Matrix4x4.Transpose(ViewMath.Model(meshes.Base(shape.Shape), position, rotation, scale));
                     float size = scale.Length();
-                    into.Add(new StaticShape(shape, Geometry(shape.Shape, scale), world, shape.DrawnColor, size, size > LargeSize ? LargePatch : PatchOf(position)));
+                    var mesh = Geometry(shape.Shape, scale);
+                    float farFrom = FarFrom(shape.Shape, scale);
+                    var far = farFrom > 0 ? meshes.Data(shape.Shape, MeshDetail.Coarse) : mesh;
+                    into.Add(new StaticShape(shape, mesh, far, farFrom, world, shape.DrawnColor, size, size > LargeSize ? LargePatch : PatchOf(position)));
                 }
             }
         }
@@ -257,8 +283,21 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             }
             return grid;
         }
-        // Their distance changes nothing: merged shapes keep their detail, as drawn one by one.
-        return meshes.Data(shape, ShapeMeshes.IsCoarse(shape, scale, 0));
+        return meshes.Data(shape, ShapeMeshes.DetailOf(shape, scale, 0));
+    }
+
+    // The level distance from which a static shape is drawn coarse; 0 for never, or no change: boxes and planes have
+    // no coarser mesh, small round shapes have it near too, larger ones keep their detail, and large ones belong to no patch.
+    private static float FarFrom(Shape shape, Vector3 scale) =>
+        shape is Shape.Box or Shape.Plane || ShapeMeshes.IsCoarse(shape, scale, 0) || !ShapeMeshes.IsCoarse(shape, scale, FarDistance)
+        || scale.Length() > LargeSize ? 0 : FarDistance;
+
+    // From the eye to the nearest point of a patch, across the ground (engine space): no nearer than any of its shapes.
+    private static float PatchDistance((int X, int Z) patch, Vector3 eye)
+    {
+        var level = new Vector2(eye.X, eye.Z);
+        var min = new Vector2(patch.X, patch.Z) * PatchSize;
+        return Vector2.Distance(level, Vector2.Clamp(level, min, min + new Vector2(PatchSize)));
     }
 
     private static (int X, int Z) PatchOf(Vector3 position) =>
@@ -285,32 +324,22 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
 
     // Returns the vertex count of the largest member.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private int Merge((StaticShape Shape, int Source)[] shapes, List<BatchMember> members, bool large)
+    private int Merge((StaticShape Shape, int Source)[] shapes, List<BatchMember> members, (int X, int Z) patch)
     {
-        int vertices = 0;
-        int triangles = 0;
-        foreach (var (shape, _) in shapes)
-        {
-            vertices += shape.Mesh.Positions.Length;
-            triangles += shape.Mesh.Indices.Length / 3;
-        }
-        var mesh = new Mesh
-        {
-            VertexCount = vertices,
-            TriangleCount = triangles,
-            Vertices = (float*)Raylib.MemAlloc((uint)(vertices * sizeof(Vector3))),
-            Normals = (float*)Raylib.MemAlloc((uint)(vertices * sizeof(Vector3))),
-            Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4)),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(triangles * 3 * sizeof(ushort))),
-        };
+        bool hasFar = shapes.Any(s => s.Shape.FarFrom > 0);
+        var mesh = Allocate(shapes, far: false);
+        var far = hasFar ? Allocate(shapes, far: true) : default;
         var bounds = (Min: new Vector3(float.MaxValue), Max: new Vector3(float.MinValue));
-        int vertex = 0;
-        int index = 0;
+        var farBounds = bounds;
+        var (vertex, index, farVertex, farIndex) = (0, 0, 0, 0);
         int largest = 0;
+        float farFrom = 0;
         foreach (var (shape, sourceIndex) in shapes)
         {
             var source = shape.Mesh;
             source.Write(mesh, vertex, index, shape.World, shape.Color, ref bounds);
+            var farSource = hasFar ? shape.FarMesh : null;
+            farSource?.Write(far, farVertex, farIndex, shape.World, shape.Color, ref farBounds);
             _memberOf[sourceIndex] = members.Count;
             members.Add(new BatchMember
             {
@@ -320,15 +349,46 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
                 Batch = _batches.Count,
                 FirstVertex = vertex,
                 VertexCount = source.Positions.Length,
+                FarFirstVertex = farVertex,
+                FarVertexCount = farSource?.Positions.Length ?? 0,
                 InBatch = true,
             });
             largest = Math.Max(largest, source.Positions.Length);
+            farFrom = MathF.Max(farFrom, shape.FarFrom);
             vertex += source.Positions.Length;
             index += source.Indices.Length;
+            farVertex += farSource?.Positions.Length ?? 0;
+            farIndex += farSource?.Indices.Length ?? 0;
         }
         Raylib.UploadMesh(ref mesh, false);
-        _batches.Add(new StaticBatch(mesh, bounds.Min, bounds.Max, large) { MembersIn = shapes.Length });
-        VertexCount += vertices;
+        if (hasFar)
+        {
+            Raylib.UploadMesh(ref far, false);
+        }
+        _batches.Add(new StaticBatch(mesh, far, farFrom, bounds.Min, bounds.Max, patch, patch == LargePatch) { MembersIn = shapes.Length });
+        VertexCount += mesh.VertexCount;
         return largest;
+    }
+
+    // A mesh to merge the shapes into, at full or far detail, with its CPU copy kept to restore members from.
+    private static Mesh Allocate((StaticShape Shape, int Source)[] shapes, bool far)
+    {
+        int vertices = 0;
+        int triangles = 0;
+        foreach (var (shape, _) in shapes)
+        {
+            var data = far ? shape.FarMesh : shape.Mesh;
+            vertices += data.Positions.Length;
+            triangles += data.Indices.Length / 3;
+        }
+        return new Mesh
+        {
+            VertexCount = vertices,
+            TriangleCount = triangles,
+            Vertices = (float*)Raylib.MemAlloc((uint)(vertices * sizeof(Vector3))),
+            Normals = (float*)Raylib.MemAlloc((uint)(vertices * sizeof(Vector3))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4)),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(triangles * 3 * sizeof(ushort))),
+        };
     }
 }

@@ -9,7 +9,7 @@ using TenErrands.Game.Player;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk.Host;
 using TenErrands.Game.Vehicle;
-using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
+using TenErrands.Game.Scenes.GamePlay;
 
 namespace TenErrands.Game.Autoplay;
 
@@ -180,8 +180,8 @@ public sealed class AutoplayBot : IInputSource
 
     private bool Outcome()
     {
-        bool complete = _sight.Active(N.CompletePanel) is not null;
-        bool failed = !complete && _sight.Active(N.FailedPanel) is not null;
+        bool complete = _sight.Active(GamePlayNames.CompletePanel) is not null;
+        bool failed = !complete && _sight.Active(GamePlayNames.FailedPanel) is not null;
         if (!complete && !failed)
         {
             return false;
@@ -210,7 +210,7 @@ public sealed class AutoplayBot : IInputSource
                 Finish();
                 return;
             }
-            Press(N.FailedRestart);
+            Press(GamePlayNames.FailedRestart);
             return;
         }
         _failures = 0;
@@ -219,11 +219,11 @@ public sealed class AutoplayBot : IInputSource
             Finish();
             return;
         }
-        if (!Press(N.Next))
+        if (!Press(GamePlayNames.Next))
         {
             // Where the next-level button is hidden, the level selection leads on.
             _nextLevel = Level + 1;
-            Press(N.CompleteHome);
+            Press(GamePlayNames.CompleteHome);
         }
     }
 
@@ -255,9 +255,9 @@ public sealed class AutoplayBot : IInputSource
 
     private bool Dialogs()
     {
-        string? button = _sight.Active(N.TextPanel) is not null ? N.TextOk
-            : _sight.Active(N.MessagePanel) is not null ? N.MessageOk
-            : _sight.Active(N.PausedPanel) is not null ? N.Resume
+        string? button = _sight.Active(GamePlayNames.TextPanel) is not null ? GamePlayNames.TextOk
+            : _sight.Active(GamePlayNames.MessagePanel) is not null ? GamePlayNames.MessageOk
+            : _sight.Active(GamePlayNames.PausedPanel) is not null ? GamePlayNames.Resume
             : null;
         if (button is null)
         {
@@ -277,12 +277,12 @@ public sealed class AutoplayBot : IInputSource
         int stars = 0;
         for (int i = 1; i <= 3; i++)
         {
-            stars += _sight.Active(N.Star + i) is not null ? 1 : 0;
+            stars += _sight.Active(GamePlayNames.Star + i) is not null ? 1 : 0;
         }
         return stars;
     }
 
-    private string TimeLeft() => _sight.Active(N.TimeText)?.GetComponent<UIText>()?.Text ?? "?";
+    private string TimeLeft() => _sight.Active(GamePlayNames.TimeText)?.GetComponent<UIText>()?.Text ?? "?";
 
     // Points at the middle of the named button and presses there; false when no such button can be pressed now.
     private bool Press(string name) =>

@@ -6,9 +6,6 @@ using TenErrands.Game.Guide;
 using TenErrands.Game.Models;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes.GamePlay;
-using G = TenErrands.Game.Scenes.GamePlay.GuideTable;
-using K = TenErrands.Game.Scenes.GamePlay.LevelContentBuilder;
-using L = TenErrands.Game.Scenes.GamePlay.TownLayout;
 
 namespace TenErrands.Game.Levels;
 
@@ -28,8 +25,8 @@ public sealed class Level01WakeUp : Errand
 
     public override GuideLeg[] Guide =>
     [
-        new(Index, "PickPoint0_0", G.Walking, [G.BedroomLiving, G.BedroomIn]),
-        new(Index, G.Finish, G.Walking, [G.BedroomIn, G.BedroomLiving, G.KitchenLiving, G.KitchenIn]),
+        new(Index, "PickPoint0_0", GuideTable.Walking, [GuideTable.BedroomLiving, GuideTable.BedroomIn]),
+        new(Index, GuideTable.Finish, GuideTable.Walking, [GuideTable.BedroomIn, GuideTable.BedroomLiving, GuideTable.KitchenLiving, GuideTable.KitchenIn]),
     ];
 
     public override void PlayerEntered(PickPointScript pick)
@@ -45,17 +42,17 @@ public sealed class Level01WakeUp : Errand
 
     internal override void Build(LevelContentBuilder content, SceneObject root)
     {
-        var asleep = PersonModel.Build(root, "boy1", CastBuilder.BoyLook, L.BoyBed + new Vector3(0, 0.62f, -0.8f));
+        var asleep = PersonModel.Build(root, "boy1", CastBuilder.BoyLook, TownLayout.BoyBed + new Vector3(0, 0.62f, -0.8f));
         asleep.Transform.LocalRotation = Engine.Scenes.Transform.FromEuler(new Vector3(90, 0, 0));
-        var awake = K.Hidden(PersonModel.Build(root, "boy2", CastBuilder.BoyLook, L.BoyBed + new Vector3(1.3f, 0, 0), 90));
+        var awake = LevelContentBuilder.Hidden(PersonModel.Build(root, "boy2", CastBuilder.BoyLook, TownLayout.BoyBed + new Vector3(1.3f, 0, 0), 90));
         awake.AddComponent<Animator>().Controller = new ShakeController();
         var wake = ModelKit.Node(root, "WakeTrigger", Row.PickPoints[0]);
-        K.Trigger(wake, 2.6f);
+        LevelContentBuilder.Trigger(wake, 2.6f);
         var swap = wake.AddComponent<animator>();
         swap.boy1 = asleep;
         swap.boy2 = awake;
         // Its message panel tells the player the boy is awake.
         content.Pick(root, Row, 0, placed: null);
-        PropModel.Cake(root, "Breakfast", L.KitchenTable + new Vector3(0, 0.85f, 0));
+        PropModel.Cake(root, "Breakfast", TownLayout.KitchenTable + new Vector3(0, 0.85f, 0));
     }
 }

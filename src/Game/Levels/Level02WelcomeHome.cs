@@ -5,7 +5,6 @@ using TenErrands.Game.Play;
 using TenErrands.Game.Models;
 using TenErrands.Game.Player;
 using TenErrands.Game.Scenes.GamePlay;
-using L = TenErrands.Game.Scenes.GamePlay.TownLayout;
 
 namespace TenErrands.Game.Levels;
 
@@ -19,7 +18,7 @@ public sealed class Level02WelcomeHome : Errand
     public override LevelRow Row { get; } = new(1, new("Welcome home", "欢迎回家"),
         new("Lucy is home from school. Go to the front door and step into the column of light.", "露西放学回家了。去前门，站进那道光柱里。"),
         new("Lucy's school bus has just stopped outside. Go to the front door and step into the column of light to welcome her home.", "露西的校车刚停在门外。去前门，站进那道光柱里，迎接她回家。"),
-        new Pose(0f, 22f, 180), L.Porch - new Vector3(0, 0, 0.5f), []);
+        new Pose(0f, 22f, 180), TownLayout.Porch - new Vector3(0, 0, 0.5f), []);
 
     public override int Time => 80;
 

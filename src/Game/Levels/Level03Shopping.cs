@@ -5,10 +5,6 @@ using TenErrands.Game.Play;
 using TenErrands.Game.Guide;
 using TenErrands.Game.Models;
 using TenErrands.Game.Scenes.GamePlay;
-using G = TenErrands.Game.Scenes.GamePlay.GuideTable;
-using K = TenErrands.Game.Scenes.GamePlay.LevelContentBuilder;
-using L = TenErrands.Game.Scenes.GamePlay.TownLayout;
-using T = TenErrands.Game.Scenes.GamePlay.GamePlayTexts;
 
 namespace TenErrands.Game.Levels;
 
@@ -18,7 +14,7 @@ public sealed class Level03Shopping : Errand
     public override LevelRow Row { get; } = new(2, new("The shopping", "买菜回家"),
         new("Step onto the marker at the car's boot to take the shopping, then carry it to the kitchen.", "站到汽车后备箱旁的标记上拿购物袋，然后把它搬进厨房。"),
         new("The shopping is still in the car. Step onto the glowing marker at the car's boot to take the bag, then carry it to the kitchen.", "买的东西还在车里。站到汽车后备箱旁发光的标记上拿起购物袋，然后把它搬进厨房。"),
-        new Pose(L.Porch.X, L.Porch.Z, 90), new Vector3(5.5f, 0, 20.2f), [new Vector3(11f, 0, 12.8f)]);
+        new Pose(TownLayout.Porch.X, TownLayout.Porch.Z, 90), new Vector3(5.5f, 0, 20.2f), [new Vector3(11f, 0, 12.8f)]);
 
     public override int Time => 100;
 
@@ -26,7 +22,7 @@ public sealed class Level03Shopping : Errand
 
     public override GuideLeg[] Guide =>
     [
-        new(Index, G.Finish, G.Walking, [G.FrontOut, G.FrontIn, G.KitchenLiving, G.KitchenIn]),
+        new(Index, GuideTable.Finish, GuideTable.Walking, [GuideTable.FrontOut, GuideTable.FrontIn, GuideTable.KitchenLiving, GuideTable.KitchenIn]),
     ];
 
     public override void PlayerEntered(PickPointScript pick)
@@ -61,10 +57,10 @@ public sealed class Level03Shopping : Errand
     {
         var bags = PropModel.ShoppingBag(root, "ShoppingInBoot", Row.PickPoints[0] - new Vector3(0.4f, 0, 0.2f));
         PropModel.ShoppingBag(bags, "SecondBag", new Vector3(0.6f, 0, 0));
-        var pick = content.Sign(content.Pick(root, Row, 0, bags), T.ShoppingTaken);
-        var girl = K.Hidden(PersonModel.Build(root, "GirlAtStop", CastBuilder.GirlLook, Vector3.Zero));
+        var pick = content.Sign(content.Pick(root, Row, 0, bags), GamePlayTexts.ShoppingTaken);
+        var girl = LevelContentBuilder.Hidden(PersonModel.Build(root, "GirlAtStop", CastBuilder.GirlLook, Vector3.Zero));
         pick.playergirl = girl;
-        pick.cube = ModelKit.Node(root, "GirlStopMarker", L.Driveway.Position + new Vector3(-1.8f, 0, 0), 270);
-        content.ShoppingOnTable = K.Hidden(PropModel.ShoppingBag(root, "ShoppingOnTable", L.KitchenTable + new Vector3(-0.3f, 0.85f, 0)));
+        pick.cube = ModelKit.Node(root, "GirlStopMarker", TownLayout.Driveway.Position + new Vector3(-1.8f, 0, 0), 270);
+        content.ShoppingOnTable = LevelContentBuilder.Hidden(PropModel.ShoppingBag(root, "ShoppingOnTable", TownLayout.KitchenTable + new Vector3(-0.3f, 0.85f, 0)));
     }
 }

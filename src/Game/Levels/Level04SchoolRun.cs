@@ -4,8 +4,6 @@ using TenErrands.Game.Play;
 using TenErrands.Game.Guide;
 using TenErrands.Game.Models;
 using TenErrands.Game.Scenes.GamePlay;
-using G = TenErrands.Game.Scenes.GamePlay.GuideTable;
-using L = TenErrands.Game.Scenes.GamePlay.TownLayout;
 
 namespace TenErrands.Game.Levels;
 
@@ -17,7 +15,7 @@ public sealed class Level04SchoolRun : Errand
     public override LevelRow Row { get; } = new(3, new("The school run", "送露西上学"),
         new("Walk Lucy to the car and step onto the marker to get in; then drive her to school.", "带露西走到车旁，站到标记上就能上车；然后开车送她去学校。"),
         new("Lucy is late for school! Walk her to the car and step onto the glowing marker to get in, then drive her to the school gate before the bell.", "露西上学要迟到了！带她走到车旁，站到发光的标记上就能上车，然后在上课铃响前开车把她送到校门口。"),
-        new Pose(L.Porch.X, L.Porch.Z, 90), L.SchoolGate, [CarSpawns.PoseOf(Start).Position + new Vector3(0, 0, 1.9f)], ParkedCar: false, Car: CarSpawns.PoseOf(Start));
+        new Pose(TownLayout.Porch.X, TownLayout.Porch.Z, 90), TownLayout.SchoolGate, [CarSpawns.PoseOf(Start).Position + new Vector3(0, 0, 1.9f)], ParkedCar: false, Car: CarSpawns.PoseOf(Start));
 
     public override int Time => 80;
 
@@ -25,7 +23,7 @@ public sealed class Level04SchoolRun : Errand
 
     public override GuideLeg[] Guide =>
     [
-        new(Index, G.Finish, G.Driving, [new Vector3(40f, 0, -0.5f)]),
+        new(Index, GuideTable.Finish, GuideTable.Driving, [new Vector3(40f, 0, -0.5f)]),
     ];
 
     public override void SetUp(GameManager game) => game.PlaceCar(Start);
@@ -34,7 +32,7 @@ public sealed class Level04SchoolRun : Errand
     public override void PlayerEntered(PickPointScript pick)
     {
         pick.level4Text.SetActive(true);
-        pick.HideLevel4TextLater();
+        pick.HideGirlInCarTextLater();
         pick.OpenFinish();
         pick.levelCarObject[0].SetActive(false);
         pick.PlayerCar.SetActive(true);

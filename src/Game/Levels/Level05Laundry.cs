@@ -4,10 +4,6 @@ using TenErrands.Game.Play;
 using TenErrands.Game.Guide;
 using TenErrands.Game.Models;
 using TenErrands.Game.Scenes.GamePlay;
-using G = TenErrands.Game.Scenes.GamePlay.GuideTable;
-using K = TenErrands.Game.Scenes.GamePlay.LevelContentBuilder;
-using L = TenErrands.Game.Scenes.GamePlay.TownLayout;
-using T = TenErrands.Game.Scenes.GamePlay.GamePlayTexts;
 
 namespace TenErrands.Game.Levels;
 
@@ -25,9 +21,9 @@ public sealed class Level05Laundry : Errand
 
     public override GuideLeg[] Guide =>
     [
-        new(Index, "PickPoint4_0", G.Walking, [G.KitchenLiving, G.KitchenIn]),
-        new(Index, "PickPoint4_1", G.Walking, [G.KitchenIn, G.KitchenLiving, G.LivingMiddle, G.BackIn, G.BackOut]),
-        new(Index, G.Finish, G.Walking, [G.BackOut, G.BackIn, G.LivingMiddle, G.KitchenLiving, G.KitchenIn]),
+        new(Index, "PickPoint4_0", GuideTable.Walking, [GuideTable.KitchenLiving, GuideTable.KitchenIn]),
+        new(Index, "PickPoint4_1", GuideTable.Walking, [GuideTable.KitchenIn, GuideTable.KitchenLiving, GuideTable.LivingMiddle, GuideTable.BackIn, GuideTable.BackOut]),
+        new(Index, GuideTable.Finish, GuideTable.Walking, [GuideTable.BackOut, GuideTable.BackIn, GuideTable.LivingMiddle, GuideTable.KitchenLiving, GuideTable.KitchenIn]),
     ];
 
     // The finish waits until the clothes are on the line.
@@ -43,7 +39,7 @@ public sealed class Level05Laundry : Errand
             return;
         }
         pick.level5Text.SetActive(true);
-        pick.HideLevel5TextLater();
+        pick.HideLaundryHungTextLater();
         pick.FinishPickUpLater();
         pick.finishPoint.Owner.SetActive(true);
         pick.OpenFinish();
@@ -52,14 +48,14 @@ public sealed class Level05Laundry : Errand
     internal override void Build(LevelContentBuilder content, SceneObject root)
     {
         var basket = PropModel.LaundryBasket(root, "LaundryBasket", Row.PickPoints[0] + new Vector3(0.3f, 0, 0));
-        var first = content.Sign(content.Pick(root, Row, 0, basket), T.BasketTaken);
+        var first = content.Sign(content.Pick(root, Row, 0, basket), GamePlayTexts.BasketTaken);
         var pegs = ModelKit.Box(root, "EmptyLine", Row.PickPoints[1] + new Vector3(0, 1.75f, 0.8f), new Vector3(3.6f, 0.06f, 0.06f), Palette.Sun);
         var second = content.Pick(root, Row, 1, pegs);
         // Its "drying in the sun" banner is the sign; the clothes go up on the line.
-        content.Sign(second, null, K.Hidden(FurnitureModel.HungLaundry(root, L.ClothesLine + new Vector3(0, 0, 0.8f), 0)));
+        content.Sign(second, null, LevelContentBuilder.Hidden(FurnitureModel.HungLaundry(root, TownLayout.ClothesLine + new Vector3(0, 0, 0.8f), 0)));
         second.levindex4bool = true;
-        first.levindex4pickpoint2 = K.Hidden(second.Owner);
-        content.LevelBoy = PersonModel.Build(root, "lev4Boy", CastBuilder.BoyLook, L.ClothesLine + new Vector3(-4, 0, 2), 120);
-        content.LevelGirl = PersonModel.Build(root, "lev4girl", CastBuilder.GirlLook, L.ClothesLine + new Vector3(4, 0, 2), 240);
+        first.levindex4pickpoint2 = LevelContentBuilder.Hidden(second.Owner);
+        content.GardenBoy = PersonModel.Build(root, "lev4Boy", CastBuilder.BoyLook, TownLayout.ClothesLine + new Vector3(-4, 0, 2), 120);
+        content.GardenGirl = PersonModel.Build(root, "lev4girl", CastBuilder.GirlLook, TownLayout.ClothesLine + new Vector3(4, 0, 2), 240);
     }
 }

@@ -3,9 +3,6 @@ using TenErrands.Engine.Scenes;
 using TenErrands.Game.Play;
 using TenErrands.Game.Models;
 using TenErrands.Game.Scenes.GamePlay;
-using K = TenErrands.Game.Scenes.GamePlay.LevelContentBuilder;
-using L = TenErrands.Game.Scenes.GamePlay.TownLayout;
-using T = TenErrands.Game.Scenes.GamePlay.GamePlayTexts;
 
 namespace TenErrands.Game.Levels;
 
@@ -17,7 +14,7 @@ public sealed class Level06Present : Errand
     public override LevelRow Row { get; } = new(5, new("A present", "一份礼物"),
         new("Drive home and park on the marker in the driveway, then walk Lucy and the present to the front door.", "开车回家，停在车道的标记上，然后带露西把礼物送到前门。"),
         new("You bought a present for Bing. Drive home and park on the glowing marker in the driveway; then walk Lucy with the present to the front door.", "你给宾格买了一份礼物。开车回家，停在车道上发光的标记上；然后带露西把礼物送到前门。"),
-        new Pose(L.Porch.X, L.Porch.Z, 90), L.Porch - new Vector3(0, 0, 0.5f), [new Vector3(11f, 0, 10f)],
+        new Pose(TownLayout.Porch.X, TownLayout.Porch.Z, 90), TownLayout.Porch - new Vector3(0, 0, 0.5f), [new Vector3(11f, 0, 10f)],
         ParkedCar: false, PickSize: 3.4f, Car: CarSpawns.PoseOf(Start));
 
     public override int Time => 70;
@@ -65,15 +62,15 @@ public sealed class Level06Present : Errand
 
     internal override void Build(LevelContentBuilder content, SceneObject root)
     {
-        var parked = K.Hidden(CarModel.Build(root, "ParkedCar", Palette.Red, L.Driveway.Position, L.Driveway.Yaw));
-        var girl = K.Hidden(ModelKit.Node(root, "GirlWithPresent", L.Driveway.Position + new Vector3(-1.8f, 0, 2.5f), 270));
+        var parked = LevelContentBuilder.Hidden(CarModel.Build(root, "ParkedCar", Palette.Red, TownLayout.Driveway.Position, TownLayout.Driveway.Yaw));
+        var girl = LevelContentBuilder.Hidden(ModelKit.Node(root, "GirlWithPresent", TownLayout.Driveway.Position + new Vector3(-1.8f, 0, 2.5f), 270));
         var hands = PersonModel.Dress(girl, CastBuilder.GirlLook);
         var holder = CastBuilder.Walker(girl, content.Cast.Camera, content.Cast.Walk);
         holder.objects = new SceneObject[Enum.GetValues<GirlCarriedObject>().Length];
-        holder.objects[(int)GirlCarriedObject.SchoolBag] = K.Hidden(PropModel.SchoolBag(hands, "CarriedSchoolBag", new Vector3(0, -0.2f, 0)));
-        holder.objects[(int)GirlCarriedObject.Gift] = K.Hidden(PropModel.Gift(hands, "CarriedGift", new Vector3(0, -0.2f, 0)));
+        holder.objects[(int)GirlCarriedObject.SchoolBag] = LevelContentBuilder.Hidden(PropModel.SchoolBag(hands, "CarriedSchoolBag", new Vector3(0, -0.2f, 0)));
+        holder.objects[(int)GirlCarriedObject.Gift] = LevelContentBuilder.Hidden(PropModel.Gift(hands, "CarriedGift", new Vector3(0, -0.2f, 0)));
         content.Cast.AddWalker(girl);
-        var pick = content.Sign(content.Pick(root, Row, 0, placed: null), T.PresentOut);
+        var pick = content.Sign(content.Pick(root, Row, 0, placed: null), GamePlayTexts.PresentOut);
         pick.levelCarObject = [parked];
         pick.playergirl = girl;
     }

@@ -4,8 +4,6 @@ using TenErrands.Game.Play;
 using TenErrands.Game.Guide;
 using TenErrands.Game.Models;
 using TenErrands.Game.Scenes.GamePlay;
-using G = TenErrands.Game.Scenes.GamePlay.GuideTable;
-using L = TenErrands.Game.Scenes.GamePlay.TownLayout;
 
 namespace TenErrands.Game.Levels;
 
@@ -15,7 +13,7 @@ public sealed class Level07Walk : Errand
     public override LevelRow Row { get; } = new(6, new("A walk together", "一起散步"),
         new("Walk to the park with your partner and step into the column of light there.", "和爱人一起走到公园，站进那里的光柱里。"),
         new("What a sunny afternoon. Take a walk to the park with your partner and step into the column of light there.", "多么晴朗的下午！和爱人一起散步去公园，站进那里的光柱里。"),
-        new Pose(L.Porch.X, L.Porch.Z, 270), L.Park - new Vector3(0, 0, 2f), []);
+        new Pose(TownLayout.Porch.X, TownLayout.Porch.Z, 270), TownLayout.Park - new Vector3(0, 0, 2f), []);
 
     public override int Time => 80;
 
@@ -26,7 +24,7 @@ public sealed class Level07Walk : Errand
     public override GuideLeg[] Guide =>
     [
         // South of the bench that stands east of the finish.
-        new(Index, G.Finish, G.Walking, [G.WestFront, new Vector3(-29f, 0, 21f)]),
+        new(Index, GuideTable.Finish, GuideTable.Walking, [GuideTable.WestFront, new Vector3(-29f, 0, 21f)]),
     ];
 
     // The partner walks along.
@@ -34,7 +32,7 @@ public sealed class Level07Walk : Errand
 
     internal override void Build(LevelContentBuilder content, SceneObject root)
     {
-        ModelKit.Box(root, "PicnicBlanket", L.Park + new Vector3(4, 0.06f, -4), new Vector3(2.4f, 0.03f, 1.8f), Palette.Coral);
-        PropModel.Cake(root, "PicnicCake", L.Park + new Vector3(4, 0.08f, -4));
+        ModelKit.Box(root, "PicnicBlanket", TownLayout.Park + new Vector3(4, 0.06f, -4), new Vector3(2.4f, 0.03f, 1.8f), Palette.Coral);
+        PropModel.Cake(root, "PicnicCake", TownLayout.Park + new Vector3(4, 0.08f, -4));
     }
 }

@@ -5,9 +5,6 @@ using TenErrands.Game.Play;
 using TenErrands.Game.Guide;
 using TenErrands.Game.Models;
 using TenErrands.Game.Scenes.GamePlay;
-using G = TenErrands.Game.Scenes.GamePlay.GuideTable;
-using L = TenErrands.Game.Scenes.GamePlay.TownLayout;
-using T = TenErrands.Game.Scenes.GamePlay.GamePlayTexts;
 
 namespace TenErrands.Game.Levels;
 
@@ -17,7 +14,7 @@ public sealed class Level09Flowers : Errand
     public override LevelRow Row { get; } = new(8, new("Flowers", "鲜花"),
         new("Step onto the marker at the flower bed in the park to pick flowers, then bring them to the living room.", "站到公园花坛旁的标记上摘花，然后把花带回客厅。"),
         new("The table needs flowers. Step onto the glowing marker at the flower bed in the park to pick some, then bring them to the living room.", "桌上还少一束花。站到公园花坛旁发光的标记上摘一些，然后把花带回客厅。"),
-        new Pose(L.Porch.X, L.Porch.Z, 270), L.LivingRoom, [L.FlowerBed]);
+        new Pose(TownLayout.Porch.X, TownLayout.Porch.Z, 270), TownLayout.LivingRoom, [TownLayout.FlowerBed]);
 
     public override int Time => 80;
 
@@ -25,8 +22,8 @@ public sealed class Level09Flowers : Errand
 
     public override GuideLeg[] Guide =>
     [
-        new(Index, "PickPoint8_0", G.Walking, [G.WestFront, G.WestBack, G.ParkEdge]),
-        new(Index, G.Finish, G.Walking, [G.ParkEdge, G.BackOut, G.BackIn]),
+        new(Index, "PickPoint8_0", GuideTable.Walking, [GuideTable.WestFront, GuideTable.WestBack, GuideTable.ParkEdge]),
+        new(Index, GuideTable.Finish, GuideTable.Walking, [GuideTable.ParkEdge, GuideTable.BackOut, GuideTable.BackIn]),
     ];
 
     // Picked at once, with no pause before she carries them.
@@ -42,7 +39,7 @@ public sealed class Level09Flowers : Errand
     internal override void Build(LevelContentBuilder content, SceneObject root)
     {
         var flowers = PropModel.Flowers(root, "WildFlowers", Row.PickPoints[0] + new Vector3(0, 0.04f, 0.5f));
-        content.Sign(content.Pick(root, Row, 0, flowers), T.FlowersPicked);
-        ModelKit.Part(root, "EmptyVase", Shape.Cylinder, L.House + HouseModel.LowTableTop + new Vector3(0, 0.15f, 0), new Vector3(0.22f, 0.3f, 0.22f), Palette.WallSky);
+        content.Sign(content.Pick(root, Row, 0, flowers), GamePlayTexts.FlowersPicked);
+        ModelKit.Part(root, "EmptyVase", Shape.Cylinder, TownLayout.House + HouseModel.LowTableTop + new Vector3(0, 0.15f, 0), new Vector3(0.22f, 0.3f, 0.22f), Palette.WallSky);
     }
 }

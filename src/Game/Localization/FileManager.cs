@@ -16,12 +16,15 @@ public sealed partial class FileManager : Component
     public const string DefaultPath = "E:/languageconfig.txt";
 
     /// <summary>Texts already handled in this run; values are empty. Never cleared, so a text is exported once.</summary>
+    [FixedName]
     public static readonly Dictionary<string, string> addht = new(StringComparer.Ordinal);
 
     /// <summary>Deletes the output file. Texts handled before stay handled.</summary>
+    [FixedName]
     public static void addRootText(SceneObject? gopart) => addRootText(gopart, DefaultPath);
 
     /// <summary>As <see cref="addRootText(SceneObject)"/>, at another path; only a regular file is ever deleted.</summary>
+    [FixedName]
     public static void addRootText(SceneObject? gopart, string path)
     {
         if (IsReplaceableFile(path))
@@ -42,12 +45,14 @@ public sealed partial class FileManager : Component
     };
 
     /// <summary>Exports the texts of <paramref name="gopart"/> and all its descendants, inactive ones included.</summary>
+    [FixedName]
     public static void partText(SceneObject gopart) => partText(gopart, DefaultPath);
 
     /// <summary>
     /// As <see cref="partText(SceneObject)"/>, to another file. A file that cannot be written ends the export
     /// at that text, logged in the branch's world.
     /// </summary>
+    [FixedName]
     public static void partText(SceneObject gopart, string path)
     {
         var branch = new List<SceneObject>();
@@ -72,7 +77,8 @@ public sealed partial class FileManager : Component
     }
 
     /// <summary>Appends one line in UTF-8 (a new file starts with the byte-order mark), if writing is allowed.</summary>
-    public static void WriteFile(string Path, string Strings)
+    [FixedName]
+    public static void WriteFile([FixedName] string Path, [FixedName] string Strings)
     {
         if (LanguageManager._instance is not { printTextArrr: true })
         {

@@ -10,7 +10,9 @@ namespace TenErrands.Game.Localization;
 /// </summary>
 public sealed class ItemTransalte : Component
 {
+    [FixedName]
     public string transstr = "";
+    [FixedName]
     public Sprite? trancsprite;
 
     protected override void OnFirstFrame()

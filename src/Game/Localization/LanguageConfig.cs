@@ -6,7 +6,9 @@ namespace TenErrands.Game.Localization;
 /// </summary>
 public static class LanguageConfig
 {
+    [FixedName]
     public static readonly string[,] languageArray;
+    [FixedName]
     public static readonly string[] arlarr;
 
     // One explicit initialiser keeps the build at first access of either field, in field order.

@@ -18,16 +18,24 @@ public sealed class LanguageManager : Component
     /// <summary>Where the Chinese sprites lie, in the order they are indexed (first folder wins).</summary>
     public static readonly string[] SpriteFolders = ["chinese/Textures", "chinese/Textures/LevelIcon", "chinese/UI 2.0", "chinese/UI 2.0/2.0"];
 
+    [FixedName]
     public static LanguageManager? _instance;
 
+    [FixedName]
     public int languagType = 1;
+    [FixedName]
     public bool isChinese;
+    [FixedName]
     public FontAsset? font;
+    [FixedName]
     public bool printTextArrr;
+    [FixedName]
     public Sprite[]? spriteArr;
 
+    [FixedName]
     public static int changeType = 2;
 
+    [FixedName]
     public Dictionary<string, Sprite>? ht;
 
     protected override void OnCreated()
@@ -59,6 +67,7 @@ public sealed class LanguageManager : Component
     }
 
     /// <summary>The displayed language: 1 (Chinese) in the domestic region, else 2 (English).</summary>
+    [FixedName]
     public static int getLanguageType()
     {
         bool domestic = ADManager._instance?.isGuoNei ?? false;
@@ -70,6 +79,7 @@ public sealed class LanguageManager : Component
     }
 
     /// <summary>The text in the displayed language, found by its exact cell in the source column; else unchanged.</summary>
+    [FixedName]
     public static string getLanguageText(string text)
     {
         int language = getLanguageType();
@@ -85,6 +95,7 @@ public sealed class LanguageManager : Component
     }
 
     /// <summary>Translates the first active object named "Canvas".</summary>
+    [FixedName]
     public void changeText()
     {
         if (World.FindActive("Canvas") is { } canvas)
@@ -94,6 +105,7 @@ public sealed class LanguageManager : Component
     }
 
     /// <summary>Switches a branch, inactive objects included, to the displayed language unless it is already in it.</summary>
+    [FixedName]
     public void changeTextPart(SceneObject gopart)
     {
         int target = changeType == 2 ? 2 : 1;
@@ -111,6 +123,7 @@ public sealed class LanguageManager : Component
     }
 
     /// <summary>Shows the sprite of the last Chinese folder that has the image's sprite name, if any.</summary>
+    [FixedName]
     public void changeEnglishImage(UIImage img)
     {
         if (img.Sprite is not { } current || spriteArr is null)

@@ -3,12 +3,13 @@ using TenErrands.Engine.Scenes;
 namespace TenErrands.Game.Localization;
 
 /// <summary>Shows its object only in the domestic region, with a companion object shown once per run.</summary>
-#pragma warning disable CS8981 // the game's fixed name
+[FixedName]
 public sealed class guoneishow : Component
-#pragma warning restore CS8981
 {
+    [FixedName]
     public static bool hasshow;
 
+    [FixedName]
     public SceneObject? loading;
 
     protected override void OnFirstFrame()

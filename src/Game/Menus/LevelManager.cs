@@ -11,7 +11,9 @@ namespace TenErrands.Game.Menus;
 /// </summary>
 public sealed class LevelManager : Component
 {
+    [FixedName]
     public SceneObject? levelPanel;
+    [FixedName]
     public SceneObject? loadingPanel;
 
     protected override void OnCreated()
@@ -20,7 +22,8 @@ public sealed class LevelManager : Component
         CallLater(nameof(show), World.Random.Range(0.2f, 1.5f));
     }
 
-    public void Level(int Lev)
+    [FixedName]
+    public void Level([FixedName] int Lev)
     {
         World.Store.SetInt(SavedKeys.Level, Lev);
         levelPanel?.SetActive(false);
@@ -30,5 +33,6 @@ public sealed class LevelManager : Component
 
     public void BackBtn() => World.LoadScene(SceneNames.Menu);
 
+    [FixedName]
     public void show() => ADManager._instance?.showInsert();
 }

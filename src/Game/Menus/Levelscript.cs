@@ -12,8 +12,11 @@ namespace TenErrands.Game.Menus;
 /// </summary>
 public sealed class Levelscript : Component
 {
+    [FixedName]
     public SceneObject? lockimage;
+    [FixedName]
     public SceneObject? video;
+    [FixedName]
     public int levelNo;
 
     /// <summary>The store key of this button's lock state.</summary>

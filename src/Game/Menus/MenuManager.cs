@@ -13,11 +13,17 @@ namespace TenErrands.Game.Menus;
 /// </summary>
 public sealed class MenuManager : Component
 {
+    [FixedName]
     public SceneObject? exitPanel;
+    [FixedName]
     public SceneObject? settingPanel;
+    [FixedName]
     public SceneObject? menuPanel;
+    [FixedName]
     public UIButton? musicOffBtn;
+    [FixedName]
     public UIButton? soundOffBtn;
+    [FixedName]
     public SceneObject? namepanel;
 
     /// <summary>Base address of the store's web pages.</summary>
@@ -118,12 +124,16 @@ public sealed class MenuManager : Component
         World.Audio.ListenerPaused = false;
     }
 
+    [FixedName]
     public void yszc() => ADManager._instance?.yizc();
 
+    [FixedName]
     public void more() => ADManager._instance?.more();
 
+    [FixedName]
     public void show() => ADManager._instance?.showInsert();
 
+    [FixedName]
     public void Loadads()
     {
     }

@@ -6,18 +6,20 @@ using TenErrands.Game.Scenes;
 namespace TenErrands.Game.Menus;
 
 /// <summary>The name panel's confirm: stores the default character names and goes on to the level selection.</summary>
-#pragma warning disable CS8981 // the game's fixed name
+[FixedName]
 public sealed class naming : Component
-#pragma warning restore CS8981
 {
     public const string DefaultGirlName = "露西";
     public const string DefaultBoyName = "宾格";
 
 #pragma warning disable CS0169, IDE0051 // Part of the component's scene data; nothing reads them.
+    [FixedName]
     private string? girlname1;
+    [FixedName]
     private string? boyname1;
 #pragma warning restore CS0169, IDE0051
 
+    [FixedName]
     public void submit()
     {
         StoreDefaultNames(World.Store);

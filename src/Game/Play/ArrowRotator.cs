@@ -9,7 +9,9 @@ namespace TenErrands.Game.Play;
 /// </summary>
 public sealed class ArrowRotator : Component
 {
+    [FixedName]
     public SceneObject? point;
+    [FixedName]
     public SceneObject FPoint = null!;
 
     protected override void OnFirstFrame()

@@ -12,8 +12,11 @@ namespace TenErrands.Game.Play;
 /// </summary>
 public sealed class FinishPointScript : Component
 {
+    [FixedName]
     public GameManager gamemanager = null!;
+    [FixedName]
     public UIManager uiManager = null!;
+    [FixedName]
     public bool canFinish;
 
     protected override void OnTriggerEntered(Collider other)
@@ -29,6 +32,7 @@ public sealed class FinishPointScript : Component
         Owner.SetActive(false);
     }
 
+    [FixedName]
     private void comp()
     {
         Errands.For(LevelIndex.Read(World))?.Finishing(gamemanager);

@@ -15,28 +15,51 @@ namespace TenErrands.Game.Play;
 /// </summary>
 public sealed class GameManager : Component
 {
+    [FixedName]
     public SceneObject[] levels = [];
+    [FixedName]
     public SceneObject[] momSpawner = [];
+    [FixedName]
     public SceneObject momPlayer = null!;
+    [FixedName]
     public SceneObject momCamera = null!;
+    [FixedName]
     public SceneObject atachedBoyFriend = null!;
+    [FixedName]
     public FinishPointScript finishPoint = null!;
+    [FixedName]
     public SceneObject[] FinishPointSpawner = [];
+    [FixedName]
     public SceneObject boy = null!;
+    [FixedName]
     public SceneObject girl = null!;
+    [FixedName]
     public SceneObject? husband;
+    [FixedName]
     public SceneObject? lev4Boy;
+    [FixedName]
     public SceneObject? lev4girl;
+    [FixedName]
     public int timeCount = 50;
+    [FixedName]
     public UIText timeText = null!;
+    [FixedName]
     private bool failBool;
+    [FixedName]
     public UIManager uiManager = null!;
+    [FixedName]
     public Transform playerCar = null!;
+    [FixedName]
     public SceneObject[] playerCarSpawnerPoint = [];
+    [FixedName]
     public SceneObject canvasrig = null!;
+    [FixedName]
     public SceneObject canvascar = null!;
+    [FixedName]
     public SceneObject carcamera = null!;
+    [FixedName]
     public SceneObject playerCamera = null!;
+    [FixedName]
     public SceneObject endLevelNextBtn = null!;
 
     // The count's texts, made when the level starts (from -1, which time-up briefly reaches) so the text written every frame allocates nothing.

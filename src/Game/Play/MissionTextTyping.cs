@@ -11,9 +11,13 @@ public sealed class MissionTextTyping : Component
 {
     private const float CharacterSeconds = 0.125f;
 
+    [FixedName]
     public UIText txt = null!;
+    [FixedName]
     public string[] story = [];
+    [FixedName]
     public AudioClip? typeSound;
+    [FixedName]
     public AudioSource Typesoundsource = null!;
 
     protected override void OnCreated()

@@ -21,32 +21,59 @@ public sealed class PickPointScript : Component
     /// <summary>Seconds a pick point's text stays up.</summary>
     internal const float TextSeconds = 2f;
 
+    [FixedName]
     public SceneObject placedObject = null!;
+    [FixedName]
     public FinishPointScript finishPoint = null!;
+    [FixedName]
     public AnimationController? animcontroller;
+    [FixedName]
     public AnimationController animcontroller2nd = null!;
+    [FixedName]
     public SceneObject player = null!;
+    [FixedName]
     public SceneObject PlayerCar = null!;
+    [FixedName]
     public SceneObject[] levelCarObject = [];
+    [FixedName]
     private Vector3 p;
+    [FixedName]
     private Quaternion r = Quaternion.Identity;
+    [FixedName]
     public SceneObject cube = null!;
+    [FixedName]
     public AudioClip? pickSound;
+    [FixedName]
     public AudioClip? foodMakeSound;
+    [FixedName]
     private AudioSource? audiosour;
+    [FixedName]
     public SceneObject? cookingWaitPanel;
+    [FixedName]
     public SceneObject? smoke;
+    [FixedName]
     public SceneObject? foodMakeBar;
+    [FixedName]
     public SceneObject canvasrig = null!;
+    [FixedName]
     public SceneObject canvascar = null!;
+    [FixedName]
     public SceneObject carcamera = null!;
+    [FixedName]
     public SceneObject playerCamera = null!;
+    [FixedName]
     public SceneObject playergirl = null!;
+    [FixedName]
     public SceneObject car = null!;
+    [FixedName]
     public bool levindex4bool;
+    [FixedName]
     public SceneObject levindex4pickpoint2 = null!;
+    [FixedName]
     public SceneObject level4Text = null!;
+    [FixedName]
     public SceneObject level5Text = null!;
+    [FixedName]
     public SceneObject momCamera = null!;
 
     protected override void OnFirstFrame() => audiosour = Owner.GetComponent<AudioSource>();
@@ -77,11 +104,11 @@ public sealed class PickPointScript : Component
     /// <summary>Schedules "ControlChange", which hands the carried object over and closes this point.</summary>
     internal void FinishPickUpLater() => CallLater(nameof(ControlChange), PickUpDelay);
 
-    /// <summary>Schedules "DeactiveText", which hides the fourth errand's text.</summary>
-    internal void HideLevel4TextLater() => CallLater(nameof(DeactiveText), TextSeconds);
+    /// <summary>Schedules "DeactiveText", which hides the text of the girl getting into the car.</summary>
+    internal void HideGirlInCarTextLater() => CallLater(nameof(DeactiveText), TextSeconds);
 
-    /// <summary>Schedules "DeactiveTextLevel5", which hides the fifth errand's text.</summary>
-    internal void HideLevel5TextLater() => CallLater(nameof(DeactiveTextLevel5), TextSeconds);
+    /// <summary>Schedules "DeactiveTextLevel5", which hides the text of the hung laundry.</summary>
+    internal void HideLaundryHungTextLater() => CallLater(nameof(DeactiveTextLevel5), TextSeconds);
 
     private void ControlChange()
     {

@@ -16,27 +16,47 @@ namespace TenErrands.Game.Play;
 /// </summary>
 public sealed class UIManager : Component
 {
+    [FixedName]
     public SceneObject completePanel = null!;
+    [FixedName]
     public SceneObject failedPanel = null!;
+    [FixedName]
     public SceneObject pausedPanel = null!;
+    [FixedName]
     public GameManager gamemanager = null!;
+    [FixedName]
     public SceneObject[] obj = [];
+    [FixedName]
     public PlayerController player = null!;
+    [FixedName]
     public AnimationController? lev5AnimControler;
 #pragma warning disable CS0169 // Kept under their fixed names; nothing sets or reads them.
+    [FixedName]
     private Vector3 p;
+    [FixedName]
     private Quaternion r;
 #pragma warning restore CS0169
+    [FixedName]
     public SceneObject TextPanel = null!;
+    [FixedName]
     public SceneObject[] levelText = [];
+    [FixedName]
     public UIImage[] stars = [];
+    [FixedName]
     public SceneObject? hi1;
+    [FixedName]
     public SceneObject? hi2;
+    [FixedName]
     public SceneObject panel = null!;
+    [FixedName]
     public SceneObject panel2 = null!;
+    [FixedName]
     public SceneObject panel3 = null!;
+    [FixedName]
     public SceneObject giftText = null!;
+    [FixedName]
     public SceneObject lastLevelText = null!;
+    [FixedName]
     public static UIManager? Static;
 
     /// <summary>The outcome this level has been given so far.</summary>
@@ -110,6 +130,7 @@ public sealed class UIManager : Component
         TextPanel.SetActive(false);
     }
 
+    [FixedName]
     public void ok()
     {
         World.TimeScale = 1;
@@ -127,6 +148,7 @@ public sealed class UIManager : Component
     public void Home() => World.LoadScene(SceneNames.Menu);
 
     // Nothing calls it: interstitials are requested by the outcome steps instead.
+    [FixedName]
     public void Loadads() { }
 
     private void CompleteWait()
@@ -145,9 +167,11 @@ public sealed class UIManager : Component
 
     private void TimeS() => World.TimeScale = 0;
 
+    [FixedName]
     private void show2() => ADManager._instance?.showInsert();
 
     // A player who resumed before this ran keeps playing: only a pause still on screen freezes the game.
+    [FixedName]
     private void show()
     {
         ADManager._instance?.showInsert();

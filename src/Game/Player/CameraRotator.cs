@@ -12,9 +12,13 @@ public sealed class CameraRotator : Component
 {
     private const float Limit = 50f, SnapBack = 49f;
 
+    [FixedName]
     public float speedH = 2f;
+    [FixedName]
     public float speedV = 2f;
+    [FixedName]
     private float yaw;
+    [FixedName]
     private float pitch;
 
     protected override void OnFrame()

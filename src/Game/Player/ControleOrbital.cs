@@ -12,16 +12,18 @@ public sealed class ControleOrbital : Component
 {
     private const float MinPitch = -30f, MaxPitch = 60f;
 
+    [FixedName]
     private float vertical;
+    [FixedName]
     private float velcoidadeDeGiro = 4;
 
     protected override void OnFirstFrame() => vertical = Transform.EulerAngles.X;
 
     protected override void OnFrame()
     {
-        float a = World.Input.AxisValue(InputState.MouseYAxis);
+        float mouseY = World.Input.AxisValue(InputState.MouseYAxis);
         // Truncated remainder: a start pitch reported as 350 stays near 350 and clamps to 60.
-        vertical = (vertical - a * velcoidadeDeGiro) % 360f;
+        vertical = (vertical - mouseY * velcoidadeDeGiro) % 360f;
         vertical = Math.Clamp(vertical, MinPitch, MaxPitch);
         Transform.LocalRotation = Transform.AngleAxis(Vector3.UnitX, vertical);
     }

@@ -8,6 +8,7 @@ namespace TenErrands.Game.Player;
 /// <summary>Fires the door animator's "open" as the player enters and "close" as the player leaves.</summary>
 public sealed class DoorOpen : Component
 {
+    [FixedName]
     private Animator animator = null!;
 
     protected override void OnFirstFrame() => animator = Owner.GetComponent<Animator>()!;

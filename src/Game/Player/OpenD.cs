@@ -15,8 +15,11 @@ public sealed class OpenD : Component
     private const float StepDegrees = 2f;
     private const float SwingSeconds = 1f;
 
+    [FixedName]
     public SceneObject door = null!;
+    [FixedName]
     private bool triggerBool;
+    [FixedName]
     private bool triggerExitBool;
 
     public void Enter() => triggerBool = false;

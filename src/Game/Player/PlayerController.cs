@@ -9,8 +9,11 @@ namespace TenErrands.Game.Player;
 /// </summary>
 public sealed class PlayerController : Component
 {
+    [FixedName]
     public SceneObject[] objects = [];
+    [FixedName]
     public Animator? animator2;
+    [FixedName]
     public static PlayerController? Static;
 
     protected override void OnFirstFrame()

@@ -7,16 +7,20 @@ using TenErrands.Game.Levels;
 namespace TenErrands.Game.Player;
 
 /// <summary>In the level whose errand wakes the boy, swaps the first boy object for the second when the player reaches the trigger.</summary>
-#pragma warning disable CS8981 // the game's fixed name
+[FixedName]
 public sealed class animator : Component
-#pragma warning restore CS8981
 {
 #pragma warning disable CS0169 // Kept under its fixed name; nothing sets or reads it.
+    [FixedName]
     private Animator? animator1;
 #pragma warning restore CS0169
+    [FixedName]
     public static animator? Static;
+    [FixedName]
     public SceneObject boy1 = null!;
+    [FixedName]
     public SceneObject boy2 = null!;
+    [FixedName]
     public GameManager? gameManager;
 
     protected override void OnFirstFrame()

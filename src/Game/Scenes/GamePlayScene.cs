@@ -60,8 +60,8 @@ public static class GamePlayScene
         game.girl = content.HomeGirl;
         // At the welcome home the girl replaces the mother: the camera goes to her.
         cast.Watch(game.girl);
-        game.lev4Boy = content.LevelBoy;
-        game.lev4girl = content.LevelGirl;
+        game.lev4Boy = content.GardenBoy;
+        game.lev4girl = content.GardenGirl;
         game.timeText = canvases.TimeText;
         game.uiManager = ui;
         game.playerCar = cast.Car.Transform;

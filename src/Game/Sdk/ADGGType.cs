@@ -8,6 +8,7 @@ public sealed class ADGGType : Component
     /// <inheritdoc />
     protected override void OnEnabled() => CallLater(nameof(iv), 0.01f);
 
+    [FixedName]
     public void iv()
     {
         if (ADManager._instance!.ggtype == 0)

@@ -10,6 +10,7 @@ public sealed partial class ADManager
     private bool _completionTaken;
 
     /// <summary>Listener form: the listener hears every outcome unless an action form request is newer.</summary>
+    [FixedName]
     public void showVideo(ADCallback adc, int index)
     {
         action = null;
@@ -27,6 +28,7 @@ public sealed partial class ADManager
     }
 
     /// <summary>Action form; with ads off the success action has run when this returns.</summary>
+    [FixedName]
     public void showVideo(Action action1, Action? falsecb)
     {
         action = action1;
@@ -42,6 +44,7 @@ public sealed partial class ADManager
     }
 
     /// <summary>Asks for a native ad description; with ads off the listener hears null at once.</summary>
+    [FixedName]
     public void showNativeImage(Action<string?> rcb)
     {
         snircb = rcb;
@@ -55,14 +58,17 @@ public sealed partial class ADManager
         Log("==ggtype == 0==");
     }
 
+    [FixedName]
     public void enterLumoGameCenter(Action succcb)
     {
         evgcsuccb = succcb;
         CallHost("enterLumoGameCenter");
     }
 
+    [FixedName]
     public void reigstExitCb(Action ecb) => exitcb = ecb;
 
+    [FixedName]
     public void onVideoShow(string? msg = null)
     {
         Log("==onVideoShow==");
@@ -70,6 +76,7 @@ public sealed partial class ADManager
         Toast("观看完整视频可获得奖励", "Watch the full video for a reward");
     }
 
+    [FixedName]
     public void onVideoComplete(string? msg = null)
     {
         if (World.FindActive(ManagerObjectName) is null)
@@ -95,6 +102,7 @@ public sealed partial class ADManager
         Toast("成功获得奖励", "Reward for success");
     }
 
+    [FixedName]
     public void onVideoFailed(string? msg = null)
     {
         Log("==onVideoFailed==");
@@ -103,6 +111,7 @@ public sealed partial class ADManager
         Toast("暂时无广告", "No advertising for the time being");
     }
 
+    [FixedName]
     public void onVideoClose(string? msg = null)
     {
         Log("==onVideoClose==");
@@ -112,10 +121,13 @@ public sealed partial class ADManager
     }
 
     /// <summary>The host's native ad description, passed unchanged to the pending listener.</summary>
+    [FixedName]
     public void onRetrurnBtnStr(string? str) => snircb?.Invoke(str);
 
+    [FixedName]
     public void enterLumoGameCenterSucccess(string? msg = null) => evgcsuccb?.Invoke();
 
+    [FixedName]
     public void zarnExitGame(string? msg = null)
     {
         Log("==zarnExitGame==");

@@ -3,6 +3,7 @@ namespace TenErrands.Game.Sdk;
 // The host call table: every request opens the host class afresh and releases it again.
 public sealed partial class ADManager
 {
+    [FixedName]
     public void showBanner()
     {
         if (AdsOff("==ggtype=0="))
@@ -13,12 +14,14 @@ public sealed partial class ADManager
         CallHost("showBanner");
     }
 
+    [FixedName]
     public void hideBanner()
     {
         Log("====unit=====hideBanner");
         CallHost("hideBanner");
     }
 
+    [FixedName]
     public void showInsert()
     {
         if (AdsOff("==ggtype == 0==") || InCooldown())
@@ -29,6 +32,7 @@ public sealed partial class ADManager
         CallHost("showInsert");
     }
 
+    [FixedName]
     public void showInsertCloseSize(int size)
     {
         if (AdsOff("==ggtype == 0==") || InCooldown())
@@ -39,6 +43,7 @@ public sealed partial class ADManager
         CallHost("showInsertSzie", size);
     }
 
+    [FixedName]
     public void showFullScreenVideo()
     {
         if (AdsOff("==ggtype == 0=="))
@@ -49,6 +54,7 @@ public sealed partial class ADManager
         CallHost("FullScreenVideo");
     }
 
+    [FixedName]
     public void showNative(int x, int y, int size)
     {
         if (AdsOff("==ggtype == 0=="))
@@ -59,18 +65,21 @@ public sealed partial class ADManager
         CallHost("showNative", x, y, size);
     }
 
+    [FixedName]
     public void hideNative()
     {
         Log("====unit=====hideNative");
         CallHost("hideNative");
     }
 
+    [FixedName]
     public void nativeImageBtnClicked()
     {
         Log("====unit=====nativeImageBtnClicked");
         CallHost("nativeImageBtnClicked_self");
     }
 
+    [FixedName]
     public void more()
     {
         Log("==more==");
@@ -78,6 +87,7 @@ public sealed partial class ADManager
     }
 
     /// <summary>Opens the privacy policy.</summary>
+    [FixedName]
     public void yizc()
     {
         Log("==yszc==");
@@ -85,9 +95,11 @@ public sealed partial class ADManager
     }
 
     /// <summary>The age tip; <paramref name="content"/> may be null and then travels as a null string.</summary>
+    [FixedName]
     public void showslts(int age, string? content) => CallHost("slts", age, content!);
 
     /// <summary>An event report.</summary>
+    [FixedName]
     public void onEvent(string str)
     {
         Log("====unit=====onEvent:" + str);
@@ -95,12 +107,14 @@ public sealed partial class ADManager
     }
 
     /// <summary>Tries an interstitial (with all its gates), then asks the host to exit whatever that did.</summary>
+    [FixedName]
     public void exitGame()
     {
         showInsert();
         CallHost("exitGame");
     }
 
+    [FixedName]
     public void androidToast(string str) => CallHost("androidToast", str);
 
     private bool AdsOff(string line)

@@ -12,50 +12,88 @@ namespace TenErrands.Game.Sdk;
 /// </summary>
 public sealed partial class ADManager : Component
 {
+    [FixedName]
     public enum screenO { landscape = 0, portrait = 1 }
 
-#pragma warning disable CS8981 // the game's fixed name
+    [FixedName]
     public enum gnhw { EN = 0, CN = 1, APP = 2 }
-#pragma warning restore CS8981
 
+    [FixedName]
     public static ADManager? _instance;
+    [FixedName]
     public static bool islandscape = true;
 
+    [FixedName]
     public screenO screenOrientation;
+    [FixedName]
     public Dictionary<Action, float> times = [];
+    [FixedName]
     public bool cleanData;
+    [FixedName]
     public string calssl = "com.game.common.ZarnMainActivity";
+    [FixedName]
     public bool hasMore;
+    [FixedName]
     public bool isApplication;
+    [FixedName]
     public bool hasInsert_Seconds = true;
+    [FixedName]
     public int hasInsert_Seconds_time = 30;
+    [FixedName]
     public int ggtype;
+    [FixedName]
     public int startAdtime;
+    [FixedName]
     public gnhw Locale_area;
+    [FixedName]
     public bool isGuoNei;
+    [FixedName]
     public Action? action;
+    [FixedName]
     public Action? falsecb;
+    [FixedName]
     public float insertTimeCount;
+    [FixedName]
     public int insertTimeLimit;
+    [FixedName]
     public SceneObject? logoimg;
+    [FixedName]
     public float bannertimejg = 15;
+    [FixedName]
     public float bjgcount;
+    [FixedName]
     public float inserttime = 60;
+    [FixedName]
     public float insertcount;
+    [FixedName]
     public SceneObject? insertobj;
+    [FixedName]
     public SceneObject? banerobj;
+    [FixedName]
     public SceneObject? videoobj;
+    [FixedName]
     public SceneObject? entergameCenter;
+    [FixedName]
     public SceneObject? native;
+    [FixedName]
     public SceneObject? nativeImg;
+    [FixedName]
     public SceneObject? fullScreenVideo;
+    [FixedName]
     public Action? acbb;
+    [FixedName]
     public float timet;
+    [FixedName]
     public Action? evgcsuccb;
+    [FixedName]
     public Action<string?>? snircb;
+    [FixedName]
     public ADCallback? adcallback;
+    [FixedName]
     public int ADIndex;
+    [FixedName]
     public Action? exitcb;
+    [FixedName]
     public int lianxfailedtime;
 
     // Reused every frame so the timeout walk does not allocate.
@@ -140,12 +178,15 @@ public sealed partial class ADManager : Component
     }
 
     /// <summary>Runs <paramref name="acb"/> once after <paramref name="time"/> unscaled seconds; an action already pending is refused with an error.</summary>
+    [FixedName]
     public void setTimeOut(Action acb, float time) => times.Add(acb, time);
 
     /// <summary>Hides the logo image (the delayed call "logo").</summary>
+    [FixedName]
     public void logo() => logoimg?.SetActive(false);
 
     /// <summary>Asks the running activity for the ad type; overseas builds always run with type 3.</summary>
+    [FixedName]
     public int getGGType()
     {
         using (var player = World.Bridge.OpenClass(JavaBridge.PlayerClass))

@@ -5,6 +5,7 @@ namespace TenErrands.Game.Sdk;
 /// <summary>Forwards interstitial requests to the ad-network package; the first copy survives every load, later ones remove themselves.</summary>
 public sealed class AdNetworkScript : Component
 {
+    [FixedName]
     public static AdNetworkScript? instance;
 
     /// <inheritdoc />
@@ -19,8 +20,10 @@ public sealed class AdNetworkScript : Component
         instance = this;
     }
 
+    [FixedName]
     public void cacheAdNetwork() => Network()?.CacheInterstitial(IAdNetwork.DefaultLocation);
 
+    [FixedName]
     public void showInterstitial() => Network()?.ShowInterstitial(IAdNetwork.DefaultLocation);
 
     private IAdNetwork? Network()

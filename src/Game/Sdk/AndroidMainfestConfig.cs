@@ -8,12 +8,19 @@ public static class AndroidMainfestConfig
     private const string KeyPlaceholder = "aaaaaaaaaaaaaaaaaaaaaaaa";
     private const string ChinesePackagePlaceholder = "com.ttt.ttt";
 
+    [FixedName]
     public static string companeName = Placeholder;
+    [FixedName]
     public static string productName = Placeholder;
+    [FixedName]
     public static string packageName = Placeholder;
+    [FixedName]
     public static string umentKey = KeyPlaceholder;
+    [FixedName]
     public static string chinese_productName = Placeholder;
+    [FixedName]
     public static string chinese_packageName = ChinesePackagePlaceholder;
+    [FixedName]
     public static string chinese_umentKey = KeyPlaceholder;
 
     /// <summary>Puts every value back to its placeholder.</summary>

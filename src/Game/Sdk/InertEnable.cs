@@ -7,8 +7,10 @@ namespace TenErrands.Game.Sdk;
 public sealed class InertEnable : Component
 {
     /// <summary>Enable events of every such component since the app started; never reset.</summary>
+    [FixedName]
     public static int intime;
 
+    [FixedName]
     public bool isdelay;
 
     /// <inheritdoc />
@@ -25,6 +27,7 @@ public sealed class InertEnable : Component
         }
     }
 
+    [FixedName]
     public void iv()
     {
         World.Log.Write(Owner.Name + "==onenable" + intime.ToString(CultureInfo.InvariantCulture));

@@ -13,8 +13,11 @@ public sealed class LumoScript : Component
     public const string RewardToast = "恭喜获得奖励";
     public const string RewardToastOverseas = "Congratulations, you got a reward";
 
+    [FixedName]
     public SceneObject? gamecenterLayer;
+    [FixedName]
     public SceneObject? btn1;
+    [FixedName]
     public SceneObject? btn2;
 
     /// <inheritdoc />
@@ -26,8 +29,10 @@ public sealed class LumoScript : Component
         btn1!.SetActive(!TakenOn(today, stored));
     }
 
+    [FixedName]
     public void clickbtn() => gamecenterLayer!.SetActive(true);
 
+    [FixedName]
     public void open() => ADManager._instance!.enterLumoGameCenter(Reward);
 
     /// <summary>The local date as one number, 2026-03-05 giving 20260305.</summary>

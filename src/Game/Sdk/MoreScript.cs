@@ -15,5 +15,6 @@ public sealed class MoreScript : Component
         }
     }
 
+    [FixedName]
     public void clickMore() => ADManager._instance!.more();
 }

@@ -11,9 +11,11 @@ namespace TenErrands.Game.Sdk;
 /// A native ad drawn by the game: asks the host for a description when enabled, downloads the named
 /// pictures into its two images and shows itself; only the widget that heard last stays visible.
 /// </summary>
+[FixedName]
 public sealed class Native_Selfad : Component
 {
     /// <summary>Every widget ever enabled, in the order of first enabling; entries are never removed.</summary>
+    [FixedName]
     public static Dictionary<SceneObject, Native_Selfad> allAd = [];
 
     private static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(10);
@@ -21,9 +23,13 @@ public sealed class Native_Selfad : Component
     // One per image: a later picture for the same image replaces an earlier one, running or shown.
     private readonly Dictionary<UIImage, PictureSlot> _slots = [];
 
+    [FixedName]
     public UIText? adtext;
+    [FixedName]
     public UIImage? logo;
+    [FixedName]
     public UIImage? bg;
+    [FixedName]
     public bool isDelay;
 
     /// <inheritdoc />
@@ -43,12 +49,15 @@ public sealed class Native_Selfad : Component
     }
 
     /// <summary>Asks the ad manager for a new description.</summary>
+    [FixedName]
     public void iv() => ADManager._instance!.showNativeImage(OnDescription);
 
     /// <summary>Asks for a new description (for buttons).</summary>
+    [FixedName]
     public void flushAd() => iv();
 
     /// <summary>Reports the click to the host and hides the ad.</summary>
+    [FixedName]
     public void onAdClick()
     {
         ADManager._instance!.nativeImageBtnClicked();
@@ -56,9 +65,11 @@ public sealed class Native_Selfad : Component
     }
 
     /// <summary>True for an address of a picture the widget can show.</summary>
+    [FixedName]
     public bool imageGeshe(string gs) => gs.EndsWith(".jpg", StringComparison.Ordinal) || gs.EndsWith(".png", StringComparison.Ordinal);
 
     /// <summary>Downloads <paramref name="url"/> and shows it in <paramref name="image"/>.</summary>
+    [FixedName]
     public IEnumerator loadImg(UIImage image, string url)
     {
         if (!_slots.TryGetValue(image, out var slot))

@@ -14,5 +14,6 @@ public sealed class YszcScripte : Component
         }
     }
 
+    [FixedName]
     public void clickMore() => ADManager._instance!.yizc();
 }

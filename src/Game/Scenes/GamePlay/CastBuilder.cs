@@ -8,7 +8,6 @@ using TenErrands.Game.Levels;
 using TenErrands.Game.Models;
 using TenErrands.Game.Player;
 using TenErrands.Game.Vehicle;
-using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
 
 namespace TenErrands.Game.Scenes.GamePlay;
 
@@ -70,7 +69,7 @@ internal static class CastBuilder
 
     private static (SceneObject Mom, PlayerController Holder, SceneObject Partner) Mother(Scene scene, Camera camera, AnimationController walk)
     {
-        var mom = ModelKit.Root(scene, N.Mom, TownLayout.Porch);
+        var mom = ModelKit.Root(scene, GamePlayNames.Mom, TownLayout.Porch);
         var hands = PersonModel.Dress(mom, MomLook);
         var holder = Walker(mom, camera, walk);
         holder.objects = new SceneObject[Enum.GetValues<CarriedObject>().Length];
@@ -103,7 +102,7 @@ internal static class CastBuilder
 
     private static SceneObject Car(Scene scene, SceneObject driver)
     {
-        var car = ModelKit.Root(scene, N.Car, TownLayout.Driveway.Position, TownLayout.Driveway.Yaw);
+        var car = ModelKit.Root(scene, GamePlayNames.Car, TownLayout.Driveway.Position, TownLayout.Driveway.Yaw);
         car.Tag = Tags.CarPlayer;
         CarModel.Dress(car, Palette.Red);
         car.AddComponent<Body>();
@@ -124,7 +123,7 @@ internal static class CastBuilder
 
     private static SceneObject Arrow(Scene scene, SceneObject mom, SceneObject car, SceneObject fallback, Camera[] cameras)
     {
-        var arrow = ModelKit.Root(scene, N.GuideArrow, Vector3.Zero);
+        var arrow = ModelKit.Root(scene, GamePlayNames.GuideArrow, Vector3.Zero);
         MarkerModel.Arrow(arrow);
         var follow = arrow.AddComponent<TargetFollower>();
         follow.Targets = [mom, car];
@@ -139,7 +138,7 @@ internal static class CastBuilder
     /// <summary>The finish point; built after the levels so that the tag search finds a level's pick points first.</summary>
     public static FinishPointScript FinishPoint(Scene scene)
     {
-        var finish = ModelKit.Root(scene, N.FinishPoint, Vector3.Zero);
+        var finish = ModelKit.Root(scene, GamePlayNames.FinishPoint, Vector3.Zero);
         finish.Tag = Tags.Point;
         var trigger = finish.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;

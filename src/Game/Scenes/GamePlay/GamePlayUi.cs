@@ -10,5 +10,5 @@ public sealed record GamePlayUi(
     SceneObject CanvasCar,
     UIText TimeText,
     SceneObject StoryText,
-    SceneObject Level4Text,
-    SceneObject Level5Text);
+    SceneObject GirlInCarText,
+    SceneObject LaundryHungText);

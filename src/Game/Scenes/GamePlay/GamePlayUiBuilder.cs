@@ -8,8 +8,6 @@ using TenErrands.Game.Content;
 using TenErrands.Game.Content.OnScreenControls;
 using TenErrands.Game.Play;
 using TenErrands.Game.Localization;
-using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
-using T = TenErrands.Game.Scenes.GamePlay.GamePlayTexts;
 
 namespace TenErrands.Game.Scenes.GamePlay;
 
@@ -31,8 +29,8 @@ internal static class GamePlayUiBuilder
         var hud = UiFactory.Canvas(scene, "HUD", sortOrder: 10);
         hud.AddComponent<TranslateObject>();
         var timeText = Hud(hud, ui, typingSound, out var story);
-        var level4Text = Banner(hud, "level4Text", T.GirlInCar);
-        var level5Text = Banner(hud, "level5Text", T.LaundryHung);
+        var girlInCar = Banner(hud, "level4Text", GamePlayTexts.GirlInCar);
+        var laundryHung = Banner(hud, "level5Text", GamePlayTexts.LaundryHung);
         var rig = WalkControls(scene);
         var car = CarControls(scene);
         var panels = UiFactory.Canvas(scene, "Panels", sortOrder: 20);
@@ -42,14 +40,14 @@ internal static class GamePlayUiBuilder
         CompletePanel(panels, ui);
         FailedPanel(panels, ui);
         MessagePanels(panels, ui);
-        return new GamePlayUi(hud, rig, car, timeText, story, level4Text, level5Text);
+        return new GamePlayUi(hud, rig, car, timeText, story, girlInCar, laundryHung);
     }
 
     private static UIText Hud(SceneObject hud, UIManager ui, AudioClip? typingSound, out SceneObject story)
     {
         UiFactory.Image(hud, "TimeBack", UiFactory.Top, new Vector2(0, -50), new Vector2(150, 70), new Rgba(40, 40, 60, 170), 0.4f).RaycastTarget = false;
-        var time = UiFactory.Text(hud, N.TimeText, "", UiFactory.Top, new Vector2(0, -50), new Vector2(150, 70), 44);
-        var typed = UiFactory.Text(hud, N.StoryText, "", UiFactory.TopLeft, new Vector2(270, -80), new Vector2(492, 104), 26, Rgba.White, TextAlignment.UpperLeft);
+        var time = UiFactory.Text(hud, GamePlayNames.TimeText, "", UiFactory.Top, new Vector2(0, -50), new Vector2(150, 70), 44);
+        var typed = UiFactory.Text(hud, GamePlayNames.StoryText, "", UiFactory.TopLeft, new Vector2(270, -80), new Vector2(492, 104), 26, Rgba.White, TextAlignment.UpperLeft);
         // A dark card fitted to the typed lines keeps them readable over the bright sky.
         typed.Backing = new TextBacking(new Rgba(40, 40, 60, 150), 12, 0.3f);
         story = typed.Owner;
@@ -62,7 +60,7 @@ internal static class GamePlayUiBuilder
         typing.typeSound = typingSound;
         typing.Typesoundsource = source;
         // A pause sign, the same in both languages.
-        var pause = UiFactory.Button(hud, N.PauseButton, "II", UiFactory.TopRight, new Vector2(-60, -50), new Vector2(80, 80), ui.Paused, fontSize: 36);
+        var pause = UiFactory.Button(hud, GamePlayNames.PauseButton, "II", UiFactory.TopRight, new Vector2(-60, -50), new Vector2(80, 80), ui.Paused, fontSize: 36);
         // In play the pointer turns the view and the keys walk: Escape (or the gamepad's Start) pauses, and so
         // does leaving the window; nothing takes the focus.
         var play = UiFactory.Focus(hud, null, pause, modal: false);
@@ -83,16 +81,16 @@ internal static class GamePlayUiBuilder
     // The touch controls: a pad holding W/A/S/D, run (left Shift) and aim (right mouse button), and a drag area turning the view.
     private static SceneObject WalkControls(Scene scene)
     {
-        var rig = UiFactory.Canvas(scene, N.CanvasRig, sortOrder: 5);
+        var rig = UiFactory.Canvas(scene, GamePlayNames.CanvasRig, sortOrder: 5);
         rig.AddComponent<TranslateObject>();
         var controls = OnScreenControlsBuilder.Build(rig);
         var pad = controls.FindChild("MovePad")!;
-        PadLabel(pad, T.Forward, UiFactory.Top, new Vector2(0, -32));
-        PadLabel(pad, T.Back, UiFactory.Bottom, new Vector2(0, 32));
-        PadLabel(pad, T.Left, new Vector2(0, 0.5f), new Vector2(32, 0));
-        PadLabel(pad, T.Right, new Vector2(1, 0.5f), new Vector2(-32, 0));
-        Translation.Add(Caption(controls, "RunButton"), T.Run.Chinese);
-        Translation.Add(Caption(controls, "AimButton"), T.Aim.Chinese);
+        PadLabel(pad, GamePlayTexts.Forward, UiFactory.Top, new Vector2(0, -32));
+        PadLabel(pad, GamePlayTexts.Back, UiFactory.Bottom, new Vector2(0, 32));
+        PadLabel(pad, GamePlayTexts.Left, new Vector2(0, 0.5f), new Vector2(32, 0));
+        PadLabel(pad, GamePlayTexts.Right, new Vector2(1, 0.5f), new Vector2(-32, 0));
+        Translation.Add(Caption(controls, "RunButton"), GamePlayTexts.Run.Chinese);
+        Translation.Add(Caption(controls, "AimButton"), GamePlayTexts.Aim.Chinese);
         MouseHint(rig);
         return rig;
     }
@@ -100,11 +98,11 @@ internal static class GamePlayUiBuilder
     // Above the banner strip, between the pad and the Run button, where it covers no control.
     private static void MouseHint(SceneObject rig)
     {
-        var hint = UiFactory.Group(rig, N.MouseHint, UiFactory.Bottom, new Vector2(0, 135), new Vector2(760, 44));
-        var line = UiFactory.Text(hint, "Line", T.MouseHint.English, UiFactory.Center, Vector2.Zero, new Vector2(760, 44), 22, Rgba.White);
+        var hint = UiFactory.Group(rig, GamePlayNames.MouseHint, UiFactory.Bottom, new Vector2(0, 135), new Vector2(760, 44));
+        var line = UiFactory.Text(hint, "Line", GamePlayTexts.MouseHint.English, UiFactory.Center, Vector2.Zero, new Vector2(760, 44), 22, Rgba.White);
         line.Backing = new TextBacking(new Rgba(40, 40, 60, 170), 10, 0.3f);
         line.RaycastTarget = false;
-        Translation.Add(line, T.MouseHint.Chinese);
+        Translation.Add(line, GamePlayTexts.MouseHint.Chinese);
         hint.AddComponent<MouseHint>().Line = line.Owner;
     }
 
@@ -121,12 +119,12 @@ internal static class GamePlayUiBuilder
     private static SceneObject CarControls(Scene scene)
     {
         // Hidden until a drive starts; translated whenever it is shown. Each button holds a key the car reads.
-        var car = UiFactory.Canvas(scene, N.CanvasCar, sortOrder: 5);
+        var car = UiFactory.Canvas(scene, GamePlayNames.CanvasCar, sortOrder: 5);
         car.AddComponent<TranslateObject_enable>();
-        CarKey(car, "CarLeft", T.Left, UiFactory.BottomLeft, new Vector2(95, 200), KeyCode.A);
-        CarKey(car, "CarRight", T.Right, UiFactory.BottomLeft, new Vector2(245, 200), KeyCode.D);
-        CarKey(car, "CarGas", T.Gas, UiFactory.BottomRight, new Vector2(-95, 290), KeyCode.W);
-        CarKey(car, "CarBrake", T.Brake, UiFactory.BottomRight, new Vector2(-245, 200), KeyCode.S);
+        CarKey(car, "CarLeft", GamePlayTexts.Left, UiFactory.BottomLeft, new Vector2(95, 200), KeyCode.A);
+        CarKey(car, "CarRight", GamePlayTexts.Right, UiFactory.BottomLeft, new Vector2(245, 200), KeyCode.D);
+        CarKey(car, "CarGas", GamePlayTexts.Gas, UiFactory.BottomRight, new Vector2(-95, 290), KeyCode.W);
+        CarKey(car, "CarBrake", GamePlayTexts.Brake, UiFactory.BottomRight, new Vector2(-245, 200), KeyCode.S);
         car.SetActive(false);
         return car;
     }
@@ -170,7 +168,7 @@ internal static class GamePlayUiBuilder
 
     private static void OpeningPanel(SceneObject panels, UIManager ui)
     {
-        var card = Panel(panels, N.TextPanel, null, new Vector2(760, 420));
+        var card = Panel(panels, GamePlayNames.TextPanel, null, new Vector2(760, 420));
         var texts = new SceneObject[LevelTable.Rows.Length];
         foreach (var row in LevelTable.Rows)
         {
@@ -180,7 +178,7 @@ internal static class GamePlayUiBuilder
             text.Owner.SetActive(false);
             texts[row.Index] = text.Owner;
         }
-        var go = Button(card, N.TextOk, T.Go, UiFactory.Bottom, new Vector2(0, 65), ButtonSize, ui.TextOK);
+        var go = Button(card, GamePlayNames.TextOk, GamePlayTexts.Go, UiFactory.Bottom, new Vector2(0, 65), ButtonSize, ui.TextOK);
         UiFactory.Focus(card.Parent!, go, go);
         ui.TextPanel = card.Parent!;
         ui.levelText = texts;
@@ -188,29 +186,29 @@ internal static class GamePlayUiBuilder
 
     private static void PausedPanel(SceneObject panels, UIManager ui)
     {
-        var card = Panel(panels, N.PausedPanel, T.Paused, new Vector2(520, 360));
-        var resume = Button(card, N.Resume, T.Resume, UiFactory.Center, new Vector2(0, 10), ButtonSize, ui.Resume);
+        var card = Panel(panels, GamePlayNames.PausedPanel, GamePlayTexts.Paused, new Vector2(520, 360));
+        var resume = Button(card, GamePlayNames.Resume, GamePlayTexts.Resume, UiFactory.Center, new Vector2(0, 10), ButtonSize, ui.Resume);
         UiFactory.Focus(card.Parent!, resume, resume);
-        Button(card, N.PausedHome, T.Home, UiFactory.Center, new Vector2(0, -90), ButtonSize, ui.Home, new Rgba(120, 170, 255));
+        Button(card, GamePlayNames.PausedHome, GamePlayTexts.Home, UiFactory.Center, new Vector2(0, -90), ButtonSize, ui.Home, new Rgba(120, 170, 255));
         ui.pausedPanel = Hidden(card);
     }
 
     private static void CompletePanel(SceneObject panels, UIManager ui)
     {
-        var card = Panel(panels, N.CompletePanel, T.Complete, new Vector2(760, 400));
+        var card = Panel(panels, GamePlayNames.CompletePanel, GamePlayTexts.Complete, new Vector2(760, 400));
         var stars = new UIImage[3];
         for (int i = 0; i < stars.Length; i++)
         {
-            stars[i] = UiFactory.Image(card, N.Star + (i + 1), UiFactory.Center, new Vector2((i - 1) * 130, 10 + (i == 1 ? 20 : 0)), new Vector2(100, 100), new Rgba(255, 205, 60), 0.5f);
+            stars[i] = UiFactory.Image(card, GamePlayNames.Star + (i + 1), UiFactory.Center, new Vector2((i - 1) * 130, 10 + (i == 1 ? 20 : 0)), new Vector2(100, 100), new Rgba(255, 205, 60), 0.5f);
             UiFactory.Label(stars[i].Owner, "★", 60, new Rgba(255, 255, 255));
             stars[i].Owner.SetActive(false);
         }
         // A row, so that where Next is hidden (level 8) the other two close up around the middle.
         var row = UiFactory.Group(card, "CompleteButtons", UiFactory.Bottom, new Vector2(0, 70), new Vector2(720, ButtonSize.Y));
         row.AddComponent<UIRow>().Gap = 30;
-        Button(row, N.CompleteHome, T.Home, UiFactory.Center, Vector2.Zero, ButtonSize, ui.Home, new Rgba(120, 170, 255));
-        var next = Button(row, N.Next, T.Next, UiFactory.Center, Vector2.Zero, ButtonSize, ui.Next);
-        var restart = Button(row, N.CompleteRestart, T.Restart, UiFactory.Center, Vector2.Zero, ButtonSize, ui.Restart, new Rgba(120, 200, 140));
+        Button(row, GamePlayNames.CompleteHome, GamePlayTexts.Home, UiFactory.Center, Vector2.Zero, ButtonSize, ui.Home, new Rgba(120, 170, 255));
+        var next = Button(row, GamePlayNames.Next, GamePlayTexts.Next, UiFactory.Center, Vector2.Zero, ButtonSize, ui.Next);
+        var restart = Button(row, GamePlayNames.CompleteRestart, GamePlayTexts.Restart, UiFactory.Center, Vector2.Zero, ButtonSize, ui.Restart, new Rgba(120, 200, 140));
         UiFactory.Focus(card.Parent!, next).Primary.Add(restart);
         ui.stars = stars;
         ui.completePanel = Hidden(card);
@@ -218,23 +216,23 @@ internal static class GamePlayUiBuilder
 
     private static void FailedPanel(SceneObject panels, UIManager ui)
     {
-        var card = Panel(panels, N.FailedPanel, T.Failed, new Vector2(620, 270));
-        Button(card, N.FailedHome, T.Home, UiFactory.Bottom, new Vector2(-120, 70), ButtonSize, ui.Home, new Rgba(120, 170, 255));
-        var restart = Button(card, N.FailedRestart, T.Restart, UiFactory.Bottom, new Vector2(120, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
+        var card = Panel(panels, GamePlayNames.FailedPanel, GamePlayTexts.Failed, new Vector2(620, 270));
+        Button(card, GamePlayNames.FailedHome, GamePlayTexts.Home, UiFactory.Bottom, new Vector2(-120, 70), ButtonSize, ui.Home, new Rgba(120, 170, 255));
+        var restart = Button(card, GamePlayNames.FailedRestart, GamePlayTexts.Restart, UiFactory.Bottom, new Vector2(120, 70), ButtonSize, ui.Restart, new Rgba(120, 200, 140));
         UiFactory.Focus(card.Parent!, restart);
         ui.failedPanel = Hidden(card);
     }
 
     private static void MessagePanels(SceneObject panels, UIManager ui)
     {
-        var message = Panel(panels, N.MessagePanel, T.BoyAwake, new Vector2(760, 240));
-        var ok = Button(message, N.MessageOk, T.Ok, UiFactory.Bottom, new Vector2(0, 65), ButtonSize, ui.ok);
+        var message = Panel(panels, GamePlayNames.MessagePanel, GamePlayTexts.BoyAwake, new Vector2(760, 240));
+        var ok = Button(message, GamePlayNames.MessageOk, GamePlayTexts.Ok, UiFactory.Bottom, new Vector2(0, 65), ButtonSize, ui.ok);
         UiFactory.Focus(message.Parent!, ok, ok);
         ui.panel = Hidden(message);
-        ui.panel2 = Toast(panels, "panel2", T.Breakfast);
-        ui.panel3 = Toast(panels, "panel3", T.GirlHome);
-        ui.giftText = Toast(panels, "giftText", T.GiftHome);
-        ui.lastLevelText = Toast(panels, "lastLevelText", T.Birthday);
+        ui.panel2 = Toast(panels, "panel2", GamePlayTexts.Breakfast);
+        ui.panel3 = Toast(panels, "panel3", GamePlayTexts.GirlHome);
+        ui.giftText = Toast(panels, "giftText", GamePlayTexts.GiftHome);
+        ui.lastLevelText = Toast(panels, "lastLevelText", GamePlayTexts.Birthday);
     }
 
     // A message that the level shows and hides by itself; its OK only closes it early.
@@ -242,7 +240,7 @@ internal static class GamePlayUiBuilder
     {
         var card = UiFactory.Image(panels, name, UiFactory.Center, new Vector2(0, 120), new Vector2(720, 200), PanelColour, 0.2f).Owner;
         Translation.Add(UiFactory.Text(card, "Message", text.English, UiFactory.Center, new Vector2(0, 30), new Vector2(660, 100), 36, Ink), text.Chinese);
-        var ok = Button(card, name + "OK", T.Ok, UiFactory.Bottom, new Vector2(0, 45), new Vector2(140, 56), () => card.SetActive(false), fontSize: 26);
+        var ok = Button(card, name + "OK", GamePlayTexts.Ok, UiFactory.Bottom, new Vector2(0, 45), new Vector2(140, 56), () => card.SetActive(false), fontSize: 26);
         UiFactory.Focus(card, ok, ok);
         card.SetActive(false);
         return card;

@@ -8,8 +8,6 @@ using TenErrands.Game.Play;
 using TenErrands.Game.Levels;
 using TenErrands.Game.Models;
 using TenErrands.Game.Player;
-using L = TenErrands.Game.Scenes.GamePlay.TownLayout;
-using T = TenErrands.Game.Scenes.GamePlay.GamePlayTexts;
 
 namespace TenErrands.Game.Scenes.GamePlay;
 
@@ -20,7 +18,8 @@ namespace TenErrands.Game.Scenes.GamePlay;
 internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePlayUi ui, AudioClip pickSound)
 {
     private readonly List<PickPointScript> _picks = [];
-    private readonly SceneObject _spare = Hidden(ModelKit.Root(scene, "SpareGirl", Vector3.Zero));
+    // Fills the pick point's object fields that a level leaves unset, so none of them is ever empty.
+    private readonly SceneObject _standIn = Hidden(ModelKit.Root(scene, "StandIn", Vector3.Zero));
 
     /// <summary>Shown on the kitchen table when the shopping is put down (the outcome component's obj[0]).</summary>
     public SceneObject ShoppingOnTable { get; set; } = null!;
@@ -32,10 +31,10 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
     public SceneObject HomeGirl { get; set; } = null!;
 
     /// <summary>The children playing in the garden on laundry day.</summary>
-    public SceneObject? LevelBoy { get; set; }
+    public SceneObject? GardenBoy { get; set; }
 
-    /// <inheritdoc cref="LevelBoy"/>
-    public SceneObject? LevelGirl { get; set; }
+    /// <inheritdoc cref="GardenBoy"/>
+    public SceneObject? GardenGirl { get; set; }
 
     public GamePlayCast Cast => cast;
 
@@ -67,7 +66,7 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
         errand.Build(this, root);
         if (errand.Row.ParkedCar)
         {
-            CarModel.Build(root, "ParkedCar", Palette.Red, L.Driveway.Position, L.Driveway.Yaw);
+            CarModel.Build(root, "ParkedCar", Palette.Red, TownLayout.Driveway.Position, TownLayout.Driveway.Yaw);
         }
     }
 
@@ -75,9 +74,9 @@ internal sealed class LevelContentBuilder(Scene scene, GamePlayCast cast, GamePl
     public PickPointScript Pick(SceneObject root, LevelRow row, int index, SceneObject? placed)
     {
         var wiring = new PickWiring(
-            Player: cast.Mom, PlayerCar: cast.Car, Car: cast.Car, LevelCar: _spare, PlayerGirl: _spare, SecondPick: _spare,
+            Player: cast.Mom, PlayerCar: cast.Car, Car: cast.Car, LevelCar: _standIn, PlayerGirl: _standIn, SecondPick: _standIn,
             Walk: cast.Walk, Carry: cast.Carry, PickSound: pickSound, CanvasRig: ui.CanvasRig, CanvasCar: ui.CanvasCar,
-            CarCamera: cast.CarCamera, PlayerCamera: cast.CameraRig, Level4Text: ui.Level4Text, Level5Text: ui.Level5Text, MomCamera: cast.MomCamera);
+            CarCamera: cast.CarCamera, PlayerCamera: cast.CameraRig, Level4Text: ui.GirlInCarText, Level5Text: ui.LaundryHungText, MomCamera: cast.MomCamera);
         var pick = PickPoint(root, $"PickPoint{row.Index}_{index}", row.PickPoints[index], row.PickSize, placed, wiring);
         _picks.Add(pick);
         return pick;

@@ -5,7 +5,6 @@ using TenErrands.Engine.Rendering;
 using TenErrands.Engine.Scenes;
 using TenErrands.Game.Models;
 using TenErrands.Game.Player;
-using L = TenErrands.Game.Scenes.GamePlay.TownLayout;
 
 namespace TenErrands.Game.Scenes.GamePlay;
 
@@ -20,16 +19,16 @@ internal static class TownBuilder
         var town = ModelKit.Root(scene, "Town", Vector3.Zero);
         ModelKit.Box(town, "Ground", new Vector3(0, -0.05f, 0), new Vector3(240, 0.1f, 160), Palette.Grass);
         Street(town);
-        var house = HouseModel.Build(town, L.House);
-        FurnitureModel.ClothesLine(town, L.ClothesLine + new Vector3(0, 0, 0.8f), 0);
-        ModelKit.Box(town, "Driveway", new Vector3(L.Driveway.Position.X, 0.02f, 9f), new Vector3(4f, 0.04f, 8f), Palette.Pavement);
-        var facingStreet = Transform.FromEuler(new Vector3(0, L.SouthSideYaw, 0));
-        BuildingModel.Shop(town, L.Shop).Transform.LocalRotation = facingStreet;
-        BuildingModel.School(town, L.School).Transform.LocalRotation = facingStreet;
-        BuildingModel.BusStop(town, L.BusStop).Transform.LocalRotation = facingStreet;
-        ParkModel.Build(town, L.Park);
+        var house = HouseModel.Build(town, TownLayout.House);
+        FurnitureModel.ClothesLine(town, TownLayout.ClothesLine + new Vector3(0, 0, 0.8f), 0);
+        ModelKit.Box(town, "Driveway", new Vector3(TownLayout.Driveway.Position.X, 0.02f, 9f), new Vector3(4f, 0.04f, 8f), Palette.Pavement);
+        var facingStreet = Transform.FromEuler(new Vector3(0, TownLayout.SouthSideYaw, 0));
+        BuildingModel.Shop(town, TownLayout.Shop).Transform.LocalRotation = facingStreet;
+        BuildingModel.School(town, TownLayout.School).Transform.LocalRotation = facingStreet;
+        BuildingModel.BusStop(town, TownLayout.BusStop).Transform.LocalRotation = facingStreet;
+        ParkModel.Build(town, TownLayout.Park);
         Trees(town);
-        HedgeModel.Around(town, L.TownMin, L.TownMax);
+        HedgeModel.Around(town, TownLayout.TownMin, TownLayout.TownMax);
         // Everything so far stands still; the doors swing.
         ModelKit.MarkStatic(town);
         Doors(house);
@@ -37,13 +36,13 @@ internal static class TownBuilder
 
     private static void Street(SceneObject town)
     {
-        float length = L.StreetHalfLength * 2;
-        ModelKit.Box(town, "Road", new Vector3(0, 0.01f, L.StreetZ), new Vector3(length, 0.02f, L.StreetWidth), Palette.Road);
-        ModelKit.Box(town, "PavementNorth", new Vector3(0, 0.03f, L.StreetZ + L.StreetWidth / 2 + 1), new Vector3(length, 0.06f, 2), Palette.Pavement);
-        ModelKit.Box(town, "PavementSouth", new Vector3(0, 0.03f, L.StreetZ - L.StreetWidth / 2 - 1), new Vector3(length, 0.06f, 2), Palette.Pavement);
-        for (float x = -L.StreetHalfLength + 3; x < L.StreetHalfLength; x += 6)
+        float length = TownLayout.StreetHalfLength * 2;
+        ModelKit.Box(town, "Road", new Vector3(0, 0.01f, TownLayout.StreetZ), new Vector3(length, 0.02f, TownLayout.StreetWidth), Palette.Road);
+        ModelKit.Box(town, "PavementNorth", new Vector3(0, 0.03f, TownLayout.StreetZ + TownLayout.StreetWidth / 2 + 1), new Vector3(length, 0.06f, 2), Palette.Pavement);
+        ModelKit.Box(town, "PavementSouth", new Vector3(0, 0.03f, TownLayout.StreetZ - TownLayout.StreetWidth / 2 - 1), new Vector3(length, 0.06f, 2), Palette.Pavement);
+        for (float x = -TownLayout.StreetHalfLength + 3; x < TownLayout.StreetHalfLength; x += 6)
         {
-            ModelKit.Box(town, "RoadLine", new Vector3(x, 0.03f, L.StreetZ), new Vector3(3, 0.02f, 0.25f), Palette.RoadLine);
+            ModelKit.Box(town, "RoadLine", new Vector3(x, 0.03f, TownLayout.StreetZ), new Vector3(3, 0.02f, 0.25f), Palette.RoadLine);
         }
     }
 
