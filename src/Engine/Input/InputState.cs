@@ -105,15 +105,6 @@ public sealed class InputState
     /// <summary>True in the frame the named key went up.</summary>
     public bool KeyReleasedThisFrame(string name) => KeyReleasedThisFrame(KeyNames.Parse(name));
 
-    /// <summary>True while the key with this code is down.</summary>
-    public bool KeyHeld(int code) => KeyHeld((KeyCode)code);
-
-    /// <summary>True in the frame the key with this code went down.</summary>
-    public bool KeyPressedThisFrame(int code) => KeyPressedThisFrame((KeyCode)code);
-
-    /// <summary>True in the frame the key with this code went up.</summary>
-    public bool KeyReleasedThisFrame(int code) => KeyReleasedThisFrame((KeyCode)code);
-
     /// <summary>This frame's value of an axis; unknown axes read 0.</summary>
     public float AxisValue(string axis) => _gamePhase && _muted ? 0f : axis switch
     {

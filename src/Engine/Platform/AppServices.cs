@@ -3,7 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 namespace TenErrands.Engine.Platform;
 
 /// <summary>
-/// Application services: web addresses, quitting, orientation, the local date and file append. The
+/// Application services: web addresses, downloads, quitting, orientation, the local date and file append. The
 /// desktop supplies the real URL opener; by default opened addresses are only recorded.
 /// </summary>
 public sealed class AppServices
@@ -15,6 +15,9 @@ public sealed class AppServices
 
     /// <summary>Where the local date and time come from (replaceable in tests).</summary>
     public Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
+
+    /// <summary>Where downloads go: the internet when null (tests answer from memory).</summary>
+    public HttpMessageHandler? Web { get; set; }
 
     /// <summary>Set once the game asked to quit.</summary>
     public bool QuitRequested { get; private set; }

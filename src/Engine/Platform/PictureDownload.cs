@@ -26,19 +26,25 @@ public sealed class PictureDownload : IWaitCondition
 
     private const int MaxRedirects = 5;
 
-    private static readonly HttpClient Http = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
+    // Redirects are followed here, to the same site only, so the transport must not follow them itself.
+    private static readonly HttpClient Internet = Client(new SocketsHttpHandler { AllowAutoRedirect = false }, disposeHandler: true);
     private static readonly SemaphoreSlim InFlight = new(MaxInFlight, MaxInFlight);
     private static readonly object BudgetGate = new();
     private static readonly object DecodeGate = new();
     private static long _budgetUsed;
 
     private readonly CancellationTokenSource _cancel = new();
+    private readonly HttpClient _http;
     private readonly object _gate = new();
     private long _held;
     private bool _released;
     private volatile bool _done;
 
-    private PictureDownload(string url) => Url = url;
+    private PictureDownload(string url, HttpMessageHandler? web)
+    {
+        Url = url;
+        _http = web is null ? Internet : Client(web, disposeHandler: false);
+    }
 
     /// <summary>The address.</summary>
     public string Url { get; }
@@ -67,10 +73,13 @@ public sealed class PictureDownload : IWaitCondition
         }
     }
 
-    /// <summary>Starts a download of at most <paramref name="maxBytes"/> that gives up after <paramref name="timeout"/>.</summary>
-    public static PictureDownload Start(string url, TimeSpan timeout, long maxBytes = 8 << 20)
+    /// <summary>
+    /// Starts a download of at most <paramref name="maxBytes"/> that gives up after <paramref name="timeout"/>, through
+    /// <paramref name="web"/> (the internet when null).
+    /// </summary>
+    public static PictureDownload Start(string url, TimeSpan timeout, long maxBytes = 8 << 20, HttpMessageHandler? web = null)
     {
-        var download = new PictureDownload(url);
+        var download = new PictureDownload(url, web);
         _ = download.RunAsync(timeout, maxBytes);
         return download;
     }
@@ -128,6 +137,10 @@ public sealed class PictureDownload : IWaitCondition
             {
                 InFlight.Release();
             }
+            if (_http != Internet)
+            {
+                _http.Dispose();
+            }
             lock (_gate)
             {
                 _done = true;
@@ -141,7 +154,7 @@ public sealed class PictureDownload : IWaitCondition
         var origin = uri;
         for (int hop = 0; ; hop++)
         {
-            using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, _cancel.Token).ConfigureAwait(false);
+            using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, _cancel.Token).ConfigureAwait(false);
             if (IsRedirect(response.StatusCode) && response.Headers.Location is { } location)
             {
                 var next = new Uri(uri, location);
@@ -240,6 +253,9 @@ public sealed class PictureDownload : IWaitCondition
             _budgetUsed -= bytes;
         }
     }
+
+    private static HttpClient Client(HttpMessageHandler handler, bool disposeHandler) =>
+        new(handler, disposeHandler) { Timeout = Timeout.InfiniteTimeSpan };
 
     private static Uri? HttpAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? uri : null;

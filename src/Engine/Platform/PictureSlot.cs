@@ -4,7 +4,8 @@ namespace TenErrands.Engine.Platform;
 /// One place a downloaded picture is shown (an image): a later download replaces an earlier one. Starting a
 /// download releases one still running; taking a finished one releases the picture shown before it.
 /// </summary>
-public sealed class PictureSlot
+/// <param name="web">Where the pictures come from: the internet when null.</param>
+public sealed class PictureSlot(HttpMessageHandler? web = null)
 {
     private PictureDownload? _loading;
     private PictureDownload? _shown;
@@ -13,7 +14,7 @@ public sealed class PictureSlot
     public PictureDownload Start(string url, TimeSpan timeout)
     {
         _loading?.Release();
-        _loading = PictureDownload.Start(url, timeout);
+        _loading = PictureDownload.Start(url, timeout, web: web);
         return _loading;
     }
 

@@ -15,7 +15,9 @@ namespace TenErrands.Game.Player;
 public sealed class ControladorDePersonagem : Component
 {
     private const int Idle = 0, Walk = 1, Run = 2, Back = 3, Right = 4, Left = 5;
-    private const int KeyShift = 304, KeyS = 115, KeyD = 100, KeyA = 97, KeyW = 119, KeyAim = 324;
+    private const KeyCode RunKey = KeyCode.LeftShift, AimKey = KeyCode.MouseRight;
+    private static readonly Direction Forward = new(KeyCode.W, Walk), Backward = new(KeyCode.S, Back);
+    private static readonly Direction Rightward = new(KeyCode.D, Right), Leftward = new(KeyCode.A, Left);
     private const float AimFieldOfView = 37f, NormalFieldOfView = 60f, ZoomSpeed = 65f;
     private const float RunSpeed = 5f;
 
@@ -32,6 +34,9 @@ public sealed class ControladorDePersonagem : Component
     public Camera camera = null!;
 
     public bool RetornaMirando() => mirando;
+
+    /// <summary>The ray through the screen centre as this frame formed it; no hit test uses it yet.</summary>
+    public Ray AimRay { get; private set; }
 
     protected override void OnFirstFrame()
     {
@@ -57,63 +62,31 @@ public sealed class ControladorDePersonagem : Component
         FocoCamera();
     }
 
-    // The aim ray through the screen centre; no hit test uses it yet.
-    private void FocoRaycast() => _ = camera.ViewportPointToRay(centroDaTela);
+    // One ray kept and overwritten in place: the frame allocates nothing for it.
+    private void FocoRaycast() => AimRay = camera.ViewportPointToRay(centroDaTela);
 
     // Each check sees what the ones before it left; in a fall-back chain the key tested last wins.
     private void Controle()
     {
         var input = World.Input;
-        if (input.KeyPressedThisFrame("w"))
-        {
-            estado = Walk;
-        }
-        if (input.KeyReleasedThisFrame("w") && estado == Walk)
-        {
-            estado = Idle;
-            FallBack(input, KeyS, Back, KeyA, Left, KeyD, Right);
-        }
-        if (input.KeyReleasedThisFrame("w") && estado == Run)
+        Stride(input, Forward, Backward, Leftward, Rightward);
+        if (input.KeyReleasedThisFrame(Forward.Key) && estado == Run)
         {
             estado = Idle;
         }
-        if (input.KeyPressedThisFrame(KeyShift) && estado == Walk)
+        if (input.KeyPressedThisFrame(RunKey) && estado == Walk)
         {
             estado = Run;
             mirando = false;
         }
-        if (input.KeyReleasedThisFrame(KeyShift) && estado == Run)
+        if (input.KeyReleasedThisFrame(RunKey) && estado == Run)
         {
             estado = Walk;
         }
-        if (input.KeyPressedThisFrame(KeyS))
-        {
-            estado = Back;
-        }
-        if (input.KeyReleasedThisFrame(KeyS) && estado == Back)
-        {
-            estado = Idle;
-            FallBack(input, KeyA, Left, KeyD, Right, KeyW, Walk);
-        }
-        if (input.KeyPressedThisFrame(KeyD))
-        {
-            estado = Right;
-        }
-        if (input.KeyReleasedThisFrame(KeyD) && estado == Right)
-        {
-            estado = Idle;
-            FallBack(input, KeyS, Back, KeyA, Left, KeyW, Walk);
-        }
-        if (input.KeyPressedThisFrame(KeyA))
-        {
-            estado = Left;
-        }
-        if (input.KeyReleasedThisFrame(KeyA) && estado == Left)
-        {
-            estado = Idle;
-            FallBack(input, KeyS, Back, KeyD, Right, KeyW, Walk);
-        }
-        if (input.KeyPressedThisFrame(KeyAim))
+        Stride(input, Backward, Leftward, Rightward, Forward);
+        Stride(input, Rightward, Backward, Leftward, Forward);
+        Stride(input, Leftward, Backward, Rightward, Forward);
+        if (input.KeyPressedThisFrame(AimKey))
         {
             mirando = true;
             if (estado == Run)
@@ -121,25 +94,34 @@ public sealed class ControladorDePersonagem : Component
                 estado = Walk;
             }
         }
-        if (input.KeyReleasedThisFrame(KeyAim))
+        if (input.KeyReleasedThisFrame(AimKey))
         {
             mirando = false;
         }
     }
 
-    private void FallBack(InputState input, int firstKey, int firstState, int secondKey, int secondState, int thirdKey, int thirdState)
+    // A direction key: pressed, it takes its state; released while in that state, the character
+    // idles unless one of the fall-back keys is still held.
+    private void Stride(InputState input, Direction direction, Direction first, Direction second, Direction third)
     {
-        if (input.KeyHeld(firstKey))
+        if (input.KeyPressedThisFrame(direction.Key))
         {
-            estado = firstState;
+            estado = direction.State;
         }
-        if (input.KeyHeld(secondKey))
+        if (input.KeyReleasedThisFrame(direction.Key) && estado == direction.State)
         {
-            estado = secondState;
+            estado = Idle;
+            FallBack(input, first);
+            FallBack(input, second);
+            FallBack(input, third);
         }
-        if (input.KeyHeld(thirdKey))
+    }
+
+    private void FallBack(InputState input, Direction direction)
+    {
+        if (input.KeyHeld(direction.Key))
         {
-            estado = thirdState;
+            estado = direction.State;
         }
     }
 
@@ -174,4 +156,6 @@ public sealed class ControladorDePersonagem : Component
             camera.FieldOfView += step;
         }
     }
+
+    private readonly record struct Direction(KeyCode Key, int State);
 }

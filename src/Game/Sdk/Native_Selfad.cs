@@ -74,7 +74,7 @@ public sealed class Native_Selfad : Component
     {
         if (!_slots.TryGetValue(image, out var slot))
         {
-            _slots[image] = slot = new PictureSlot();
+            _slots[image] = slot = new PictureSlot(World.App.Web);
         }
         var download = slot.Start(url, DownloadTimeout);
         yield return Wait.For(download);

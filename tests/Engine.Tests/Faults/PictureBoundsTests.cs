@@ -1,7 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
-using System.Text;
 using TenErrands.Engine.Platform;
 using TenErrands.TestSupport.Faults;
 
@@ -17,27 +14,34 @@ public sealed class PictureBoundsTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
     private static readonly byte[] Big = TestPictures.Png(1024, 1024, complete: true);
     private static readonly byte[] Small = TestPictures.Png(4, 4, complete: true);
-    private readonly Server _server = new();
-    private readonly Server _elsewhere = new();
+    private const string Site = "http://pictures.test";
+    private const string Elsewhere = "http://pictures.test:8080";
+
+    // "/slowN.png" waits for the gate and is a 4² picture, "/bigN.png" is a 1024² picture, "/moved.png" redirects.
+    private readonly SemaphoreSlim _gate = new(0);
+    private readonly InMemoryWeb _web;
+    private string _redirectTo = "/";
+
+    public PictureBoundsTests() => _web = new InMemoryWeb(AnswerAsync);
 
     public void Dispose()
     {
-        _server.Dispose();
-        _elsewhere.Dispose();
+        _gate.Release(1000);
+        _web.Dispose();
     }
 
     [Fact]
     public void PictureDownload_RunsAtMostFourAtOnce()
     {
-        var downloads = Enumerable.Range(0, 12).Select(i => PictureDownload.Start($"{_server.Url}/slow{i}.png", Patience)).ToList();
+        var downloads = Enumerable.Range(0, 12).Select(i => PictureDownload.Start($"{Site}/slow{i}.png", Patience, web: _web)).ToList();
 
-        WaitUntil(() => _server.Open == PictureDownload.MaxInFlight);
+        WaitUntil(() => _web.Open == PictureDownload.MaxInFlight);
         Thread.Sleep(200);
-        Assert.Equal(PictureDownload.MaxInFlight, _server.Open);
-        _server.Gate.Release(100);
+        Assert.Equal(PictureDownload.MaxInFlight, _web.Open);
+        _gate.Release(100);
         WaitUntil(() => downloads.All(d => d.IsDone));
 
-        Assert.InRange(_server.MostOpen, 1, PictureDownload.MaxInFlight);
+        Assert.InRange(_web.MostOpen, 1, PictureDownload.MaxInFlight);
         Assert.All(downloads, d => Assert.True(d.Succeeded, d.Error));
         downloads.ForEach(d => d.Release());
     }
@@ -45,7 +49,7 @@ public sealed class PictureBoundsTests : IDisposable
     [Fact]
     public void PictureDownload_DecodedBytesHeldStayWithinTheBoundAndComeBackOnRelease()
     {
-        var downloads = Enumerable.Range(0, 16).Select(i => PictureDownload.Start($"{_server.Url}/big{i}.png", Patience)).ToList();
+        var downloads = Enumerable.Range(0, 16).Select(i => PictureDownload.Start($"{Site}/big{i}.png", Patience, web: _web)).ToList();
         WaitUntil(() => downloads.All(d => d.IsDone));
 
         int kept = downloads.Count(d => d.Succeeded);
@@ -60,16 +64,16 @@ public sealed class PictureBoundsTests : IDisposable
     [Fact]
     public void PictureSlot_ALaterPictureReplacesAnEarlierOne()
     {
-        var slot = new PictureSlot();
-        var first = slot.Start($"{_server.Url}/big0.png", Patience);
-        var second = slot.Start($"{_server.Url}/big1.png", Patience);
+        var slot = new PictureSlot(_web);
+        var first = slot.Start($"{Site}/big0.png", Patience);
+        var second = slot.Start($"{Site}/big1.png", Patience);
         WaitUntil(() => first.IsDone && second.IsDone);
 
         Assert.False(slot.Take(first));
         Assert.True(slot.Take(second));
         Assert.True(first.Texture.IsEmpty);
         Assert.Equal(1024, second.Texture.Width);
-        var third = slot.Start($"{_server.Url}/big2.png", Patience);
+        var third = slot.Start($"{Site}/big2.png", Patience);
         WaitUntil(() => third.IsDone);
         Assert.True(slot.Take(third));
         Assert.True(second.Texture.IsEmpty);
@@ -85,19 +89,19 @@ public sealed class PictureBoundsTests : IDisposable
     [InlineData("scheme", false)]
     public void PictureDownload_FollowsRedirectsOnlyToTheSameSite(string to, bool followed)
     {
-        _server.RedirectTo = to switch
+        _redirectTo = to switch
         {
             "same" => "/big0.png",
-            "port" => $"{_elsewhere.Url}/big0.png",
-            "host" => $"http://localhost:{new Uri(_server.Url).Port}/big0.png",
-            _ => $"https://127.0.0.1:{new Uri(_server.Url).Port}/big0.png",
+            "port" => $"{Elsewhere}/big0.png",
+            "host" => "http://mirror.pictures.test/big0.png",
+            _ => "https://pictures.test/big0.png",
         };
 
-        var download = PictureDownload.Start($"{_server.Url}/moved.png", Patience);
+        var download = PictureDownload.Start($"{Site}/moved.png", Patience, web: _web);
         WaitUntil(() => download.IsDone);
 
         Assert.Equal(followed, download.Succeeded);
-        Assert.Equal(0, _elsewhere.Served);
+        Assert.All(_web.Asked, asked => Assert.Equal(new Uri(Site).Authority, asked.Authority));
         if (!followed)
         {
             Assert.Contains("Redirect to another site refused", download.Error);
@@ -115,100 +119,18 @@ public sealed class PictureBoundsTests : IDisposable
         }
     }
 
-    /// <summary>"/slowN.png" waits for <see cref="Gate"/> and serves a 4² picture, "/bigN.png" is a 1024² picture, "/moved.png" redirects.</summary>
-    private sealed class Server : IDisposable
+    private async Task<HttpResponseMessage> AnswerAsync(HttpRequestMessage request, CancellationToken cancel)
     {
-        private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-        private readonly CancellationTokenSource _stop = new();
-        private int _open;
-        private int _mostOpen;
-        private int _served;
-
-        public Server()
+        string path = request.RequestUri!.AbsolutePath;
+        if (path == "/moved.png")
         {
-            _listener.Start();
-            _ = AcceptAsync();
+            return InMemoryWeb.Redirect(_redirectTo);
         }
-
-        public string Url => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}";
-
-        public SemaphoreSlim Gate { get; } = new(0);
-
-        public string RedirectTo { get; set; } = "/";
-
-        public int Open => Volatile.Read(ref _open);
-
-        public int MostOpen => Volatile.Read(ref _mostOpen);
-
-        public int Served => Volatile.Read(ref _served);
-
-        public void Dispose()
+        if (path.StartsWith("/slow", StringComparison.Ordinal))
         {
-            _stop.Cancel();
-            _listener.Stop();
-            Gate.Release(1000);
+            await _gate.WaitAsync(cancel);
+            return InMemoryWeb.Ok(Small);
         }
-
-        private async Task AcceptAsync()
-        {
-            try
-            {
-                while (true)
-                {
-                    _ = ServeAsync(await _listener.AcceptTcpClientAsync(_stop.Token));
-                }
-            }
-            catch (Exception error) when (error is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-                // Stopped.
-            }
-        }
-
-        private async Task ServeAsync(TcpClient client)
-        {
-            int open = Interlocked.Increment(ref _open);
-            InterlockedMax(ref _mostOpen, open);
-            using (client)
-            {
-                try
-                {
-                    var stream = client.GetStream();
-                    var head = new StringBuilder();
-                    var buffer = new byte[1024];
-                    while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
-                    {
-                        int read = await stream.ReadAsync(buffer, _stop.Token);
-                        if (read == 0)
-                        {
-                            break;
-                        }
-                        head.Append(Encoding.ASCII.GetString(buffer, 0, read));
-                    }
-                    string path = head.ToString().Split(' ') is [_, var p, ..] ? p : "";
-                    Interlocked.Increment(ref _served);
-                    if (path.StartsWith("/slow", StringComparison.Ordinal))
-                    {
-                        await Gate.WaitAsync(_stop.Token);
-                    }
-                    string status = path == "/moved.png" ? $"302 Found\r\nLocation: {RedirectTo}" : "200 OK";
-                    byte[] body = path == "/moved.png" ? [] : path.StartsWith("/slow", StringComparison.Ordinal) ? Small : Big;
-                    await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"), _stop.Token);
-                    await stream.WriteAsync(body, _stop.Token);
-                }
-                catch (Exception error) when (error is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
-                {
-                    // The client gave up.
-                }
-            }
-            Interlocked.Decrement(ref _open);
-        }
-
-        private static void InterlockedMax(ref int target, int value)
-        {
-            int seen;
-            while (value > (seen = Volatile.Read(ref target)) && Interlocked.CompareExchange(ref target, value, seen) != seen)
-            {
-            }
-        }
+        return InMemoryWeb.Ok(Big);
     }
 }

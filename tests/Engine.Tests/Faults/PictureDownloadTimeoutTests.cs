@@ -1,39 +1,33 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using TenErrands.Engine.Platform;
+using TenErrands.TestSupport.Faults;
 
 namespace TenErrands.Engine.Tests.Faults;
 
-/// <summary>A picture server that accepts and never answers: the download gives up at its timeout with an empty picture.</summary>
+/// <summary>A picture host that takes the request and never answers: the download gives up at its timeout with an empty picture.</summary>
 public sealed class PictureDownloadTimeoutTests : IDisposable
 {
-    private readonly TcpListener _silent = new(IPAddress.Loopback, 0);
-    private readonly List<TcpClient> _held = [];
-
-    public PictureDownloadTimeoutTests() => _silent.Start();
-
-    public void Dispose()
+    private readonly InMemoryWeb _silent = new(async (_, cancel) =>
     {
-        _held.ForEach(c => c.Dispose());
-        _silent.Stop();
-    }
+        await Task.Delay(Timeout.Infinite, cancel);
+        throw new InvalidOperationException("unreachable");
+    });
+
+    public void Dispose() => _silent.Dispose();
 
     [Fact]
     public async Task PictureDownload_GivesUpOnASilentServerAtItsTimeout()
     {
-        int port = ((IPEndPoint)_silent.LocalEndpoint).Port;
-        var accepting = _silent.AcceptTcpClientAsync();
         var clock = Stopwatch.StartNew();
 
-        var download = PictureDownload.Start($"http://127.0.0.1:{port}/slow.png", TimeSpan.FromMilliseconds(300));
-        _held.Add(await accepting);
+        var download = PictureDownload.Start("http://pictures.test/slow.png", TimeSpan.FromMilliseconds(300), web: _silent);
         while (!download.IsDone)
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the download never gave up");
             await Task.Yield();
         }
 
+        Assert.Single(_silent.Asked);
         Assert.Equal("Timed out", download.Error);
         Assert.True(download.Texture.IsEmpty);
         Assert.False(download.Succeeded);

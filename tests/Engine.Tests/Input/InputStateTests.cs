@@ -60,7 +60,7 @@ public sealed class InputStateTests
         _world.Step();
 
         Assert.True(_world.Input.KeyHeld(name));
-        Assert.True(_world.Input.KeyPressedThisFrame(code));
+        Assert.True(_world.Input.KeyPressedThisFrame((KeyCode)code));
         Assert.False(_world.Input.KeyHeld("no such key"));
     }
 

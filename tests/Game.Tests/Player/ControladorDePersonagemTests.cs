@@ -19,12 +19,14 @@ public class ControladorDePersonagemTests
     [InlineData("w|w+shift|w", 1, false)]                        // 5: Shift released from running walks
     [InlineData("s", 3, false)]                                  // 6: S pressed walks back
     [InlineData("a+d+w|a+d+w+s|a+d+w", 1, false)]                // 7: S released: W beats D and A
+    [InlineData("a+d|a+d+s|a+d", 4, false)]                      // 7: D beats A
     [InlineData("s|s+w|w", 1, false)]                            // 7: S released while another state is active changes nothing
     [InlineData("d", 4, false)]                                  // 8: D pressed steps right
     [InlineData("a+s+w|a+s+w+d|a+s+w", 1, false)]                // 9: D released: W beats A and S
     [InlineData("s+a|s+a+d|s+a", 5, false)]                      // 9: A beats S
     [InlineData("w+a", 5, false)]                                // 10: A pressed with W in one frame steps left
     [InlineData("s+d|s+d+a|s+d", 4, false)]                      // 11: A released: D beats S
+    [InlineData("s+d+w|s+d+w+a|s+d+w", 1, false)]                // 11: W beats D and S
     [InlineData("w|w+shift|w+shift+aim", 1, true)]               // 12: aiming drops a run to a walk
     [InlineData("aim|", 0, false)]                               // 13: releasing the button ends aiming
     public void ControladorDePersonagem_TurnsKeySequencesIntoStates(string frames, int estado, bool aiming)
@@ -134,5 +136,45 @@ public class ControladorDePersonagemTests
         f.World.RunFor(1);
 
         Assert.Equal(fieldOfView, f.Camera.FieldOfView);
+    }
+
+    [Fact]
+    public void ControladorDePersonagem_AimsThroughTheScreenCentreAsTheCameraMoves()
+    {
+        var f = new CharacterFixture();
+        var view = f.Camera.Transform;
+        view.Position = new Vector3(1, 2, 3);
+        view.EulerAngles = new Vector3(0, 90, 0);
+        f.Play("");
+        AssertAimsAlong(view.Position, view.Forward, f.Controller.AimRay);
+
+        view.Position = new Vector3(-4, 0, 5);
+        view.EulerAngles = new Vector3(30, -45, 0);
+        f.Play("");
+        AssertAimsAlong(view.Position, view.Forward, f.Controller.AimRay);
+    }
+
+    [Fact]
+    public void ControladorDePersonagem_WalksAimsAndZoomsWithoutAllocating()
+    {
+        var f = new CharacterFixture();
+        f.Play("w|w+shift|w+aim|d|");
+        long allocated = 0;
+
+        foreach (var keys in new[] { "w", "w+shift", "w+aim", "d+w", "d", "" })
+        {
+            f.Input.HoldOnly(keys);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.World.RunFor(0.5f);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+    }
+
+    private static void AssertAimsAlong(Vector3 origin, Vector3 direction, Engine.Rendering.Ray ray)
+    {
+        Assert.True(Vector3.Distance(origin, ray.Origin) < 1e-4f, $"{ray.Origin} is not {origin}");
+        Assert.True(Vector3.Distance(direction, ray.Direction) < 1e-4f, $"{ray.Direction} is not {direction}");
     }
 }
