@@ -21,16 +21,25 @@ public sealed class ControladorDePersonagem : Component
     private const float AimFieldOfView = 37f, NormalFieldOfView = 60f, ZoomSpeed = 65f;
     private const float RunSpeed = 5f;
 
+    [FixedName]
     private int estado;
+    [FixedName]
     private bool mirando;
 #pragma warning disable CS0414, CS0169 // Kept under their fixed names; nothing reads them.
+    [FixedName]
     private float velocidadeDeGiro = 4;
+    [FixedName]
     private float horizontal;
+    [FixedName]
     private CursorCapture mouseTrancado;
 #pragma warning restore CS0414, CS0169
+    [FixedName]
     private Animator animacao = null!;
+    [FixedName]
     private Vector3 centroDaTela;
+    [FixedName]
     public bool bloqueiaControle;
+    [FixedName]
     public Camera camera = null!;
 
     public bool RetornaMirando() => mirando;
