@@ -102,10 +102,7 @@ public sealed class GameManager : Component
             uiManager.Failed();
             failBool = true;
         }
-        if (timeCount <= 0)
-        {
-            timeCount = 0;
-        }
+        timeCount = Math.Max(timeCount, 0);
     }
 
     // Never cancelled: after time-up it keeps taking the count to -1, which the next frame puts back to 0.

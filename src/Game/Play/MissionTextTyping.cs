@@ -32,15 +32,15 @@ public sealed class MissionTextTyping : Component
         int level = LevelIndex.Read(World);
         // An index without a story line types nothing (the level setup leaves the scene then).
         string line = (uint)level < (uint)story.Length ? story[level] : "";
-        // Every typed stage of the line, made before the first character so that typing allocates nothing.
+        // Every typed stage of the line, from none to all of it, made before the first character so that typing
+        // allocates nothing.
         string[] typedSoFar = Stages(line);
         for (int i = 0; i < line.Length; i++)
         {
             char typed = line[i];
             // Read back each time, so whatever else was written into the text stays in front.
             string shown = txt.Text;
-            string before = i == 0 ? "" : typedSoFar[i - 1];
-            txt.Text = string.Equals(shown, before, StringComparison.Ordinal) ? typedSoFar[i] : shown + typed;
+            txt.Text = string.Equals(shown, typedSoFar[i], StringComparison.Ordinal) ? typedSoFar[i + 1] : shown + typed;
             if (typeSound is not null)
             {
                 Typesoundsource.Clip = typeSound;
@@ -53,10 +53,10 @@ public sealed class MissionTextTyping : Component
 
     private static string[] Stages(string line)
     {
-        var stages = new string[line.Length];
-        for (int i = 0; i < line.Length; i++)
+        var stages = new string[line.Length + 1];
+        for (int i = 0; i < stages.Length; i++)
         {
-            stages[i] = line[..(i + 1)];
+            stages[i] = line[..i];
         }
         return stages;
     }
