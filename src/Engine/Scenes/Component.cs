@@ -108,15 +108,15 @@ public abstract class Component
     /// </summary>
     internal void BindOwnMethods()
     {
-        var names = ComponentMethods.Own(GetType());
-        if (names.Length == 0)
+        var methods = ComponentMethods.Own(GetType());
+        if (methods.Length == 0)
         {
             return;
         }
-        _boundMethods ??= new Dictionary<string, Action>(names.Length, StringComparer.Ordinal);
-        foreach (var name in names)
+        _boundMethods ??= new Dictionary<string, Action>(methods.Length, StringComparer.Ordinal);
+        foreach (var method in methods)
         {
-            BindMethod(name);
+            _boundMethods.TryAdd(method.Name, (Action)Delegate.CreateDelegate(typeof(Action), this, method));
         }
     }
 

@@ -10,7 +10,7 @@ namespace TenErrands.Engine.Scenes;
 internal static class ComponentMethods
 {
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
-    private static readonly Dictionary<Type, string[]> OwnMethodNames = [];
+    private static readonly Dictionary<Type, MethodInfo[]> OwnMethods = [];
 
     /// <summary>
     /// The operation of <paramref name="type"/> that a host message by this name reaches: a public instance method
@@ -44,32 +44,32 @@ internal static class ComponentMethods
     }
 
     /// <summary>
-    /// The names of the parameterless operations that <paramref name="type"/>'s own classes, those outside the engine,
-    /// declare: neither the lifecycle steps nor their overrides, nor property accessors.
+    /// The parameterless operations that <paramref name="type"/>'s own classes, those outside the engine, declare (the
+    /// most derived one of each name): neither the lifecycle steps nor their overrides, nor property accessors.
     /// </summary>
-    internal static string[] Own([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
+    internal static MethodInfo[] Own([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
-        lock (OwnMethodNames)
+        lock (OwnMethods)
         {
-            if (!OwnMethodNames.TryGetValue(type, out var names))
+            if (!OwnMethods.TryGetValue(type, out var methods))
             {
                 var engine = typeof(Component).Assembly;
-                var found = new List<string>();
+                var found = new List<MethodInfo>();
                 for (var t = type; t is not null && t.Assembly != engine; t = t.BaseType)
                 {
                     foreach (var method in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                     {
                         if (!method.IsSpecialName && !method.ContainsGenericParameters && method.ReturnType == typeof(void)
-                            && method.GetParameters().Length == 0 && method.GetBaseDefinition().DeclaringType!.Assembly != engine && !found.Contains(method.Name))
+                            && method.GetParameters().Length == 0 && method.GetBaseDefinition().DeclaringType!.Assembly != engine && !found.Exists(m => m.Name == method.Name))
                         {
-                            found.Add(method.Name);
+                            found.Add(method);
                         }
                     }
                 }
-                names = [.. found];
-                OwnMethodNames[type] = names;
+                methods = [.. found];
+                OwnMethods[type] = methods;
             }
-            return names;
+            return methods;
         }
     }
 }
