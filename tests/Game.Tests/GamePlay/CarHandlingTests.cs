@@ -41,6 +41,27 @@ public sealed class CarHandlingTests
         Assert.InRange(across.Y, 5f, 7f);
     }
 
+    // Pulling away on full lock, off any solid, the car turns only as far as the road it has covered allows on
+    // its smallest circle: it does not swing round on the spot before it has moved.
+    [Fact]
+    public void Car_PullingAwayTurnsNoTighterThanItsSmallestCircle()
+    {
+        var play = TownPlay.Start(DrivingLevel);
+        var car = play.Car;
+        float radius = car.GetComponent<CarController>()!.MinTurnRadius;
+        play.Place(car, 0, 0, 90);
+        play.Input.HoldOnly("w+d");
+        for (int frame = 0; frame < 60; frame++)
+        {
+            var from = car.Transform.Position;
+            float before = car.Transform.EulerAngles.Y;
+            play.World.Step(Frame);
+            float covered = Vector3.Distance(from, car.Transform.Position);
+            float turned = MathF.Abs(Angles.Delta(before, car.Transform.EulerAngles.Y)) * MathF.PI / 180f;
+            Assert.True(turned <= covered / radius * 1.05f + 1e-5f, $"frame {frame}: turned {turned:F4} rad over {covered:F4} m");
+        }
+    }
+
     // From full speed down the street, a short steer changes lanes or takes a bend; it does not swing the car round.
     [Theory]
     [InlineData("w+d")]
@@ -85,9 +106,10 @@ public sealed class CarHandlingTests
     // The wheel answers in a moment at a standstill, gently at speed, and comes back to straight quickly.
     [Theory]
     [InlineData(0f, 0f, 1f, 0.1f, 0.15f)]
-    [InlineData(14f, 0f, 1f, 0.4f, 0.6f)]
+    [InlineData(14f, 0f, 1f, 0.48f, 0.52f)]
     [InlineData(14f, 1f, 0f, 0.1f, 0.15f)]
     [InlineData(7f, -1f, 1f, 0.2f, 0.45f)]
+    [InlineData(14f, 0f, -1f, 0.48f, 0.52f)]
     public void Car_WheelAnswersFasterAtLowSpeed(float speed, float from, float to, float least, float most)
     {
         var car = new CarController();

@@ -66,6 +66,62 @@ public sealed class CarViewTests
         Assert.True(worst < 20f, $"the camera swung {worst:F0} degrees off the car's tail");
     }
 
+    // Settled behind the car, whichever way it faces: a few car lengths back, above its roof, and the car in
+    // the middle of the view.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(135f)]
+    public void CarCamera_ShowsTheCarFromBehindAndAboveInTheMiddleOfTheView(float yaw)
+    {
+        var play = TownPlay.Start(DrivingLevel);
+        var car = play.Car;
+        var camera = play.World.FindFirst<CarFollowCamera>()!.Transform;
+        play.Place(car, 0, 0, yaw);
+        play.Run(2f, 1 / 60f, () => { });
+
+        var offset = car.Transform.Position - camera.Position;
+        Assert.InRange(new Vector2(offset.X, offset.Z).Length(), 6f, 10f);
+        Assert.InRange(-offset.Y, 2.5f, 5f);
+        var middle = car.Transform.Position + new Vector3(0, 0.75f, 0);
+        float off = Angle(Vector3.Normalize(middle - camera.Position), camera.Forward);
+        Assert.True(off < 5f, $"the car is {off:F1} degrees off the middle of the view");
+    }
+
+    // In a steady full-lock turn the camera eases after the car's heading, trailing it a little and never
+    // swinging past it, also where the heading passes the turn of the compass.
+    [Theory]
+    [InlineData("w+d", 30f)]
+    [InlineData("w+d", 330f)]
+    [InlineData("w+a", 30f)]
+    [InlineData("w+a", 330f)]
+    public void CarCamera_TrailsTheCarsHeadingInATurnWithoutSwingingPastIt(string keys, float yaw)
+    {
+        var play = TownPlay.Start(DrivingLevel);
+        var car = play.Car;
+        var camera = play.World.FindFirst<CarFollowCamera>()!;
+        // Facing south first, so that the camera comes round to the start the short way, as it would on the road.
+        foreach (float facing in new[] { 180, yaw })
+        {
+            play.Place(car, 0, 0, facing);
+            play.Run(1f, 1 / 60f, () => { });
+        }
+        play.Input.HoldOnly(keys);
+        float most = 0;
+        float last = car.Transform.EulerAngles.Y;
+        float turned = 0;
+        play.Run(3f, 1 / 60f, () =>
+        {
+            turned += Delta(last, car.Transform.EulerAngles.Y);
+            last = car.Transform.EulerAngles.Y;
+            float trailing = Delta(Flat(camera.Transform.Forward), Flat(car.Transform.Forward)) * MathF.Sign(turned);
+            Assert.True(trailing > -0.1f, $"the camera swung {-trailing:F2} degrees past the car's heading");
+            Assert.True(trailing < 20f, $"the camera trails the car's heading by {trailing:F0} degrees");
+            most = MathF.Max(most, trailing);
+        });
+        Assert.True(MathF.Abs(turned) > 90, $"the car turned only {turned:F0} degrees");
+        Assert.True(most > 1f, $"the camera keeps to the car's heading as if fixed to it ({most:F2} degrees at most)");
+    }
+
     // Round a corner at a crawl and at town speed: once the car has turned a quarter and held the wheel a
     // second more, the camera looks along its heading (within 15 degrees), and straightens up with it a second later.
     [Theory]
