@@ -75,6 +75,24 @@ public sealed class GameBootTests : IDisposable
         Assert.Equal("Menu", GameBoot.StartScene(Settings with { StartScene = "Menu" }));
     }
 
+    // The store opens before the world's log exists: what it says then still reaches the log file and the
+    // log's own sinks, ahead of the world's own lines.
+    [Fact]
+    public void GameBoot_AnUnreadableSaveIsSetAsideAndSaidInTheLog()
+    {
+        Directory.CreateDirectory(Settings.DataDir);
+        File.WriteAllText(Path.Combine(Settings.DataDir, "save.db"), "not a save file at all, but long enough to be read as one");
+        var logFile = Path.Combine(_folder, "game.log");
+        var seen = new List<string>();
+
+        var world = GameBoot.CreateWorld(Settings with { LogFile = logFile }, new FixedStepClock(), attachLog: log => log.AddSink(seen.Add));
+        world.Log.Write("later");
+
+        Assert.Contains("was unreadable", File.ReadAllLines(logFile)[0]);
+        Assert.Contains("was unreadable", seen[0]);
+        Assert.Equal("later", seen[^1]);
+    }
+
     [Fact]
     public void GameBoot_MissingAssetsOrUnwritableDataFolderFailWithOneLine()
     {
