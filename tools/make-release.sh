@@ -4,7 +4,7 @@
 # game is one native program (its raylib and SQLite in lib/), the Windows one a single trimmed executable beside
 # its raylib and SQLite. Both carry the README, the game's licence, the font's licence and the third-party
 # notices; the Linux one also a .desktop file and add-to-menu.sh (the icon is in every build: the window shows it).
-# Needs: the .NET SDK (the runtime packs come from NuGet), tar, gzip and zip.
+# Needs: the .NET SDK (the runtime packs come from NuGet), tar, gzip, zip and advzip (Debian: advancecomp).
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -15,7 +15,7 @@ while (($# > 0)); do
         *) echo "usage: tools/make-release.sh [--out DIR]" >&2; exit 2 ;;
     esac
 done
-for tool in dotnet tar gzip zip; do
+for tool in dotnet tar gzip zip advzip; do
     command -v "$tool" >/dev/null || { echo "error: $tool is not installed" >&2; exit 1; }
 done
 mkdir -p "$out"
@@ -59,6 +59,9 @@ tar -C "$stage" --owner=0 --group=0 --numeric-owner -cf - "$(basename "$linux")"
 windows="$stage/TenErrands-$version-win-x64"
 rm -f "$out/$(basename "$windows").zip"
 (cd "$stage" && zip -q -9 -r -X "$out/$(basename "$windows").zip" "$(basename "$windows")")
+# Deflated again by a stronger packer, still a plain zip that every Windows opens: 0.3 MB smaller, in 3 s (its
+# strongest settings take 30 s and save 1 KB more).
+advzip --recompress -2 -q "$out/$(basename "$windows").zip"
 
 echo "$out/$(basename "$linux").tar.gz"
 echo "$out/$(basename "$windows").zip"

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.IO.Compression;
+using System.Text;
 using System.Text.RegularExpressions;
 using TenErrands.TestSupport.Display;
 
@@ -118,6 +119,17 @@ public sealed partial class ReleaseArchiveTests
         byte[] picture = File.ReadAllBytes(Path.Combine(Archives.Linux.Folder, "ten-errands.png"));
 
         Assert.True(exe.AsSpan().IndexOf(picture) >= 0, "TenErrands.exe does not carry the game's icon");
+    }
+
+    // The runtime's crash-dump reader, a resource of the host the game is bundled into, is a tenth of the zip; the
+    // Wine runs above show the game needs none of it.
+    [Fact]
+    public void Release_WindowsExecutableLeavesOutTheRuntimesCrashDumpReader()
+    {
+        byte[] exe = Archives.WindowsFile($"TenErrands-{Version}-win-x64/TenErrands.exe");
+
+        Assert.True(exe.AsSpan().IndexOf(Encoding.Unicode.GetBytes("MINIDUMP_EMBEDDED_AUXILIARY_PROVIDER")) < 0, "TenErrands.exe carries the crash-dump reader");
+        Assert.True(exe.AsSpan().IndexOf(Encoding.Unicode.GetBytes("CLRDEBUGINFO")) >= 0, "TenErrands.exe lost the runtime's debug information");
     }
 
     [DisplayFact(Needs = Xprop)]

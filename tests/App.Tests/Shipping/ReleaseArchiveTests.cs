@@ -15,9 +15,6 @@ public sealed partial class ReleaseArchiveTests(VirtualDisplay display, ITestOut
     private static readonly string[] Papers = ["README.md", "LICENSE.txt", "THIRD-PARTY-NOTICES.txt", "DOTNET-THIRD-PARTY-NOTICES.txt", "assets/fonts/LICENSE-OFL.txt"];
     private static readonly string Version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
 
-    // The Windows game carries a runtime that compiles as it goes (one cannot be compiled natively here), which
-    // holds its archive above the Linux one's bound.
-    private const long WindowsArchiveBound = 10_000_000;
 #if DEBUG
     private const string Configuration = "Debug";
 #else
@@ -68,7 +65,7 @@ public sealed partial class ReleaseArchiveTests(VirtualDisplay display, ITestOut
         Assert.InRange(Directory.GetFileSystemEntries(Archives.Linux.Folder).Length, 1, 10);
         Assert.InRange(windows.Length, 1, 10);
         Assert.InRange(new FileInfo(Archives.LinuxArchive).Length, 1, 9_000_000);
-        Assert.InRange(new FileInfo(Archives.WindowsArchive).Length, 1, WindowsArchiveBound);
+        Assert.InRange(new FileInfo(Archives.WindowsArchive).Length, 1, 9_000_000);
     }
 
     [Fact]

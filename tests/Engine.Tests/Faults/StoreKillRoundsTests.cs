@@ -1,5 +1,6 @@
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.Tests.Storage;
+using TenErrands.TestSupport.Processes;
 
 namespace TenErrands.Engine.Tests.Faults;
 
@@ -110,7 +111,7 @@ public sealed class StoreKillRoundsTests : IDisposable
         string source = System.IO.Path.Combine(AppContext.BaseDirectory, "diskfaults.c");
         string library = _folder.File("diskfaults.so");
         using var cc = System.Diagnostics.Process.Start(CompilerFactAttribute.Compiler, ["-shared", "-fPIC", "-O2", "-o", library, source, "-ldl"]);
-        cc.WaitForExit();
+        cc.WaitForExitWithin(ProcessLimits.Helper, "the compiler of the fault library");
         Assert.Equal(0, cc.ExitCode);
         return library;
     }

@@ -2,6 +2,7 @@ using TenErrands.Engine.Platform;
 using TenErrands.Engine.Storage;
 using TenErrands.Engine.Tests.Storage;
 using TenErrands.TestSupport.Faults;
+using TenErrands.TestSupport.Processes;
 
 namespace TenErrands.Engine.Tests.Faults;
 
@@ -116,7 +117,7 @@ public sealed class WriteTargetTests : IDisposable
     private static void HardLink(string target, string link)
     {
         using var ln = System.Diagnostics.Process.Start("ln", [target, link]);
-        ln.WaitForExit();
+        ln.WaitForExitWithin(ProcessLimits.Helper, "ln");
         Assert.Equal(0, ln.ExitCode);
     }
 }

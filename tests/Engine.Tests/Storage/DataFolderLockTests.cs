@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using TenErrands.Engine.Storage;
 using TenErrands.TestSupport.Faults;
+using TenErrands.TestSupport.Processes;
 
 namespace TenErrands.Engine.Tests.Storage;
 
@@ -28,7 +29,7 @@ public sealed class DataFolderLockTests : IDisposable
     public void DataFolder_LockHeldByAnotherProcessIsRefusedAndDiesWithIt()
     {
         var folder = DataFolder.Open(_folder.Path);
-        using var holder = StartHolder();
+        using var holder = StartHolder(LockFile, ">");
         try
         {
             WaitUntilHeld();
@@ -39,8 +40,7 @@ public sealed class DataFolderLockTests : IDisposable
         }
         finally
         {
-            holder.Kill();
-            holder.WaitForExit();
+            holder.KillWithin(ProcessLimits.Helper, "the lock holder");
         }
         folder.Lock();
         Assert.Equal(1, Flock("-n", LockFile, "true"));
@@ -62,7 +62,7 @@ public sealed class DataFolderLockTests : IDisposable
     public void DataFolder_FolderLockedByAnotherProcessIsRefusedEvenWithoutItsLockFile()
     {
         var folder = DataFolder.Open(_folder.Path);
-        using var holder = Process.Start(new ProcessStartInfo("flock", ["-x", _folder.Path, "sleep", "600"]))!;
+        using var holder = StartHolder(_folder.Path, "<");
         try
         {
             var waited = Stopwatch.StartNew();
@@ -77,8 +77,7 @@ public sealed class DataFolderLockTests : IDisposable
         }
         finally
         {
-            holder.Kill(entireProcessTree: true);
-            holder.WaitForExit();
+            holder.KillWithin(ProcessLimits.Helper, "the folder's lock holder");
         }
     }
 
@@ -110,12 +109,14 @@ public sealed class DataFolderLockTests : IDisposable
 
     private static int Flock(params string[] args)
     {
-        using var flock = Process.Start(new ProcessStartInfo("flock", ["-x", .. args]))!;
-        flock.WaitForExit();
+        using var flock = Process.Start(new ProcessStartInfo("flock", ["-x", .. args]) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        flock.WaitForExitWithin(ProcessLimits.Helper, "flock " + string.Join(' ', args));
         return flock.ExitCode;
     }
 
-    // The shell locks the file on a descriptor and becomes the sleeper, so killing this one process drops the lock.
-    private Process StartHolder() =>
-        Process.Start(new ProcessStartInfo("sh", ["-c", "exec 9>\"$0\"; flock -x 9; exec sleep 600", LockFile]))!;
+    // The shell opens the node on a descriptor (">" a file, "<" a folder), locks it there and becomes the sleeper, so
+    // killing this one process drops the lock: no child of its own is left to outlive the kill. Its outputs are its
+    // own pipes, so even a sleeper that outlived the test could not hold the test run's output open.
+    private static Process StartHolder(string node, string open) =>
+        Process.Start(new ProcessStartInfo("sh", ["-c", $"exec 9{open}\"$0\"; flock -x 9; exec sleep 600", node]) { RedirectStandardOutput = true, RedirectStandardError = true })!;
 }

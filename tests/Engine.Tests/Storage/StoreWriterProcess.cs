@@ -1,11 +1,15 @@
 using System.Diagnostics;
 using System.Reflection;
+using TenErrands.TestSupport.Processes;
 
 namespace TenErrands.Engine.Tests.Storage;
 
 /// <summary>The store writer child process: started on a file, killed once it has acknowledged a number of writes.</summary>
 internal static class StoreWriterProcess
 {
+    // Each acknowledgement takes milliseconds, the first one the writer's start; minutes mean it hangs.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
     /// <summary>
     /// Runs the writer on <paramref name="path"/>, writing keys that start with <paramref name="prefix"/>, and kills it after <paramref name="killAfterLines"/>
     /// acknowledgements (0 kills it as soon as it exists). Returns every acknowledged key, including the
@@ -34,24 +38,30 @@ internal static class StoreWriterProcess
             start.Environment[name] = value;
         }
         using var writer = Process.Start(start)!;
+        // Its error output is drained all along: a writer that filled that pipe would stall before its next line.
+        var errors = writer.StandardError.ReadToEndAsync();
         var acknowledged = new List<string>();
-        while (acknowledged.Count < killAfterLines && writer.StandardOutput.ReadLine() is { } line)
+        while (acknowledged.Count < killAfterLines && NextLine(writer, errors) is { } line)
         {
             acknowledged.Add(line);
         }
-        try
-        {
-            writer.Kill();
-        }
-        catch (InvalidOperationException)
-        {
-            // The faults ended it first.
-        }
-        writer.WaitForExit();
-        Assert.True(acknowledged.Count == killAfterLines || faults is not null, "the writer ended early: " + writer.StandardError.ReadToEnd());
+        writer.KillWithin(Patience, "the store writer");
+        Assert.True(acknowledged.Count == killAfterLines || faults is not null, "the writer ended early: " + errors.Within(Patience, "the store writer's errors"));
         // Only a line cut off by the kill is not an acknowledgement.
-        acknowledged.AddRange(writer.StandardOutput.ReadToEnd().Split('\n')[..^1]);
-        return (acknowledged, writer.StandardError.ReadToEnd());
+        acknowledged.AddRange(writer.StandardOutput.ReadToEndAsync().Within(Patience, "the end of the store writer's output").Split('\n')[..^1]);
+        return (acknowledged, errors.Within(Patience, "the store writer's errors"));
+    }
+
+    // The writer's next line, or null at its end; a writer silent for minutes is killed and fails the test.
+    private static string? NextLine(Process writer, Task<string> errors)
+    {
+        var reading = writer.StandardOutput.ReadLineAsync();
+        if (!reading.Wait(Patience))
+        {
+            writer.KillWithin(Patience, "the store writer");
+            Assert.Fail($"the store writer acknowledged nothing for {Patience.TotalSeconds:0} s; it logged: {errors.Within(Patience, "the store writer's errors")}");
+        }
+        return reading.Result;
     }
 
     private static string WriterPath() => typeof(StoreWriterProcess).Assembly

@@ -15,6 +15,8 @@ public sealed partial class VirtualDisplay : IDisposable
     public const string XdotoolPath = "/usr/bin/xdotool";
     public const int Width = 1280;
     public const int Height = 720;
+    // A server that has not come up in this long on a loaded machine never will: the fixture fails rather than hangs.
+    private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(1);
     private readonly Process? _xvfb;
     private string? _homeBefore;
     private string? _displayBefore;
@@ -39,8 +41,13 @@ public sealed partial class VirtualDisplay : IDisposable
         _xvfb = Process.Start(start)!;
         _xvfb.ErrorDataReceived += static (_, _) => { };
         _xvfb.BeginErrorReadLine();
-        var number = _xvfb.StandardOutput.ReadLine()
-            ?? throw new InvalidOperationException("Xvfb ended before it reported its display number");
+        var reading = _xvfb.StandardOutput.ReadLineAsync();
+        if (!reading.Wait(StartLimit))
+        {
+            _xvfb.Kill();
+            throw new InvalidOperationException($"Xvfb reported no display number within {StartLimit.TotalSeconds:0} s");
+        }
+        var number = reading.Result ?? throw new InvalidOperationException("Xvfb ended before it reported its display number");
         Display = ":" + int.Parse(number, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TenErrands.TestSupport.Processes;
 using Xunit;
 
 namespace TenErrands.TestSupport.Faults;
@@ -67,8 +68,8 @@ public static class HostileNodes
     {
         var start = new ProcessStartInfo("stat", ["--format=%F %t:%T %N", "--", path]) { RedirectStandardOutput = true, RedirectStandardError = true };
         using var stat = Process.Start(start)!;
-        string described = stat.StandardOutput.ReadToEnd().Trim();
-        stat.WaitForExit();
+        string described = stat.StandardOutput.ReadToEndAsync().Within(ProcessLimits.Helper, "stat " + path).Trim();
+        stat.WaitForExitWithin(ProcessLimits.Helper, "stat " + path);
         string target = path + ".target";
         return File.Exists(target) ? $"{described} -> {File.ReadAllText(target)}" : described;
     }
@@ -77,7 +78,7 @@ public static class HostileNodes
     {
         var start = new ProcessStartInfo(program, args) { RedirectStandardError = true, RedirectStandardOutput = true };
         using var process = Process.Start(start)!;
-        process.WaitForExit();
+        process.WaitForExitWithin(ProcessLimits.Helper, program);
         return process.ExitCode == 0;
     }
 }
