@@ -1,11 +1,13 @@
+using System.Numerics;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
 using TenErrands.Engine.Scenes;
 using TenErrands.Engine.Storage;
+using TenErrands.Engine.UI;
 using TenErrands.Game.Content;
 using TenErrands.Game.Content.OnScreenControls;
 
-namespace TenErrands.Desktop.Tests;
+namespace TenErrands.Game.Tests;
 
 public sealed class OnScreenControlsTests
 {
@@ -22,6 +24,8 @@ public sealed class OnScreenControlsTests
         { 80, -80, [KeyCode.W, KeyCode.D] },
         { -80, 80, [KeyCode.A, KeyCode.S] },
         { 10, 5, [] },
+        // Just outside the still zone the pad already holds its key.
+        { 33, 0, [KeyCode.D] },
     };
 
     [Theory]
@@ -35,6 +39,38 @@ public sealed class OnScreenControlsTests
 
         KeyCode[] movement = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D];
         Assert.Equal(expected.Order(), movement.Where(world.Input.KeyHeld).Order());
+    }
+
+    // Where the pointer is pressed on the pad, as a share of the pad's half size to the right and up, and the
+    // stick it gives: half way out half the push, beyond the rim (the finger slid off) the full push.
+    public static TheoryData<float, float, float, float> StickCases => new()
+    {
+        { 0.5f, 0, 0.5f, 0 },
+        { 0, 0.5f, 0, 0.5f },
+        { -0.8f, -0.4f, -0.8f, -0.4f },
+        { 1.8f, 0, 1, 0 },
+        { -0.1f, 0.1f, 0, 0 },
+    };
+
+    // On a window twice the reference size, the pad and the finger's offsets are twice as large in pixels.
+    [Theory]
+    [MemberData(nameof(StickCases))]
+    public void TouchPad_PointerOffsetDrivesTheStickAxesAtAnyWindowSize(float right, float up, float horizontal, float vertical)
+    {
+        foreach (int scale in new[] { 1, 2 })
+        {
+            var world = NewWorld(1280 * scale, 720 * scale);
+            var pad = world.UI.ScreenRectangleOf(world.FindActive("MovePad")!.GetComponent<UIRect>()!);
+            var centre = new Vector2(pad.X + pad.Width / 2, pad.Y + pad.Height / 2);
+            var half = new Vector2(pad.Width, pad.Height) / 2;
+
+            world.UI.PointerDown(centre.X, centre.Y + half.Y * 0.5f);
+            world.UI.PointerMoved(centre.X + right * half.X, centre.Y - up * half.Y);
+            world.Step();
+
+            Assert.Equal(horizontal, world.Input.AxisValue(InputState.HorizontalAxis), 3);
+            Assert.Equal(vertical, world.Input.AxisValue(InputState.VerticalAxis), 3);
+        }
     }
 
     [Fact]
@@ -75,10 +111,12 @@ public sealed class OnScreenControlsTests
         Assert.Equal(0, world.Input.AxisValue(InputState.MouseXAxis));
     }
 
-    private static World NewWorld()
+    private static World NewWorld(int width = 1280, int height = 720)
     {
         var scenes = new SceneCatalog().Add("Controls", static scene => OnScreenControlsBuilder.Build(UiFactory.Canvas(scene, "Canvas")));
         var world = new World(new MemoryStore(), scenes);
+        world.Screen.Width = width;
+        world.Screen.Height = height;
         world.LoadSceneNow("Controls");
         return world;
     }
