@@ -94,13 +94,13 @@ public sealed class LevelPropsTests
         Assert.True(tops.Count > 0, $"{PathOf(prop)} stands on nothing at {under}");
     }
 
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void CarriedThings_SitInTheHands(int level)
+    [Fact]
+    public void CarriedThings_SitInTheHands()
     {
-        var world = Open(level);
-        var holders = Within(LevelRoot(world, level)).Select(o => o.GetComponent<PlayerController>()).OfType<PlayerController>()
-            .Append(world.FindFirst<GameManager>()!.momPlayer.GetComponent<PlayerController>()!);
+        var game = Open(0).FindFirst<GameManager>()!;
+        var holders = game.levels.SelectMany(Within).Select(o => o.GetComponent<PlayerController>()).OfType<PlayerController>()
+            .Append(game.momPlayer.GetComponent<PlayerController>()!).ToList();
+        Assert.True(holders.Count > 1, "the mother and the girl with the present both carry things");
 
         foreach (var holder in holders)
         {
