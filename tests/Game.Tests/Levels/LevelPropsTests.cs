@@ -57,7 +57,7 @@ public sealed class LevelPropsTests
         var world = Open(0);
         var unnamed = world.CurrentScene!.Roots.SelectMany(Within)
             .Where(o => string.IsNullOrWhiteSpace(o.Name))
-            .Select(o => PathOf(o.Parent!) + "/(unnamed)").ToList();
+            .Select(o => (o.Parent is null ? "" : PathOf(o.Parent)) + "/(unnamed)").ToList();
 
         Assert.True(unnamed.Count == 0, "unnamed: " + string.Join(", ", unnamed));
     }
