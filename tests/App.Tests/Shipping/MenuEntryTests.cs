@@ -1,3 +1,5 @@
+using TenErrands.TestSupport.Sources;
+
 namespace TenErrands.App.Tests.Shipping;
 
 /// <summary>add-to-menu.sh, run from folders whose names hold every character the menu entry's rules treat specially.</summary>

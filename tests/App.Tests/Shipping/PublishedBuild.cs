@@ -1,3 +1,5 @@
+using TenErrands.TestSupport.Sources;
+
 namespace TenErrands.App.Tests.Shipping;
 
 /// <summary>

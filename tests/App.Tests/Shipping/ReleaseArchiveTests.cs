@@ -3,6 +3,7 @@ using System.Text.Json;
 using TenErrands.App.Tests.Acceptance;
 using TenErrands.TestSupport.Display;
 using Xunit.Abstractions;
+using TenErrands.TestSupport.Sources;
 
 namespace TenErrands.App.Tests.Shipping;
 

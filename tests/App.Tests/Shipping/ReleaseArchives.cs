@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using TenErrands.TestSupport.Sources;
 
 namespace TenErrands.App.Tests.Shipping;
 

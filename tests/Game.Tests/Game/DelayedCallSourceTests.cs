@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using TenErrands.TestSupport.Sources;
 
 namespace TenErrands.Game.Tests.Game;
 
@@ -9,7 +10,7 @@ public sealed partial class DelayedCallSourceTests
     [Fact]
     public void DelayedCalls_NeverNameTheirMethodWithAStringLiteral()
     {
-        var root = FindSourceRoot();
+        var root = SourceTree.Root;
         var objDir = $"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}";
         var found = Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs", SearchOption.AllDirectories)
             .Where(file => !file.Contains(objDir, StringComparison.Ordinal))
@@ -29,17 +30,6 @@ public sealed partial class DelayedCallSourceTests
     public void Pattern_FindsLiteralNamesOnly(string line, bool literal) =>
         Assert.Equal(literal, LiteralDelayedCall().IsMatch(line));
 
-    private static string FindSourceRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "TenErrands.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException($"no TenErrands.slnx above {AppContext.BaseDirectory}");
-    }
 
     [GeneratedRegex(@"\bCall(Later|Repeating)\(\s*\$?@?""")]
     private static partial Regex LiteralDelayedCall();

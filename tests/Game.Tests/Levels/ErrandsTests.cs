@@ -5,13 +5,14 @@ using TenErrands.Game.Levels;
 using TenErrands.Game.Player;
 using TenErrands.Game.Tests.GamePlay;
 using N = TenErrands.Game.Scenes.GamePlay.GamePlayNames;
+using TenErrands.TestSupport.Sources;
 
 namespace TenErrands.Game.Tests.Levels;
 
 [Collection("Statics")]
 public sealed partial class ErrandsTests
 {
-    private static readonly string SourceRoot = FindSourceRoot();
+    private static readonly string SourceRoot = SourceTree.Root;
 
     public static TheoryData<int> Levels => [.. Enumerable.Range(0, LevelIndex.Count)];
 
@@ -87,17 +88,6 @@ public sealed partial class ErrandsTests
         return root.FindDescendant(name)!.GetComponent<PlayerController>()!;
     }
 
-    private static string FindSourceRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "TenErrands.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException($"no TenErrands.slnx above {AppContext.BaseDirectory}");
-    }
 
     // A switch on a level number, a case per level, or a comparison of the stored level with a number.
     [GeneratedRegex(@"switch\s*\(\s*(level|row\.Index|LevelIndex\.Read)|case\s+\d+\s*(when|:)|LevelIndex\.Read\([^)]*\)\s*[=!<>]=?\s*\d")]

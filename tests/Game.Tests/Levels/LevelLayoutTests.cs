@@ -1,6 +1,7 @@
 using TenErrands.Game.Levels;
 using TenErrands.Game.Play;
 using TenErrands.Game.Scenes;
+using TenErrands.TestSupport.Sources;
 
 namespace TenErrands.Game.Tests.Levels;
 

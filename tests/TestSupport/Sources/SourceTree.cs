@@ -1,4 +1,4 @@
-namespace TenErrands.GameTestSupport;
+namespace TenErrands.TestSupport.Sources;
 
 /// <summary>The repository the tests were built from.</summary>
 public static class SourceTree
