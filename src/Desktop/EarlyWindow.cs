@@ -158,11 +158,12 @@ public sealed class EarlyWindow
         try
         {
             // While the program reads its command line: where the window's start can hear the driver refuse it, raylib
-            // is loaded; elsewhere the driver is asked what it offers, which takes about as long as opening the
-            // window itself, and opens nothing.
+            // and the X library are loaded; elsewhere the driver is asked what it offers, which takes about as long as
+            // opening the window itself, and opens nothing.
             if (RaylibTrace.CanWatch)
             {
                 RaylibTrace.Warnings();
+                _ = DisplayProbe.Reachable();
             }
             else if (DisplayProbe.Reachable())
             {
