@@ -109,7 +109,7 @@ internal static unsafe partial class RaylibTrace
         var kind = (TraceLogLevel)level;
         if (kind >= TraceLogLevel.Error || Volatile.Read(ref _quiet) == 0)
         {
-            Console.Out.WriteLine($"{Prefix(kind)}{line}");
+            Print($"{Prefix(kind)}{line}");
         }
         if (line.StartsWith(WindowLibraryError, StringComparison.Ordinal))
         {
@@ -119,6 +119,19 @@ internal static unsafe partial class RaylibTrace
         {
             // raylib ends the process after a fatal line it prints itself.
             Environment.Exit(1);
+        }
+    }
+
+    // Nothing may be thrown back into raylib: a standard output that fails (a closed pipe) is passed over, as raylib's
+    // own printing passes over it.
+    private static void Print(string line)
+    {
+        try
+        {
+            Console.Out.WriteLine(line);
+        }
+        catch (IOException)
+        {
         }
     }
 
