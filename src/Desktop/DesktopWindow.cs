@@ -28,7 +28,8 @@ public static class DesktopWindow
     /// Opens the window while <paramref name="boot"/> builds the world on a worker thread, where the UI font's first
     /// glyphs are rasterised and the sound device opens too (none of it draws, and together it takes about as long),
     /// then runs it. A failing boot closes the window and is rethrown. Called on the worker of an
-    /// <see cref="EarlyWindow"/>, it boots there and runs the frames in the early window.
+    /// <see cref="EarlyWindow"/>, it boots there and runs the frames in the early window, whose sound device opens
+    /// once the first frame is on screen.
     /// </summary>
     public static int Run(Func<World> boot, WindowOptions options)
     {
@@ -41,15 +42,15 @@ public static class DesktopWindow
                 early.Opened();
                 return 0;
             });
-            var prepared = Boot(boot, options);
+            var prepared = Boot(boot, options, withAudio: false);
             opening.GetAwaiter().GetResult();
             return early.OnFrameThread(() =>
             {
                 Adopt(early, options, prepared.Icon);
-                return RunOpen(prepared.World, options, prepared.Ui, prepared.Audio);
+                return RunOpen(prepared.World, options, prepared.Ui, null, audioAfterFirstFrame: true);
             });
         }
-        var booting = Task.Run(() => Boot(boot, options));
+        var booting = Task.Run(() => Boot(boot, options, withAudio: true));
         Open(options);
         (World World, UiRenderer Ui, RaylibAudioOutput? Audio, Texture? Icon) booted;
         try
@@ -64,7 +65,9 @@ public static class DesktopWindow
         return RunOpen(booted.World, options, booted.Ui, booted.Audio);
     }
 
-    private static int RunOpen(World world, WindowOptions options, UiRenderer ui, RaylibAudioOutput? audio)
+    // The sound device opens after the first frame where asked: opening it beside the window's start slows that
+    // start (some 6 ms), and until it is open the sounds asked for wait.
+    private static int RunOpen(World world, WindowOptions options, UiRenderer ui, RaylibAudioOutput? audio, bool audioAfterFirstFrame = false)
     {
         world.App.UrlOpener = UrlLauncher.Create(world.Log);
         IInputSource[] sources = [new KeyboardSource(), new MouseSource(world), new GamepadSource()];
@@ -72,11 +75,19 @@ public static class DesktopWindow
         {
             world.Input.AddSource(source);
         }
-        world.Audio.Output = audio;
+        world.Audio.Output = audioAfterFirstFrame ? OpeningAudioOutput.Instance : audio;
         var scene = new SceneRenderer();
+        void OpenAudio()
+        {
+            if (audioAfterFirstFrame)
+            {
+                audio = RaylibAudioOutput.TryOpen(world.Log);
+                world.Audio.Output = audio;
+            }
+        }
         try
         {
-            return Loop(world, options, scene, ui);
+            return Loop(world, options, scene, ui, OpenAudio);
         }
         finally
         {
@@ -92,12 +103,12 @@ public static class DesktopWindow
         }
     }
 
-    private static (World World, UiRenderer Ui, RaylibAudioOutput? Audio, Texture? Icon) Boot(Func<World> boot, WindowOptions options)
+    private static (World World, UiRenderer Ui, RaylibAudioOutput? Audio, Texture? Icon) Boot(Func<World> boot, WindowOptions options, bool withAudio)
     {
         var world = boot();
         var ui = new UiRenderer(options.FontPath, world.Log);
         ui.RasterizeFonts(world);
-        return (world, ui, RaylibAudioOutput.TryOpen(world.Log), WindowIcon.Read(options.IconPath));
+        return (world, ui, withAudio ? RaylibAudioOutput.TryOpen(world.Log) : null, WindowIcon.Read(options.IconPath));
     }
 
     // The early window, opened hidden with the options asked for, becomes this run's: it takes the state asked for.
@@ -204,7 +215,7 @@ public static class DesktopWindow
         }
     }
 
-    private static int Loop(World world, WindowOptions options, SceneRenderer scene, UiRenderer ui)
+    private static int Loop(World world, WindowOptions options, SceneRenderer scene, UiRenderer ui, Action afterFirstFrame)
     {
         var clock = new WallClock();
         world.ClockSource = clock;
@@ -241,6 +252,10 @@ public static class DesktopWindow
                 shot.Save(options.ScreenshotPath!);
                 world.Log.Write($"Screenshot written to {options.ScreenshotPath}");
                 return 0;
+            }
+            if (presented == 0)
+            {
+                afterFirstFrame();
             }
             Pace(pacer, options, presented++, focused);
             options.FrameEnded?.Invoke();
