@@ -112,7 +112,7 @@ static void RunStartup(Report report)
     // The game's own first scene once it is there; until then the heaviest one.
     string[] start = BenchWorlds.Has(SceneNames.Splash) ? [] : ["--level", "0"];
     string label = BenchWorlds.Has(SceneNames.Splash) ? "the game, splash" : "the game, GamePlay level 0";
-    string[] gameArgs = [.. start, "--data-dir", data, "--screenshot", "{shot}", "--screenshot-at", "0"];
+    string[] gameArgs = [.. start, "--data-dir", data, "--screenshot", "{shot}", "--screenshot-at", "0", "--report-first-frame"];
     // Both published the same way, as a player gets the game, and started by their own launchers.
     Console.Error.WriteLine("bench: publishing the bare window and the game (dotnet publish -c Release)");
     string? bare = Publish(root, Path.Combine("bench", "BareStart"), "TenErrands.BareStart");
@@ -129,7 +129,7 @@ static void RunStartup(Report report)
     }
     else
     {
-        missing.Add(new StartupResult(label + " (published)", double.NaN, double.NaN, double.NaN, "dotnet publish failed", Targeted: true));
+        missing.Add(StartupResult.Failed(label + " (published)", "dotnet publish failed", targeted: true));
     }
     if (File.Exists(game))
     {
@@ -137,7 +137,7 @@ static void RunStartup(Report report)
     }
     else
     {
-        missing.Add(new StartupResult(label, double.NaN, double.NaN, double.NaN, $"not built ({game}); build with -c {Configuration()}"));
+        missing.Add(StartupResult.Failed(label, $"not built ({game}); build with -c {Configuration()}"));
     }
     Console.Error.WriteLine("bench: timing start-up");
     double before = LoadAverage();

@@ -114,23 +114,23 @@ public sealed class Report(string[] args)
     /// <summary>Adds the start-up table, the bare window first.</summary>
     public void AddStartup(IReadOnlyList<StartupResult> rows, string note)
     {
-        _text.AppendLine("## Process start to first drawn frame (window, font, one frame saved, quit; " + StartupRun.Runs + " runs each, taking turns)").AppendLine();
-        _text.AppendLine("| Program | Median ms | Best ms | Peak resident MiB |");
-        _text.AppendLine("|---|---:|---:|---:|");
+        _text.AppendLine("## Process start to first drawn frame (window, font, first frame presented; then saved as a PNG, quit; " + StartupRun.Runs + " runs each, taking turns)").AppendLine();
+        _text.AppendLine("| Program | First frame presented, median ms | Best ms | Exit after the PNG, median ms | Peak resident MiB |");
+        _text.AppendLine("|---|---:|---:|---:|---:|");
         foreach (var row in rows)
         {
             _text.AppendLine(row.Failure is null
-                ? Invariant($"| {row.Label} | {row.MedianMs:F0} | {row.BestMs:F0} | {row.PeakMiB:F1} |")
-                : $"| {row.Label} | failed: {row.Failure} | | |");
+                ? Invariant($"| {row.Label} | {row.FirstFrameMs:F0} | {row.BestFirstFrameMs:F0} | {row.ExitMs:F0} | {row.PeakMiB:F1} |")
+                : $"| {row.Label} | failed: {row.Failure} | | | |");
         }
         _text.AppendLine();
         if (rows is [var bare, ..] && bare.Failure is null)
         {
             foreach (var game in rows.Skip(1).Where(r => r.Failure is null))
             {
-                double ratio = game.MedianMs / bare.MedianMs;
+                double ratio = game.FirstFrameMs / bare.FirstFrameMs;
                 string target = game.Targeted ? Invariant($" (target ≤ {StartupTargetRatio}: {(ratio <= StartupTargetRatio ? "met" : "missed")})") : "";
-                _text.AppendLine(Invariant($"Start-up ratio {game.Label} / bare window: {ratio:F2}{target}."));
+                _text.AppendLine(Invariant($"Start-up ratio {game.Label} / bare window, to the first frame presented: {ratio:F2}{target}; to exit after the PNG (the measure until now): {game.ExitMs / bare.ExitMs:F2}."));
             }
         }
         _text.AppendLine(note).AppendLine();

@@ -4,13 +4,17 @@ using System.Globalization;
 namespace TenErrands.Bench;
 
 /// <summary>
-/// Times whole processes that open a window, draw their first frame, save it and quit, under a private Xvfb
-/// started for the run (and stopped after it), or the display in DISPLAY where there is no Xvfb.
+/// Times whole processes that open a window, draw and present their first frame, say so in a line of their standard
+/// output (<see cref="FirstFrameLine"/>), save the frame as a PNG and quit, under a private Xvfb started for the run (and
+/// stopped after it), or the display in DISPLAY where there is no Xvfb. The start is timed to that line, and to the exit.
 /// </summary>
 public sealed class StartupRun : IDisposable
 {
-    /// <summary>Runs of each program: a single run swings by ±15 % (the PNG encode alone takes 100 or 160 ms), so the median needs many.</summary>
+    /// <summary>Runs of each program: a single run swings by ±15 %, so the median needs many.</summary>
     public const int Runs = 21;
+
+    /// <summary>The line a program prints right after its first frame has been presented.</summary>
+    public const string FirstFrameLine = "first frame";
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
     private readonly Process? _xvfb;
     private readonly string _display;
@@ -55,6 +59,7 @@ public sealed class StartupRun : IDisposable
     public List<StartupResult> Measure(IReadOnlyList<StartupProgram> programs)
     {
         var times = programs.Select(_ => new List<double>()).ToArray();
+        var exits = programs.Select(_ => new List<double>()).ToArray();
         var peaks = new double[programs.Count];
         var failures = new string?[programs.Count];
         for (int run = 0; run < Runs; run++)
@@ -66,15 +71,16 @@ public sealed class StartupRun : IDisposable
                 {
                     continue;
                 }
-                var (ms, peakKb, failure) = RunOnce(programs[p].Program, programs[p].Args);
+                var (ms, exitMs, peakKb, failure) = RunOnce(programs[p].Program, programs[p].Args);
                 failures[p] = failure;
                 times[p].Add(ms);
+                exits[p].Add(exitMs);
                 peaks[p] = Math.Max(peaks[p], peakKb / 1024.0);
             }
         }
         return programs.Select((program, p) => failures[p] is { } failure
-            ? new StartupResult(program.Label, double.NaN, double.NaN, double.NaN, failure, program.Targeted)
-            : new StartupResult(program.Label, Stats.Percentile([.. times[p]], 0.5), times[p].Min(), peaks[p], Targeted: program.Targeted)).ToList();
+            ? StartupResult.Failed(program.Label, failure, program.Targeted)
+            : new StartupResult(program.Label, Stats.Percentile([.. times[p]], 0.5), times[p].Min(), Stats.Percentile([.. exits[p]], 0.5), peaks[p], Targeted: program.Targeted)).ToList();
     }
 
     public void Dispose()
@@ -88,7 +94,7 @@ public sealed class StartupRun : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    private (double Ms, long PeakKb, string? Failure) RunOnce(string program, string[] args)
+    private (double FirstFrameMs, double ExitMs, long PeakKb, string? Failure) RunOnce(string program, string[] args)
     {
         string shot = ScreenshotPath();
         bool managed = program.EndsWith(".dll", StringComparison.Ordinal);
@@ -109,7 +115,7 @@ public sealed class StartupRun : IDisposable
         start.Environment["DISPLAY"] = _display;
         var clock = Stopwatch.StartNew();
         using var child = Process.Start(start)!;
-        var output = child.StandardOutput.ReadToEndAsync();
+        var output = FirstFrame(child.StandardOutput, clock);
         var errors = child.StandardError.ReadToEndAsync();
         long peakKb = 0;
         while (!child.WaitForExit(2))
@@ -118,16 +124,33 @@ public sealed class StartupRun : IDisposable
             if (clock.Elapsed > Limit)
             {
                 child.Kill();
-                return (0, 0, "did not quit within a minute");
+                return (0, 0, 0, "did not quit within a minute");
             }
         }
-        double ms = clock.Elapsed.TotalMilliseconds;
-        if (child.ExitCode != 0 || !File.Exists(shot))
+        double exitMs = clock.Elapsed.TotalMilliseconds;
+        var (firstFrameMs, said) = output.Result;
+        if (child.ExitCode != 0 || !File.Exists(shot) || double.IsNaN(firstFrameMs))
         {
-            string said = (errors.Result + output.Result).Trim().Split('\n')[^1];
-            return (0, 0, $"exit code {child.ExitCode}: {said}");
+            string last = (errors.Result + said).Trim().Split('\n')[^1];
+            return (0, 0, 0, double.IsNaN(firstFrameMs) && child.ExitCode == 0 ? $"no \"{FirstFrameLine}\" line" : $"exit code {child.ExitCode}: {last}");
         }
-        return (ms, peakKb, null);
+        return (firstFrameMs, exitMs, peakKb, null);
+    }
+
+    // Reads the program's output to its end: the time its first-frame line came (NaN if none did), and all it said.
+    private static async Task<(double Ms, string Said)> FirstFrame(StreamReader output, Stopwatch clock)
+    {
+        double ms = double.NaN;
+        var said = new System.Text.StringBuilder();
+        while (await output.ReadLineAsync() is { } line)
+        {
+            if (double.IsNaN(ms) && line == FirstFrameLine)
+            {
+                ms = clock.Elapsed.TotalMilliseconds;
+            }
+            said.AppendLine(line);
+        }
+        return (ms, said.ToString());
     }
 
     // The resident high-water mark the kernel keeps for the process; 0 once it is gone.

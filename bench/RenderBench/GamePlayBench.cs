@@ -207,6 +207,7 @@ internal static class GamePlayBench
     {
         frame();
         frame();
-        Screenshot.Save(path);
+        using var shot = Screenshot.Take();
+        shot.Save(path);
     }
 }

@@ -59,18 +59,22 @@ internal sealed class GameOptions
         OptionParsers.NotAFileName, OptionParsers.FileName);
     public readonly Option<double?> ScreenshotAt = OptionParsers.Make<double?>("--screenshot-at", "SECONDS",
         "When to take the screenshot, in seconds of real time (default 2).", "is not a number of seconds 0..10000000", t => OptionParsers.Number(t, 0, 1e7));
+    public readonly Option<bool> ReportFirstFrame = new("--report-first-frame")
+    {
+        Description = "Print \"first frame\" on standard output as soon as the window has presented its first frame (for timing the start).",
+    };
     public readonly Option<int?> Seed = OptionParsers.Make<int?>("--seed", "N",
         "Seed of the game's random numbers (default 1).", $"is not an integer {int.MinValue}..{int.MaxValue}", t => OptionParsers.Integer(t, int.MinValue, int.MaxValue));
 
     private static string[] SceneNamesKnown => [SceneNames.Splash, SceneNames.Menu, SceneNames.LevelSelection, SceneNames.GamePlay, SceneNames.SdkDemo, ShapesDemoScene.Name];
 
-    private Option[] WindowOnly => [Window, Fullscreen, Msaa, Fps, Screenshot, ScreenshotAt];
+    private Option[] WindowOnly => [Window, Fullscreen, Msaa, Fps, Screenshot, ScreenshotAt, ReportFirstFrame];
 
     /// <summary>Adds every option and the cross-option checks to <paramref name="command"/>.</summary>
     public void AddTo(Command command)
     {
         Option[] all = [Headless, Seconds, Log, Verbose, Replay, DataDir, Scene, Level, Autoplay, Region, Host, AdType, FillRate,
-            Window, Fullscreen, Msaa, Fps, Screenshot, ScreenshotAt, Seed];
+            Window, Fullscreen, Msaa, Fps, Screenshot, ScreenshotAt, ReportFirstFrame, Seed];
         foreach (var option in all)
         {
             command.Options.Add(option);
@@ -145,6 +149,7 @@ internal sealed class GameOptions
             Fps = parsed.GetValue(Fps),
             ScreenshotFile = parsed.GetValue(Screenshot),
             ScreenshotAt = parsed.GetValue(ScreenshotAt),
+            ReportFirstFrame = parsed.GetValue(ReportFirstFrame),
             Verbose = parsed.GetValue(Verbose),
             OldDataDir = dataDir is null && OperatingSystem.IsWindows() ? DataFolder.OldWindowsPath(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)) : null,
         };

@@ -26,6 +26,9 @@ public sealed record LaunchRequest(GameSettings Settings)
     /// <summary>Seconds of real time after which the screenshot is taken; null lets the window choose.</summary>
     public double? ScreenshotAt { get; init; }
 
+    /// <summary>Whether "first frame" is printed on standard output once the window has presented its first frame.</summary>
+    public bool ReportFirstFrame { get; init; }
+
     /// <summary>Whether the data folder's log keeps every engine line, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 

@@ -32,7 +32,7 @@ internal static class WindowRunner
         AutoplayBot? bot = null;
         try
         {
-            int code = DesktopWindow.Run(() => Boot(request, replay, stdout, stderr, out bot), Options(request));
+            int code = DesktopWindow.Run(() => Boot(request, replay, stdout, stderr, out bot), Options(request, stdout));
             return GameRunner.ExitCode(bot, code);
         }
         catch (IOException error) when (request.ScreenshotFile is not null)
@@ -75,7 +75,10 @@ internal static class WindowRunner
         return world;
     }
 
-    private static WindowOptions Options(LaunchRequest request)
+    /// <summary>The line <c>--report-first-frame</c> prints.</summary>
+    public const string FirstFrameLine = "first frame";
+
+    private static WindowOptions Options(LaunchRequest request, TextWriter stdout)
     {
         var options = new WindowOptions
         {
@@ -85,8 +88,15 @@ internal static class WindowRunner
             ScreenshotPath = request.ScreenshotFile,
             ScreenshotAt = (float)(request.ScreenshotAt ?? DefaultScreenshotAt),
             FontPath = GameFonts.In(request.Settings.AssetsRoot).Path,
+            FirstFramePresented = request.ReportFirstFrame ? () => ReportLine(stdout, FirstFrameLine) : null,
         };
         return request.Window is { } size ? options with { Width = size.Width, Height = size.Height } : options;
+    }
+
+    private static void ReportLine(TextWriter stdout, string line)
+    {
+        stdout.WriteLine(line);
+        stdout.Flush();
     }
 
     /// <summary>Why no window can open here, or null.</summary>

@@ -6,6 +6,7 @@ using TenErrands.Desktop.Rendering;
 using TenErrands.Desktop.UI;
 using TenErrands.Engine;
 using TenErrands.Engine.Input;
+using TenErrands.Engine.Resources;
 using TenErrands.Engine.Timing;
 
 namespace TenErrands.Desktop;
@@ -27,7 +28,8 @@ public static class DesktopWindow
     /// Opens the window while <paramref name="boot"/> builds the world on a worker thread, where the UI font's first
     /// glyphs are rasterised and the sound device opens too (none of it draws, and together it takes about as long),
     /// then runs it. A failing boot closes the window and is rethrown. Called on the worker of an
-    /// <see cref="EarlyWindow"/>, it boots there and runs the frames in the early window.
+    /// <see cref="EarlyWindow"/>, it boots there and runs the frames in the early window, whose sound device opens
+    /// once the first frame is on screen.
     /// </summary>
     public static int Run(Func<World> boot, WindowOptions options)
     {
@@ -36,21 +38,21 @@ public static class DesktopWindow
             // The window opens, hidden, on its own thread meanwhile; it shows with the first frame.
             var opening = early.Begin(() =>
             {
-                Create(options with { Hidden = true });
+                Create(options with { Hidden = true }, early);
                 early.Opened();
                 return 0;
             });
-            var prepared = Boot(boot, options);
+            var prepared = Boot(boot, options, withAudio: false);
             opening.GetAwaiter().GetResult();
             return early.OnFrameThread(() =>
             {
-                Adopt(early, options);
-                return RunOpen(prepared.World, options, prepared.Ui, prepared.Audio);
+                Adopt(early, options, prepared.Icon);
+                return RunOpen(prepared.World, options, prepared.Ui, null, audioAfterFirstFrame: true);
             });
         }
-        var booting = Task.Run(() => Boot(boot, options));
+        var booting = Task.Run(() => Boot(boot, options, withAudio: true));
         Open(options);
-        (World World, UiRenderer Ui, RaylibAudioOutput? Audio) booted;
+        (World World, UiRenderer Ui, RaylibAudioOutput? Audio, Texture? Icon) booted;
         try
         {
             booted = booting.GetAwaiter().GetResult();
@@ -63,7 +65,9 @@ public static class DesktopWindow
         return RunOpen(booted.World, options, booted.Ui, booted.Audio);
     }
 
-    private static int RunOpen(World world, WindowOptions options, UiRenderer ui, RaylibAudioOutput? audio)
+    // The sound device opens after the first frame where asked: opening it beside the window's start slows that
+    // start (some 6 ms), and until it is open the sounds asked for wait.
+    private static int RunOpen(World world, WindowOptions options, UiRenderer ui, RaylibAudioOutput? audio, bool audioAfterFirstFrame = false)
     {
         world.App.UrlOpener = UrlLauncher.Create(world.Log);
         IInputSource[] sources = [new KeyboardSource(), new MouseSource(world), new GamepadSource()];
@@ -71,11 +75,19 @@ public static class DesktopWindow
         {
             world.Input.AddSource(source);
         }
-        world.Audio.Output = audio;
+        world.Audio.Output = audioAfterFirstFrame ? OpeningAudioOutput.Instance : audio;
         var scene = new SceneRenderer();
+        void OpenAudio()
+        {
+            if (audioAfterFirstFrame)
+            {
+                audio = RaylibAudioOutput.TryOpen(world.Log);
+                world.Audio.Output = audio;
+            }
+        }
         try
         {
-            return Loop(world, options, scene, ui);
+            return Loop(world, options, scene, ui, OpenAudio);
         }
         finally
         {
@@ -91,40 +103,65 @@ public static class DesktopWindow
         }
     }
 
-    private static (World World, UiRenderer Ui, RaylibAudioOutput? Audio) Boot(Func<World> boot, WindowOptions options)
+    private static (World World, UiRenderer Ui, RaylibAudioOutput? Audio, Texture? Icon) Boot(Func<World> boot, WindowOptions options, bool withAudio)
     {
         var world = boot();
         var ui = new UiRenderer(options.FontPath, world.Log);
         ui.RasterizeFonts(world);
-        return (world, ui, RaylibAudioOutput.TryOpen(world.Log));
+        return (world, ui, withAudio ? RaylibAudioOutput.TryOpen(world.Log) : null, WindowIcon.Read(options.IconPath));
     }
 
     // The early window, opened hidden with the options asked for, becomes this run's: it takes the state asked for.
-    private static void Adopt(EarlyWindow early, WindowOptions options)
+    private static void Adopt(EarlyWindow early, WindowOptions options, Texture? icon)
     {
-        Configure(options);
+        Configure(options, icon);
         early.HandOver();
     }
 
     private static void Open(WindowOptions options)
     {
         Create(options);
-        Configure(options);
+        Configure(options, WindowIcon.Read(options.IconPath));
     }
 
     // raylib's window start does not survive a display it cannot reach nor a driver without OpenGL 3.3 (it goes on
-    // with a graphics context it never got), so both are asked first.
-    private static void Create(WindowOptions options)
+    // with a graphics context it never got), so the display is asked first. The driver is too, unless the early
+    // window's thread can hear it refuse the context: asking it first costs every start a second start of the driver
+    // (some 12 ms), where a refusal is rare and that thread can refuse the program its window from there.
+    private static void Create(WindowOptions options, EarlyWindow? early = null)
     {
         RaylibTrace.Warnings();
         string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
-        if (DisplayProbe.Reachable() && GraphicsProbe.Problem() is { } problem)
+        if (early?.Refusal is { } refusal)
         {
-            throw new WindowUnavailableException($"this computer's graphics driver offers no OpenGL 3.3: {problem}");
+            throw new WindowUnavailableException(refusal);
         }
-        if (!DisplayProbe.Reachable() || !TryCreate(options))
+        bool reachable = DisplayProbe.Reachable();
+        bool listens = early is not null && RaylibTrace.CanWatch;
+        if (reachable && !listens && GraphicsProbe.Problem() is { } problem)
+        {
+            throw new WindowUnavailableException(NoOpenGl(problem));
+        }
+        if (listens && reachable)
+        {
+            // Asked beside the window's start all the same: the driver it loads meanwhile is loaded for the window
+            // too, while the window library reads the keyboard's tables, and a refusal finds the answer ready.
+            _ = Task.Run(GraphicsProbe.Problem);
+        }
+        if (!reachable || !(listens ? RaylibTrace.Watch(() => TryCreate(options), () => RefuseWithoutOpenGl(early!)) : TryCreate(options)))
         {
             throw new WindowUnavailableException(display.Length > 0 ? $"the window cannot be opened on display '{display}'" : "the window cannot be opened");
+        }
+    }
+
+    private static string NoOpenGl(string problem) => $"this computer's graphics driver offers no OpenGL 3.3: {problem}";
+
+    // The window library failed; where the driver offers no OpenGL 3.3 this start cannot go on.
+    private static void RefuseWithoutOpenGl(EarlyWindow early)
+    {
+        if (GraphicsProbe.Problem() is { } problem)
+        {
+            early.Refuse(NoOpenGl(problem));
         }
     }
 
@@ -150,7 +187,7 @@ public static class DesktopWindow
     }
 
     // What a window takes once it is open: shown or not, focus, vsync, the smallest size, the keys and fullscreen.
-    private static void Configure(WindowOptions options)
+    private static void Configure(WindowOptions options, Texture? icon)
     {
         // Raylib keeps the flags of an earlier window of this process; undo a hidden one.
         if (!options.Hidden && Raylib.IsWindowHidden())
@@ -169,7 +206,7 @@ public static class DesktopWindow
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
         Raylib.SetWindowMinSize(320, 180);
-        WindowIcon.Apply(options.IconPath);
+        WindowIcon.Apply(icon);
         // Escape belongs to the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
@@ -178,7 +215,7 @@ public static class DesktopWindow
         }
     }
 
-    private static int Loop(World world, WindowOptions options, SceneRenderer scene, UiRenderer ui)
+    private static int Loop(World world, WindowOptions options, SceneRenderer scene, UiRenderer ui, Action afterFirstFrame)
     {
         var clock = new WallClock();
         world.ClockSource = clock;
@@ -201,18 +238,25 @@ public static class DesktopWindow
             world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
             world.Step();
             Raylib.BeginDrawing();
-            {
-                scene.Draw(world);
-                ui.Draw(world);
-                if (options.ScreenshotPath is { } path && world.RealTime.Time >= options.ScreenshotAt)
-                {
-                    Screenshot.Save(path);
-                    world.Log.Write($"Screenshot written to {path}");
-                    Raylib.EndDrawing();
-                    return 0;
-                }
-            }
+            scene.Draw(world);
+            ui.Draw(world);
+            using var shot = options.ScreenshotPath is not null && world.RealTime.Time >= options.ScreenshotAt ? Screenshot.Take() : null;
             Raylib.EndDrawing();
+            if (presented == 0)
+            {
+                options.FirstFramePresented?.Invoke();
+            }
+            if (shot is not null)
+            {
+                // Written once the frame is on screen: the PNG encode takes longer than drawing it.
+                shot.Save(options.ScreenshotPath!);
+                world.Log.Write($"Screenshot written to {options.ScreenshotPath}");
+                return 0;
+            }
+            if (presented == 0)
+            {
+                afterFirstFrame();
+            }
             Pace(pacer, options, presented++, focused);
             options.FrameEnded?.Invoke();
         }

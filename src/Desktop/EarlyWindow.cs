@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.ExceptionServices;
 using Raylib_cs;
 
@@ -18,9 +19,17 @@ public sealed class EarlyWindow
     private readonly List<Action> _jobs = [];
     private bool _ended;
     private readonly int _frameThread = Environment.CurrentManagedThreadId;
+    // The program's thread, its result, and the ask being answered: each set before it is read.
+    private Thread? _worker;
+    private int _code;
+    private ExceptionDispatchInfo? _failure;
+    private TaskCompletionSource<int>? _answering;
 
     /// <summary>True while the hidden window is open and no frames have been run in it yet.</summary>
     internal bool IsWaiting { get; private set; }
+
+    /// <summary>Why no window can open in this process, once a window's start has been refused; null until then.</summary>
+    internal string? Refusal { get; private set; }
 
     /// <summary>The early window of a program running on this thread, or null.</summary>
     internal static EarlyWindow? OfWorker => _serving is { } early && early._frameThread != Environment.CurrentManagedThreadId ? early : null;
@@ -56,16 +65,37 @@ public sealed class EarlyWindow
         var done = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         Post(() =>
         {
+            _answering = done;
             try
             {
-                done.SetResult(job());
+                done.TrySetResult(job());
             }
             catch (Exception error)
             {
-                done.SetException(error);
+                done.TrySetException(error);
             }
         });
         return done.Task;
+    }
+
+    /// <summary>
+    /// Called on the window's thread from within a window's start that cannot succeed, which raylib cannot leave
+    /// without crashing: the ask being answered fails with <paramref name="reason"/>, this thread answers the
+    /// program's further asks (those for a window fail alike) and, once the program has ended, ends the process with
+    /// its exit code.
+    /// </summary>
+    [DoesNotReturn]
+    internal void Refuse(string reason)
+    {
+        Refusal = reason;
+        _answering?.TrySetException(new WindowUnavailableException(reason));
+        while (NextJob() is { } job)
+        {
+            job();
+        }
+        _worker!.Join();
+        _failure?.Throw();
+        Environment.Exit(_code);
     }
 
     /// <summary>Marks the hidden window open: closed unseen unless frames take it over.</summary>
@@ -104,17 +134,15 @@ public sealed class EarlyWindow
 
     private int Serve(Func<int> program)
     {
-        int code = 0;
-        ExceptionDispatchInfo? failure = null;
-        var worker = new Thread(() =>
+        _worker = new Thread(() =>
         {
             try
             {
-                code = program();
+                _code = program();
             }
             catch (Exception error)
             {
-                failure = ExceptionDispatchInfo.Capture(error);
+                _failure = ExceptionDispatchInfo.Capture(error);
             }
             finally
             {
@@ -126,12 +154,18 @@ public sealed class EarlyWindow
             }
         })
         { Name = "Start" };
-        worker.Start();
+        _worker.Start();
         try
         {
-            // While the program reads its command line: asking the driver what it offers takes about as long as
+            // While the program reads its command line: where the window's start can hear the driver refuse it, raylib
+            // and the X library are loaded; elsewhere the driver is asked what it offers, which takes about as long as
             // opening the window itself, and opens nothing.
-            if (DisplayProbe.Reachable())
+            if (RaylibTrace.CanWatch)
+            {
+                RaylibTrace.Warnings();
+                _ = DisplayProbe.Reachable();
+            }
+            else if (DisplayProbe.Reachable())
             {
                 _ = GraphicsProbe.Problem();
             }
@@ -139,7 +173,7 @@ public sealed class EarlyWindow
             {
                 job();
             }
-            worker.Join();
+            _worker.Join();
         }
         finally
         {
@@ -148,7 +182,7 @@ public sealed class EarlyWindow
                 Raylib.CloseWindow();
             }
         }
-        failure?.Throw();
-        return code;
+        _failure?.Throw();
+        return _code;
     }
 }

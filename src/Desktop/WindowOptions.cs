@@ -36,6 +36,9 @@ public sealed record WindowOptions
     /// <summary>Most frames per second: null holds to the display's refresh rate, a number caps lower, 0 uncaps (no vsync either).</summary>
     public int? FrameRateCap { get; init; }
 
+    /// <summary>Called once the first frame has been presented, before anything else is done.</summary>
+    public Action? FirstFramePresented { get; init; }
+
     /// <summary>Called at the end of each frame, once it is presented and paced, so benchmarks and tests can count and time frames.</summary>
     public Action? FrameEnded { get; init; }
 }

@@ -39,6 +39,7 @@ public sealed class CliTests : IDisposable
     [InlineData("--fps", "1001")]
     [InlineData("--headless", "--autoplay", "walk")]
     [InlineData("--headless", "--seconds", "1", "--fps", "30")]
+    [InlineData("--headless", "--seconds", "1", "--report-first-frame")]
     public void Cli_BadCommandLinePrintsOneErrorLineAndExits2(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
@@ -150,7 +151,7 @@ public sealed class CliTests : IDisposable
         var (code, stdout, _) = Run("--help");
         Assert.Equal(0, code);
         string[] options = ["--headless", "--seconds", "--log", "--verbose", "--replay", "--data-dir", "--scene", "--level", "--autoplay", "--region",
-            "--host", "--ad-type", "--fill-rate", "--window", "--fullscreen", "--msaa", "--fps", "--screenshot", "--screenshot-at", "--seed", "--version", "export-texts", "ShapesDemo"];
+            "--host", "--ad-type", "--fill-rate", "--window", "--fullscreen", "--msaa", "--fps", "--screenshot", "--screenshot-at", "--report-first-frame", "--seed", "--version", "export-texts", "ShapesDemo"];
         Assert.All(options, o => Assert.Contains(o, stdout));
     }
 

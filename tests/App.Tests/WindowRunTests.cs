@@ -27,6 +27,20 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         Assert.Equal(PngSignature, File.ReadAllBytes(shot).Take(4));
     }
 
+    // The start-up benchmark times the line: it comes once, and the picture of that first frame is still written.
+    [DisplayFact]
+    public void Window_ReportsTheFirstFramePresentedOnceAndStillSavesIt()
+    {
+        var shot = Path.Combine(_folder, "first.png");
+
+        var (code, stderr, stdout) = RunGame(["--window", "640x360", "--screenshot", shot, "--screenshot-at", "0", "--report-first-frame",
+            "--data-dir", Path.Combine(_folder, "data")], []);
+
+        Assert.True(code == 0, stderr);
+        Assert.Single(stdout.Split('\n', StringSplitOptions.TrimEntries), line => line == "first frame");
+        Assert.Equal(PngSignature, File.ReadAllBytes(shot).Take(4));
+    }
+
     // A driver without OpenGL 3.3 (as a basic display driver or a virtual machine without 3D offers): one line, no
     // crash; and since the window opens only once the command line is read, a bad option still gets its own line.
     [DisplayTheory]
@@ -34,7 +48,7 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
     [InlineData(2, "error: --seed: '99999999999' is not an integer", "--seconds", "2", "--seed", "99999999999")]
     public void Window_WithoutOpenGL33TheGameSaysSoInOneLine(int exit, string said, params string[] args)
     {
-        var (code, stderr) = RunGame([.. args, "--data-dir", Path.Combine(_folder, "data")], ("MESA_GL_VERSION_OVERRIDE", "2.1"));
+        var (code, stderr, _) = RunGame([.. args, "--data-dir", Path.Combine(_folder, "data")], ("MESA_GL_VERSION_OVERRIDE", "2.1"));
 
         Assert.Equal(exit, code);
         Assert.StartsWith(said, Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
@@ -58,9 +72,13 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
     }
 
     /// <summary>Runs the built game as its own process on the virtual display.</summary>
-    private (int Code, string Stderr) RunGame(params string[] args) => RunGame(args, []);
+    private (int Code, string Stderr) RunGame(params string[] args)
+    {
+        var (code, stderr, _) = RunGame(args, []);
+        return (code, stderr);
+    }
 
-    private (int Code, string Stderr) RunGame(string[] args, params (string Name, string Value)[] environment)
+    private (int Code, string Stderr, string Stdout) RunGame(string[] args, params (string Name, string Value)[] environment)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         display.ApplyTo(start);
@@ -74,12 +92,12 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         }
         using var game = Process.Start(start)!;
         var stderr = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
+        var stdout = game.StandardOutput.ReadToEndAsync();
         if (!game.WaitForExit(TimeSpan.FromSeconds(60)))
         {
             game.Kill(entireProcessTree: true);
-            return (-1, "the game did not end within 60 s");
+            return (-1, "the game did not end within 60 s", "");
         }
-        return (game.ExitCode, stderr.Result);
+        return (game.ExitCode, stderr.Result, stdout.Result);
     }
 }

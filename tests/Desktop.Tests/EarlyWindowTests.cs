@@ -51,6 +51,30 @@ public sealed class EarlyWindowTests
         Assert.False(Raylib.IsWindowReady());
     }
 
+    // The sound device opens once the first frame is on screen; a sound asked for before waits for it, and plays.
+    [DisplayFact]
+    public void EarlyWindow_OpensTheSoundDeviceAfterTheFirstFrameAndPlaysWhatWasAskedMeanwhile()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"te-early-audio-{Guid.NewGuid():N}.png");
+        FirstFrameSound? sound = null;
+        World? booted = null;
+        var options = Likely with { Hidden = true, ScreenshotPath = path, ScreenshotAt = 0.3f };
+
+        int code = EarlyWindow.Run(() => DesktopWindow.Run(() =>
+        {
+            booted = NewWorld();
+            var speaker = booted.CurrentScene!.Create("Speaker");
+            speaker.AddComponent<Engine.Audio.AudioSource>();
+            sound = speaker.AddComponent<FirstFrameSound>();
+            return booted;
+        }, options));
+
+        File.Delete(path);
+        Assert.Equal(0, code);
+        Assert.Equal((1, true), (sound!.PendingAtSecondFrame, sound.HeardOnDevice));
+        Assert.Empty(booted!.Audio.PendingOneShots);
+    }
+
     [DisplayFact]
     public void EarlyWindow_ClosesTheWindowWhenTheProgramAsksForNone()
     {

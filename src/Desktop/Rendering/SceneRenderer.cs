@@ -9,8 +9,8 @@ namespace TenErrands.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D view: a sky gradient, then every active shape of the current scene and of the kept
-/// objects seen by the active camera of highest depth; opaque shapes first, then ground shadows, then
-/// translucent shapes back to front. Poses are accumulated down the tree in one walk. The current scene's
+/// objects seen by the active camera of highest depth (without one, the background colour alone); opaque
+/// shapes first, then ground shadows, then translucent shapes back to front. Poses are accumulated down the tree in one walk. The current scene's
 /// static shapes are drawn merged (<see cref="StaticBatches"/>), the rest gathered each frame into one draw
 /// per shader (<see cref="ShapeRun"/>; the translucent ones per stretch of the back-to-front order that
 /// shares one), and whatever lies wholly outside the camera's view is skipped.
@@ -103,6 +103,15 @@ public sealed class SceneRenderer : IDisposable
         (_drawCalls, _drawn, _culled, _triangles) = (0, 0, 0, 0);
         // Even without a camera, so that a scene left behind lets go of its batches.
         Prepare(world);
+        if (_camera is null)
+        {
+            // No camera, no view and no sky: the background colour alone, under the UI (whose backdrop covers it in the
+            // menus). Nor is the sky's shader compiled for a first frame that shows none, some 10 ms on a software
+            // rasteriser.
+            Clear(ToColor(background));
+            Stats = default;
+            return;
+        }
         var viewport = ViewMath.Viewport(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetScreenHeight(), world.Screen.ViewBottom);
         if (OpaqueUnblended)
         {
@@ -112,17 +121,14 @@ public sealed class SceneRenderer : IDisposable
         {
             _flat.Begin();
         }
-        DrawSky(background, _camera is null ? 0.5f : HorizonHeight(_camera), world.Screen.ViewHeight);
+        DrawSky(background, HorizonHeight(_camera), world.Screen.ViewHeight);
         // Drawn now, while blending is off.
         Rlgl.DrawRenderBatchActive();
         if (FlatSky)
         {
             FlatShader.End();
         }
-        if (_camera is not null)
-        {
-            DrawView(world, _camera, background, viewport);
-        }
+        DrawView(world, _camera, background, viewport);
         Rlgl.EnableColorBlend();
         Stats = new RenderStats(_drawCalls, _drawn, _culled, _triangles);
     }
@@ -270,14 +276,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var top = new Color(
             (byte)(horizon.R * 0.45f + 40), (byte)(horizon.G * 0.55f + 50), (byte)Math.Min(255, horizon.B * 0.7f + 80), (byte)255);
-        if (ClearsStencil)
-        {
-            WholeClear.Clear(ToColor(horizon));
-        }
-        else
-        {
-            Raylib.ClearBackground(ToColor(horizon));
-        }
+        Clear(ToColor(horizon));
         int screenHeight = Raylib.GetScreenHeight();
         if (viewHeight < screenHeight)
         {
@@ -289,6 +288,18 @@ public sealed class SceneRenderer : IDisposable
         {
             Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), height, top, ToColor(horizon));
             _drawCalls++;
+        }
+    }
+
+    private void Clear(Color colour)
+    {
+        if (ClearsStencil)
+        {
+            WholeClear.Clear(colour);
+        }
+        else
+        {
+            Raylib.ClearBackground(colour);
         }
     }
 
