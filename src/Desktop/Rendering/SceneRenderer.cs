@@ -19,11 +19,12 @@ public sealed class SceneRenderer : IDisposable
 {
     private static readonly Comparison<DrawItem> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Color StripColour = new(28, 30, 38, 255);
-    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private readonly LitShader _clearShader = new(FogDetail.None);
     private readonly LitShader _vertexFogShader = new(FogDetail.PerVertex);
+    private readonly LitShader _prelitClearShader = new(FogDetail.None, prelit: true);
+    private readonly LitShader _prelitFogShader = new(FogDetail.PerVertex, prelit: true);
     private readonly GroundShadows _shadows = new();
     private readonly FlatShader _flat = new();
     private readonly List<DrawItem> _translucent = [];
@@ -47,7 +48,8 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _batches = new StaticBatches(_meshes);
-        _shaders = [_shader, _clearShader, _vertexFogShader];
+        // The runs index the first three (see RunOf).
+        _shaders = [_shader, _clearShader, _vertexFogShader, _prelitClearShader, _prelitFogShader];
     }
 
     /// <summary>Draw the current scene's static shapes merged (on by default; off draws each on its own).</summary>
@@ -64,6 +66,12 @@ public sealed class SceneRenderer : IDisposable
     /// static ones by their patch of ground's, merged or not (<see cref="StaticBatches.IsFar"/>; on by default, off only small ones).
     /// </summary>
     public bool FarDetail { get; set; } = true;
+
+    /// <summary>Leave out the merged faces turned down below the eye, which face away from it (on by default).</summary>
+    public bool SkipsUndersides { get; set; } = true;
+
+    /// <summary>Draw the merged shapes with the colours they were lit with when merged (on by default; off lights them per vertex each frame).</summary>
+    public bool PrelitBatches { get; set; } = true;
 
     /// <summary>Clear the stencil with the colour and depth (on by default; off clears as raylib does, without it).</summary>
     public bool ClearsStencil { get; set; } = true;
@@ -151,7 +159,7 @@ public sealed class SceneRenderer : IDisposable
             _fogStart = MathF.Min(FogStart, fogEnd * 0.5f);
             foreach (var shader in _shaders)
             {
-                shader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
+                shader.BeginFrame(SunLight.Direction, pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
             }
             _translucent.Clear();
             _casters.Clear();
@@ -192,9 +200,10 @@ public sealed class SceneRenderer : IDisposable
         {
             return;
         }
-        _vertexFogShader.SetSurface(Color.White, false);
-        _clearShader.SetSurface(Color.White, false);
-        _drawCalls += _batches.Draw(_frustum, Culling, FarDetail, eye, _fogStart, _vertexFogShader.Material, _clearShader.Material, ref _drawn, ref _culled, ref _triangles);
+        var (fogged, clear) = PrelitBatches ? (_prelitFogShader, _prelitClearShader) : (_vertexFogShader, _clearShader);
+        fogged.SetSurface(Color.White, false);
+        clear.SetSurface(Color.White, false);
+        _drawCalls += _batches.Draw(_frustum, Culling, FarDetail, SkipsUndersides, eye, _fogStart, fogged.Material, clear.Material, ref _drawn, ref _culled, ref _triangles);
     }
 
     public void Dispose()

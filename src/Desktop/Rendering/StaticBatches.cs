@@ -114,9 +114,10 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     /// Draws the batches that can be seen, nearest first and the patch of large shapes last, so that the depth
     /// test spares the shading of what nearer shapes hide. Batches wholly nearer than <paramref name="fogStart"/>
     /// are drawn with <paramref name="clear"/>, the rest with <paramref name="fogged"/>; with <paramref name="farDetail"/>,
-    /// those far enough at far detail. Returns the draw calls made; counts the shapes drawn and skipped, and the triangles.
+    /// those far enough at far detail; with <paramref name="skipUndersides"/>, without the faces turned down below the eye.
+    /// Returns the draw calls made; counts the shapes drawn and skipped, and the triangles.
     /// </summary>
-    public int Draw(in Frustum frustum, bool cull, bool farDetail, Vector3 eye, float fogStart, Material fogged, Material clear, ref int drawn, ref int culled, ref int triangles)
+    public int Draw(in Frustum frustum, bool cull, bool farDetail, bool skipUndersides, Vector3 eye, float fogStart, Material fogged, Material clear, ref int drawn, ref int culled, ref int triangles)
     {
         for (int i = 0; i < _order.Length; i++)
         {
@@ -140,6 +141,10 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             var farthest = Vector3.Max(Vector3.Abs(eye - batch.Min), Vector3.Abs(eye - batch.Max));
             bool far = farDetail && batch.Far.VertexCount > 0 && PatchDistance(batch.Patch, ViewMath.ToRaylib(eye)) >= batch.FarFrom;
             var mesh = far ? batch.Far : batch.Mesh;
+            if (skipUndersides)
+            {
+                mesh.TriangleCount = (far ? batch.FarUndersides : batch.Undersides).Seen(eye.Y);
+            }
             Raylib.DrawMesh(mesh, farthest.Length() < fogStart ? clear : fogged, Matrix4x4.Identity);
             drawn += batch.MembersIn;
             triangles += mesh.TriangleCount;
@@ -360,12 +365,22 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             farVertex += farSource?.Positions.Length ?? 0;
             farIndex += farSource?.Indices.Length ?? 0;
         }
+        var undersides = Undersides.MoveLast(mesh);
+        Light(mesh);
         Raylib.UploadMesh(ref mesh, false);
+        var farUndersides = undersides;
         if (hasFar)
         {
+            farUndersides = Undersides.MoveLast(far);
+            Light(far);
             Raylib.UploadMesh(ref far, false);
         }
-        _batches.Add(new StaticBatch(mesh, far, farFrom, bounds.Min, bounds.Max, patch, patch == LargePatch) { MembersIn = shapes.Length });
+        _batches.Add(new StaticBatch(mesh, far, farFrom, bounds.Min, bounds.Max, patch, patch == LargePatch)
+        {
+            MembersIn = shapes.Length,
+            Undersides = undersides,
+            FarUndersides = farUndersides,
+        });
         VertexCount += mesh.VertexCount;
         return largest;
     }
@@ -388,7 +403,21 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             Vertices = (float*)Raylib.MemAlloc((uint)(vertices * sizeof(Vector3))),
             Normals = (float*)Raylib.MemAlloc((uint)(vertices * sizeof(Vector3))),
             Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4)),
+            Tangents = (float*)Raylib.MemAlloc((uint)(vertices * sizeof(Vector4))),
             Indices = (ushort*)Raylib.MemAlloc((uint)(triangles * 3 * sizeof(ushort))),
         };
+    }
+
+    // Members never turn and the sun never moves, so each vertex's lit colour is worked out once, here, for the
+    // prelit shader; it rides in the tangents, which nothing else uses. The normals and colours stay for the lit one.
+    private static void Light(Mesh mesh)
+    {
+        var normals = (Vector3*)mesh.Normals;
+        var lit = (Vector4*)mesh.Tangents;
+        for (int k = 0; k < mesh.VertexCount; k++)
+        {
+            var surface = new Vector3(mesh.Colors[k * 4], mesh.Colors[k * 4 + 1], mesh.Colors[k * 4 + 2]) / 255f;
+            lit[k] = new Vector4(SunLight.Lit(surface, normals[k]), 1);
+        }
     }
 }
