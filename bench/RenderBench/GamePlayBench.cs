@@ -18,7 +18,7 @@ namespace TenErrands.RenderBench;
 
 /// <summary>
 /// The real GamePlay levels in one window: our full frame draw (with static batching and culling, with one of
-/// them, with neither; and without each of far detail, gathering, the shared UI atlas, the stencil's clear, unblended opaque shapes, the flat sky, the undersides left out and the merged shapes lit once) against a bare raylib replay of the same frame and an empty frame, taking turns; then
+/// them, with neither; and without each of far detail, gathering, the shared UI atlas, the stencil's clear, unblended opaque shapes, the flat sky, the undersides left out and the merged and gathered shapes lit on the CPU) against a bare raylib replay of the same frame and an empty frame, taking turns; then
 /// the window's whole frame (step and draw) and a warm load with the batches built (the level again, and from the menu).
 /// </summary>
 internal static class GamePlayBench
@@ -44,7 +44,7 @@ internal static class GamePlayBench
         var ui = new UiRenderer(GameFonts.Main.Path, new Engine.Diagnostics.Log());
         var bare = new BareResources();
         Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Turns}+ turns (rotated, a whole number of rotations) x {FramesPerTurn} frames each way, medians per frame (ms), DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}");
-        Console.WriteLine("| level | ours draw | culling only | batching only | neither | no far detail | no gathering | no shared atlas | stencil kept | opaque blended | sky textured | undersides drawn | batches lit per frame | bare draw | ours/bare | bare, our meshes | bare + our shader | empty frame | 3D draw calls ours / bare | 3D triangles ours / no far detail | shapes culled | ours bytes/frame | step | step + draw | step+draw bytes/frame | warm load + batches (ms) | from the menu, batches anew (ms) | drawn |");
+        Console.WriteLine("| level | ours draw | culling only | batching only | neither | no far detail | no gathering | no shared atlas | stencil kept | opaque blended | sky textured | undersides drawn | lit on the GPU | bare draw | ours/bare | bare, our meshes | bare + our shader | empty frame | 3D draw calls ours / bare | 3D triangles ours / no far detail | shapes culled | ours bytes/frame | step | step + draw | step+draw bytes/frame | warm load + batches (ms) | from the menu, batches anew (ms) | drawn |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (int level in levels)
         {
@@ -114,7 +114,7 @@ internal static class GamePlayBench
             (new Way { OpaqueUnblended = false }, new FrameTimes()),
             (new Way { FlatSky = false }, new FrameTimes()),
             (new Way { SkipsUndersides = false }, new FrameTimes()),
-            (new Way { PrelitBatches = false }, new FrameTimes()),
+            (new Way { Prelit = false }, new FrameTimes()),
         };
         var bareTimes = new FrameTimes();
         var bareOursTimes = new FrameTimes();

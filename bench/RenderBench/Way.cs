@@ -15,13 +15,13 @@ internal readonly record struct Way()
     public bool OpaqueUnblended { get; init; } = true;
     public bool FlatSky { get; init; } = true;
     public bool SkipsUndersides { get; init; } = true;
-    public bool PrelitBatches { get; init; } = true;
+    public bool Prelit { get; init; } = true;
 
     public void Apply(SceneRenderer scene, UiRenderer ui)
     {
         (scene.Batching, scene.Culling, scene.FarDetail, scene.Gathering) = (Batching, Culling, FarDetail, Gathering);
         ui.SharedAtlas = SharedAtlas;
         (scene.ClearsStencil, scene.OpaqueUnblended, scene.FlatSky) = (ClearsStencil, OpaqueUnblended, FlatSky);
-        (scene.SkipsUndersides, scene.PrelitBatches) = (SkipsUndersides, PrelitBatches);
+        (scene.SkipsUndersides, scene.Prelit) = (SkipsUndersides, Prelit);
     }
 }

@@ -44,8 +44,8 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    // Opaque meshes in world space whose vertices carry their colour as lit already (merged shapes, which never turn):
-    // only the position and the fog are left to work out.
+    // Meshes in world space whose vertices carry their colour as lit already, opacity included (merged shapes,
+    // which never turn, and shapes gathered on the CPU): only the position and the fog are left to work out.
     private const string PrelitVertex = """
         in vec3 vertexPosition;
         in vec4 vertexTangent;
@@ -53,24 +53,37 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        out vec3 fragColor;
+        out vec4 fragColor;
+        #ifdef PIXEL_FOG
+        out vec3 fragToEye;
+        #endif
         void main()
         {
-            fragColor = vertexTangent.rgb;
+            fragColor = vertexTangent;
         #ifdef VERTEX_FOG
-            fragColor = mix(fragColor, fogColor, smoothstep(fogRange.x, fogRange.y, length(vertexPosition - viewPos)));
+            fragColor.rgb = mix(fragColor.rgb, fogColor, smoothstep(fogRange.x, fogRange.y, length(vertexPosition - viewPos)));
+        #endif
+        #ifdef PIXEL_FOG
+            fragToEye = vertexPosition - viewPos;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string PrelitFragment = """
-        #version 330
-        in vec3 fragColor;
+        in vec4 fragColor;
+        #ifdef PIXEL_FOG
+        in vec3 fragToEye;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        #endif
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(fragColor, 1.0);
+            finalColor = fragColor;
+        #ifdef PIXEL_FOG
+            finalColor.rgb = mix(fragColor.rgb, fogColor, smoothstep(fogRange.x, fogRange.y, length(fragToEye)));
+        #endif
         }
         """;
 
@@ -116,8 +129,8 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>
     /// The shader with the fog worked out per pixel, per vertex, or not at all (for shapes nearer than its start),
     /// compiled when first used: menus draw no lit shape, and the first frame should not wait for it. With
-    /// <paramref name="prelit"/>, for opaque meshes in world space that carry their lit colour in place of tangents
-    /// (<see cref="SunLight.Lit"/>; fog per vertex or none).
+    /// <paramref name="prelit"/>, for meshes in world space that carry their lit colour and opacity in place of tangents
+    /// (<see cref="SunLight.Lit"/>).
     /// </summary>
     public LitShader(FogDetail fog = FogDetail.PerPixel, bool prelit = false) => (_fog, _prelit) = (fog, prelit);
 
@@ -172,8 +185,14 @@ public sealed unsafe class LitShader : IDisposable
             return this;
         }
         _compiled = true;
-        string vertex = (_fog == FogDetail.PerVertex ? "#version 330\n#define VERTEX_FOG\n" : "#version 330\n") + (_prelit ? PrelitVertex : Vertex);
-        string fragment = _prelit ? PrelitFragment : _fog == FogDetail.PerPixel ? Fragment : ClearFragment;
+        string header = _fog switch
+        {
+            FogDetail.PerVertex => "#version 330\n#define VERTEX_FOG\n",
+            FogDetail.PerPixel => "#version 330\n#define PIXEL_FOG\n",
+            _ => "#version 330\n",
+        };
+        string vertex = header + (_prelit ? PrelitVertex : Vertex);
+        string fragment = _prelit ? header + PrelitFragment : _fog == FogDetail.PerPixel ? Fragment : ClearFragment;
         _shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
         _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");

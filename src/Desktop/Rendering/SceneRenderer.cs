@@ -18,6 +18,8 @@ namespace TenErrands.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly Comparison<DrawItem> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    // Where the prelit twins of the first shaders start in _shaders.
+    private const int PrelitShaders = 3;
     private static readonly Color StripColour = new(28, 30, 38, 255);
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _shader = new();
@@ -25,6 +27,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _vertexFogShader = new(FogDetail.PerVertex);
     private readonly LitShader _prelitClearShader = new(FogDetail.None, prelit: true);
     private readonly LitShader _prelitFogShader = new(FogDetail.PerVertex, prelit: true);
+    private readonly LitShader _prelitPixelFogShader = new(FogDetail.PerPixel, prelit: true);
     private readonly GroundShadows _shadows = new();
     private readonly FlatShader _flat = new();
     private readonly List<DrawItem> _translucent = [];
@@ -48,8 +51,8 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _batches = new StaticBatches(_meshes);
-        // The runs index the first three (see RunOf).
-        _shaders = [_shader, _clearShader, _vertexFogShader, _prelitClearShader, _prelitFogShader];
+        // The runs index the first three (see RunOf), or their prelit twins three further on.
+        _shaders = [_shader, _clearShader, _vertexFogShader, _prelitPixelFogShader, _prelitClearShader, _prelitFogShader];
     }
 
     /// <summary>Draw the current scene's static shapes merged (on by default; off draws each on its own).</summary>
@@ -70,8 +73,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Leave out the merged faces turned down below the eye, which face away from it (on by default).</summary>
     public bool SkipsUndersides { get; set; } = true;
 
-    /// <summary>Draw the merged shapes with the colours they were lit with when merged (on by default; off lights them per vertex each frame).</summary>
-    public bool PrelitBatches { get; set; } = true;
+    /// <summary>
+    /// Draw the merged and gathered shapes with the colours the CPU lit them with, when merged or gathered (on by
+    /// default; off has the GPU light their vertices each frame).
+    /// </summary>
+    public bool Prelit { get; set; } = true;
 
     /// <summary>Clear the stencil with the colour and depth (on by default; off clears as raylib does, without it).</summary>
     public bool ClearsStencil { get; set; } = true;
@@ -200,7 +206,7 @@ public sealed class SceneRenderer : IDisposable
         {
             return;
         }
-        var (fogged, clear) = PrelitBatches ? (_prelitFogShader, _prelitClearShader) : (_vertexFogShader, _clearShader);
+        var (fogged, clear) = Prelit ? (_prelitFogShader, _prelitClearShader) : (_vertexFogShader, _clearShader);
         fogged.SetSurface(Color.White, false);
         clear.SetSurface(Color.White, false);
         _drawCalls += _batches.Draw(_frustum, Culling, FarDetail, SkipsUndersides, eye, _fogStart, fogged.Material, clear.Material, ref _drawn, ref _culled, ref _triangles);
@@ -385,7 +391,7 @@ public sealed class SceneRenderer : IDisposable
         {
             DrawRun(into, run);
         }
-        into.Add(mesh, world, color);
+        into.Add(mesh, world, color, shape.Emissive);
     }
 
     // A run per shader (their index in _shaders) and emissive switch.
@@ -393,8 +399,9 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawRun(ShapeRun run, int kind)
     {
-        var shader = _shaders[kind / 2];
-        shader.SetSurface(Color.White, kind % 2 == 1);
+        // Prelit, a run's glow is in its vertices already.
+        var shader = _shaders[kind / 2 + (Prelit ? PrelitShaders : 0)];
+        shader.SetSurface(Color.White, !Prelit && kind % 2 == 1);
         int triangles = run.Draw(shader.Material);
         _triangles += triangles;
         _drawCalls += triangles > 0 ? 1 : 0;
@@ -482,7 +489,7 @@ public sealed class SceneRenderer : IDisposable
                 DrawRun(run, kind);
                 (run, kind) = (TranslucentRun(used++), item.Run);
             }
-            run.Add(item.Mesh, item.World, item.Color);
+            run.Add(item.Mesh, item.World, item.Color, item.Run % 2 == 1);
         }
         DrawRun(run, kind);
     }

@@ -342,9 +342,9 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         foreach (var (shape, sourceIndex) in shapes)
         {
             var source = shape.Mesh;
-            source.Write(mesh, vertex, index, shape.World, shape.Color, ref bounds);
+            source.Write(mesh, vertex, index, shape.World, shape.Color, emissive: false, ref bounds);
             var farSource = hasFar ? shape.FarMesh : null;
-            farSource?.Write(far, farVertex, farIndex, shape.World, shape.Color, ref farBounds);
+            farSource?.Write(far, farVertex, farIndex, shape.World, shape.Color, emissive: false, ref farBounds);
             _memberOf[sourceIndex] = members.Count;
             members.Add(new BatchMember
             {
@@ -366,13 +366,11 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             farIndex += farSource?.Indices.Length ?? 0;
         }
         var undersides = Undersides.MoveLast(mesh);
-        Light(mesh);
         Raylib.UploadMesh(ref mesh, false);
         var farUndersides = undersides;
         if (hasFar)
         {
             farUndersides = Undersides.MoveLast(far);
-            Light(far);
             Raylib.UploadMesh(ref far, false);
         }
         _batches.Add(new StaticBatch(mesh, far, farFrom, bounds.Min, bounds.Max, patch, patch == LargePatch)
@@ -406,18 +404,5 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             Tangents = (float*)Raylib.MemAlloc((uint)(vertices * sizeof(Vector4))),
             Indices = (ushort*)Raylib.MemAlloc((uint)(triangles * 3 * sizeof(ushort))),
         };
-    }
-
-    // Members never turn and the sun never moves, so each vertex's lit colour is worked out once, here, for the
-    // prelit shader; it rides in the tangents, which nothing else uses. The normals and colours stay for the lit one.
-    private static void Light(Mesh mesh)
-    {
-        var normals = (Vector3*)mesh.Normals;
-        var lit = (Vector4*)mesh.Tangents;
-        for (int k = 0; k < mesh.VertexCount; k++)
-        {
-            var surface = new Vector3(mesh.Colors[k * 4], mesh.Colors[k * 4 + 1], mesh.Colors[k * 4 + 2]) / 255f;
-            lit[k] = new Vector4(SunLight.Lit(surface, normals[k]), 1);
-        }
     }
 }
