@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace TenErrands.Desktop.Rendering;
 
 /// <summary>
-/// One directional light, a sky/ground ambient, an emissive switch and distance fog towards the horizon colour.
-/// The surface colour and opacity are the material's times the vertex colour's, so merged meshes carry theirs per vertex.
+/// One directional light, a sky/ground ambient (<see cref="SunLight"/>), an emissive switch and distance fog towards
+/// the horizon colour. The surface colour and opacity are the material's times the vertex colour's. Its prelit twin
+/// takes each vertex's colour as lit on the CPU and only fogs it: merged and gathered meshes are drawn with that.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {

@@ -13,7 +13,8 @@ namespace TenErrands.Desktop.Rendering;
 /// translucent shapes back to front. Poses are accumulated down the tree in one walk. The current scene's
 /// static shapes are drawn merged (<see cref="StaticBatches"/>), the rest gathered each frame into one draw
 /// per shader (<see cref="ShapeRun"/>; the translucent ones per stretch of the back-to-front order that
-/// shares one), and whatever lies wholly outside the camera's view is skipped.
+/// shares one), and whatever lies wholly outside the camera's view is skipped. Both are lit on the CPU as they are
+/// merged or gathered (<see cref="SunLight"/>), so that the GPU only places and fogs their vertices.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -402,7 +403,7 @@ public sealed class SceneRenderer : IDisposable
         // Prelit, a run's glow is in its vertices already.
         var shader = _shaders[kind / 2 + (Prelit ? PrelitShaders : 0)];
         shader.SetSurface(Color.White, !Prelit && kind % 2 == 1);
-        int triangles = run.Draw(shader.Material);
+        int triangles = run.Draw(shader.Material, Prelit);
         _triangles += triangles;
         _drawCalls += triangles > 0 ? 1 : 0;
     }

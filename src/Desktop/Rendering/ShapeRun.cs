@@ -30,8 +30,11 @@ internal sealed unsafe class ShapeRun : IDisposable
         _indices += data.Indices.Length;
     }
 
-    /// <summary>Draws what was added, if anything, and empties the run; returns the triangles drawn.</summary>
-    public int Draw(Material material)
+    /// <summary>
+    /// Draws what was added, if anything, and empties the run; returns the triangles drawn. A <paramref name="prelit"/>
+    /// material reads the lit colours only, so the normals and colours stay on the CPU.
+    /// </summary>
+    public int Draw(Material material, bool prelit)
     {
         if (_vertices == 0)
         {
@@ -39,9 +42,15 @@ internal sealed unsafe class ShapeRun : IDisposable
         }
         int triangles = _indices / 3;
         Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, _vertices * sizeof(Vector3), 0);
-        Raylib.UpdateMeshBuffer(_mesh, 2, _mesh.Normals, _vertices * sizeof(Vector3), 0);
-        Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _vertices * 4, 0);
-        Raylib.UpdateMeshBuffer(_mesh, 4, _mesh.Tangents, _vertices * sizeof(Vector4), 0);
+        if (prelit)
+        {
+            Raylib.UpdateMeshBuffer(_mesh, 4, _mesh.Tangents, _vertices * sizeof(Vector4), 0);
+        }
+        else
+        {
+            Raylib.UpdateMeshBuffer(_mesh, 2, _mesh.Normals, _vertices * sizeof(Vector3), 0);
+            Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _vertices * 4, 0);
+        }
         Raylib.UpdateMeshBuffer(_mesh, 6, _mesh.Indices, _indices * sizeof(ushort), 0);
         var filled = _mesh;
         filled.TriangleCount = triangles;

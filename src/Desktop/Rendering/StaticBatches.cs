@@ -14,7 +14,8 @@ namespace TenErrands.Desktop.Rendering;
 /// off, disabled or recoloured has its vertices collapsed in place, and the renderer draws it on its own
 /// until it looks as merged again. Translucent shapes (sorted per frame) and glowing ones stay apart. The
 /// merged meshes are fogged per vertex, which is far cheaper per pixel; to keep that right, the large faces of
-/// boxes and planes are cut into small cells when merged. A patch with round shapes is merged a second time with
+/// boxes and planes are cut into small cells when merged. Members never turn and the sun never moves, so each vertex
+/// is lit once, when merged; and the faces turned straight down end each mesh's indices (<see cref="Undersides"/>). A patch with round shapes is merged a second time with
 /// their coarse meshes, drawn once the patch is far enough off for none of them to show it (<see cref="IsFar"/>).
 /// </summary>
 internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
