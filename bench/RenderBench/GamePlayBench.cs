@@ -18,7 +18,7 @@ namespace TenErrands.RenderBench;
 
 /// <summary>
 /// The real GamePlay levels in one window: our full frame draw (with static batching and culling, with one of
-/// them, with neither; and without each of far detail, gathering, the shared UI atlas, the stencil's clear, unblended opaque shapes and the flat sky) against a bare raylib replay of the same frame and an empty frame, taking turns; then
+/// them, with neither; and without each of far detail, gathering, the shared UI atlas, the stencil's clear, unblended opaque shapes, the flat sky, the undersides left out and the merged and gathered shapes lit on the CPU) against a bare raylib replay of the same frame and an empty frame, taking turns; then
 /// the window's whole frame (step and draw) and a warm load with the batches built (the level again, and from the menu).
 /// </summary>
 internal static class GamePlayBench
@@ -44,8 +44,8 @@ internal static class GamePlayBench
         var ui = new UiRenderer(GameFonts.Main.Path, new Engine.Diagnostics.Log());
         var bare = new BareResources();
         Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Turns}+ turns (rotated, a whole number of rotations) x {FramesPerTurn} frames each way, medians per frame (ms), DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}");
-        Console.WriteLine("| level | ours draw | culling only | batching only | neither | no far detail | no gathering | no shared atlas | stencil kept | opaque blended | sky textured | bare draw | ours/bare | bare, our meshes | bare + our shader | empty frame | 3D draw calls ours / bare | 3D triangles ours / no far detail | shapes culled | ours bytes/frame | step | step + draw | step+draw bytes/frame | warm load + batches (ms) | from the menu, batches anew (ms) | drawn |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| level | ours draw | culling only | batching only | neither | no far detail | no gathering | no shared atlas | stencil kept | opaque blended | sky textured | undersides drawn | lit on the GPU | bare draw | ours/bare | bare, our meshes | bare + our shader | empty frame | 3D draw calls ours / bare | 3D triangles ours / no far detail | shapes culled | ours bytes/frame | step | step + draw | step+draw bytes/frame | warm load + batches (ms) | from the menu, batches anew (ms) | drawn |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (int level in levels)
         {
             RunLevel(level, scene, ui, bare);
@@ -113,6 +113,8 @@ internal static class GamePlayBench
             (new Way { ClearsStencil = false }, new FrameTimes()),
             (new Way { OpaqueUnblended = false }, new FrameTimes()),
             (new Way { FlatSky = false }, new FrameTimes()),
+            (new Way { SkipsUndersides = false }, new FrameTimes()),
+            (new Way { Prelit = false }, new FrameTimes()),
         };
         var bareTimes = new FrameTimes();
         var bareOursTimes = new FrameTimes();
@@ -162,7 +164,7 @@ internal static class GamePlayBench
         // The bare loop's draw calls: one per shape, the shadow batch and the sky.
         int bareCalls = snapshot.Opaque.Count + snapshot.Translucent.Count + (snapshot.Shadows.Count > 0 ? 1 : 0) + (snapshot.SkyHeight > 0 ? 1 : 0);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {level} | {ours.Median:F3} | {ways[1].Times.Median:F3} | {ways[2].Times.Median:F3} | {ways[3].Times.Median:F3} | {ways[4].Times.Median:F3} | {ways[5].Times.Median:F3} | {ways[6].Times.Median:F3} | {ways[7].Times.Median:F3} | {ways[8].Times.Median:F3} | {ways[9].Times.Median:F3} | {bareTimes.Median:F3} | {ours.Median / bareTimes.Median:F3} | {bareOursTimes.Median:F3} | {bareLitTimes.Median:F3} | {empty.Median:F3} | {stats.DrawCalls} / {bareCalls} | {stats.Triangles} / {fullDetail} | {stats.ShapesCulled} | {ours.BytesPerFrame:F0} | {step.Median:F3} | {full.Median:F3} | {full.BytesPerFrame:F0} | {load:F2} | {fromMenu:F2} | {snapshot.Summary} |"));
+            $"| {level} | {ours.Median:F3} | {ways[1].Times.Median:F3} | {ways[2].Times.Median:F3} | {ways[3].Times.Median:F3} | {ways[4].Times.Median:F3} | {ways[5].Times.Median:F3} | {ways[6].Times.Median:F3} | {ways[7].Times.Median:F3} | {ways[8].Times.Median:F3} | {ways[9].Times.Median:F3} | {ways[10].Times.Median:F3} | {ways[11].Times.Median:F3} | {bareTimes.Median:F3} | {ours.Median / bareTimes.Median:F3} | {bareOursTimes.Median:F3} | {bareLitTimes.Median:F3} | {empty.Median:F3} | {stats.DrawCalls} / {bareCalls} | {stats.Triangles} / {fullDetail} | {stats.ShapesCulled} | {ours.BytesPerFrame:F0} | {step.Median:F3} | {full.Median:F3} | {full.BytesPerFrame:F0} | {load:F2} | {fromMenu:F2} | {snapshot.Summary} |"));
     }
 
     // A warm load as the game makes it (the scene rebuilt, its first step) with the static shapes merged, median

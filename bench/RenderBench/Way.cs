@@ -14,11 +14,14 @@ internal readonly record struct Way()
     public bool ClearsStencil { get; init; } = true;
     public bool OpaqueUnblended { get; init; } = true;
     public bool FlatSky { get; init; } = true;
+    public bool SkipsUndersides { get; init; } = true;
+    public bool Prelit { get; init; } = true;
 
     public void Apply(SceneRenderer scene, UiRenderer ui)
     {
         (scene.Batching, scene.Culling, scene.FarDetail, scene.Gathering) = (Batching, Culling, FarDetail, Gathering);
         ui.SharedAtlas = SharedAtlas;
         (scene.ClearsStencil, scene.OpaqueUnblended, scene.FlatSky) = (ClearsStencil, OpaqueUnblended, FlatSky);
+        (scene.SkipsUndersides, scene.Prelit) = (SkipsUndersides, Prelit);
     }
 }

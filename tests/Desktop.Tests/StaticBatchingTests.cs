@@ -112,6 +112,29 @@ public sealed class StaticBatchingTests(InProcessDisplay display)
         Assert.True(hidden.R < hidden.G, $"the switched-off sphere is still drawn: {hidden}");
     }
 
+    // Faces turned down show only to an eye below them: from above the ground, a floating box's bottom and the
+    // ground's are left out; from below the box, its bottom is drawn. Either way the picture is the same.
+    [DisplayTheory]
+    [InlineData(6f, true)]
+    [InlineData(1f, false)]
+    public void Renderer_LeavesOutOnlyTheUndersidesBelowTheEye(float eyeHeight, bool belowEye)
+    {
+        var world = FloatingBox(eyeHeight);
+        using var window = new RendererWindow();
+
+        var skipped = window.Capture(world);
+        int fewer = window.Renderer.Stats.Triangles;
+        window.Renderer.SkipsUndersides = false;
+        var all = window.Capture(world);
+        int triangles = window.Renderer.Stats.Triangles;
+
+        Assert.Equal((0.0, 0.0), PixelDifference.Of(skipped, all));
+        // The ground's bottom is below every eye; the box's only below the higher one.
+        Assert.True(fewer < triangles, $"{fewer} triangles against {triangles}");
+        Assert.Equal(belowEye, triangles - fewer > GroundBottomTriangles);
+        Assert.True(IsRed(Centre(skipped)), $"the box is not drawn: {Centre(skipped)}");
+    }
+
     // The same town loaded again keeps its merged meshes, now standing for the new scene's shapes.
     [DisplayFact]
     public void Renderer_ReloadedTownTakesOverItsBatchesForTheNewShapes()
@@ -183,6 +206,26 @@ public sealed class StaticBatchingTests(InProcessDisplay display)
         var world = new World(new MemoryStore(), scenes);
         world.LoadSceneNow("Stage");
         box = made!;
+        return world;
+    }
+
+    // The ground's bottom face, 10 m square, is cut into 2 x 2 cells of two triangles.
+    private const int GroundBottomTriangles = 8;
+
+    // A static red box whose bottom is 3 m above a static ground, the camera looking at it from 4 m off at the given height.
+    private static World FloatingBox(float eyeHeight)
+    {
+        var scenes = new SceneCatalog().Add("Floating", scene =>
+        {
+            var camera = scene.Create("Camera");
+            camera.Transform.Position = new Vector3(0, eyeHeight, -4);
+            camera.Transform.LookAt(new Vector3(0, 3.5f, 0));
+            camera.AddComponent<Camera>();
+            Part(scene, "Ground", Shape.Box, new Vector3(0, -0.05f, 0), new Vector3(10, 0.1f, 10), Ground).Static = true;
+            Part(scene, "Box", Shape.Box, new Vector3(0, 3.5f, 0), Vector3.One, Red).Static = true;
+        });
+        var world = new World(new MemoryStore(), scenes);
+        world.LoadSceneNow("Floating");
         return world;
     }
 

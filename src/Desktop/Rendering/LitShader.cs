@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace TenErrands.Desktop.Rendering;
 
 /// <summary>
-/// One directional light, a sky/ground ambient, an emissive switch and distance fog towards the horizon colour.
-/// The surface colour and opacity are the material's times the vertex colour's, so merged meshes carry theirs per vertex.
+/// One directional light, a sky/ground ambient (<see cref="SunLight"/>), an emissive switch and distance fog towards
+/// the horizon colour. The surface colour and opacity are the material's times the vertex colour's. Its prelit twin
+/// takes each vertex's colour as lit on the CPU and only fogs it: merged and gathered meshes are drawn with that.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -13,7 +14,7 @@ public sealed unsafe class LitShader : IDisposable
     // across a face it interpolates to what per-pixel lighting gives, and software rendering pays per pixel.
     // Fog is per pixel by default, since it changes along large faces such as the ground; per vertex it is
     // as good where no face is large (merged meshes cut their large faces into small cells), and far cheaper.
-    private const string Vertex = """
+    private static readonly string Vertex = $$"""
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -32,11 +33,8 @@ public sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            vec3 ambient = mix(vec3(0.38, 0.36, 0.34), vec3(0.52, 0.57, 0.64), n.y * 0.5 + 0.5);
-            // Wrapped light: faces turned from the sun stay readable instead of going flat and dark.
-            float diffuse = max((dot(n, -lightDir) + 0.4) / 1.4, 0.0);
             vec3 surface = colDiffuse.rgb * vertexColor.rgb;
-            vec3 lit = surface * (ambient + vec3(0.62, 0.60, 0.55) * diffuse);
+        {{SunLight.Shading}}
             fragColor = mix(lit, min(surface * 1.2, vec3(1.0)), emissive);
             fragAlpha = colDiffuse.a * vertexColor.a;
             fragToEye = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPos;
@@ -44,6 +42,49 @@ public sealed unsafe class LitShader : IDisposable
             fragColor = mix(fragColor, fogColor, smoothstep(fogRange.x, fogRange.y, length(fragToEye)));
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Meshes in world space whose vertices carry their colour as lit already, opacity included (merged shapes,
+    // which never turn, and shapes gathered on the CPU): only the position and the fog are left to work out.
+    private const string PrelitVertex = """
+        in vec3 vertexPosition;
+        in vec4 vertexTangent;
+        uniform mat4 mvp;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 fragColor;
+        #ifdef PIXEL_FOG
+        out vec3 fragToEye;
+        #endif
+        void main()
+        {
+            fragColor = vertexTangent;
+        #ifdef VERTEX_FOG
+            fragColor.rgb = mix(fragColor.rgb, fogColor, smoothstep(fogRange.x, fogRange.y, length(vertexPosition - viewPos)));
+        #endif
+        #ifdef PIXEL_FOG
+            fragToEye = vertexPosition - viewPos;
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PrelitFragment = """
+        in vec4 fragColor;
+        #ifdef PIXEL_FOG
+        in vec3 fragToEye;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        #endif
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        #ifdef PIXEL_FOG
+            finalColor.rgb = mix(fragColor.rgb, fogColor, smoothstep(fogRange.x, fogRange.y, length(fragToEye)));
+        #endif
         }
         """;
 
@@ -75,6 +116,7 @@ public sealed unsafe class LitShader : IDisposable
         """;
 
     private readonly FogDetail _fog;
+    private readonly bool _prelit;
     private Shader _shader;
     private Material _material;
     private bool _compiled;
@@ -87,9 +129,11 @@ public sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// The shader with the fog worked out per pixel, per vertex, or not at all (for shapes nearer than its start),
-    /// compiled when first used: menus draw no lit shape, and the first frame should not wait for it.
+    /// compiled when first used: menus draw no lit shape, and the first frame should not wait for it. With
+    /// <paramref name="prelit"/>, for meshes in world space that carry their lit colour and opacity in place of tangents
+    /// (<see cref="SunLight.Lit"/>).
     /// </summary>
-    public LitShader(FogDetail fog = FogDetail.PerPixel) => _fog = fog;
+    public LitShader(FogDetail fog = FogDetail.PerPixel, bool prelit = false) => (_fog, _prelit) = (fog, prelit);
 
     /// <summary>The compiled shader.</summary>
     public Shader Shader => Compiled()._shader;
@@ -102,7 +146,10 @@ public sealed unsafe class LitShader : IDisposable
     {
         // Meshes without vertex colours (every primitive) read this instead: white leaves the material colour alone.
         var white = Vector4.One;
-        Rlgl.SetVertexAttributeDefault(Shader.Locs[(int)ShaderLocationIndex.VertexColor], &white, (int)ShaderAttributeDataType.Vec4, 4);
+        if (!_prelit)
+        {
+            Rlgl.SetVertexAttributeDefault(Shader.Locs[(int)ShaderLocationIndex.VertexColor], &white, (int)ShaderAttributeDataType.Vec4, 4);
+        }
         Set(_lightDir, Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
         Set(_viewPos, viewPosition, ShaderUniformDataType.Vec3);
         Set(_fogColor, fogColor, ShaderUniformDataType.Vec3);
@@ -139,8 +186,15 @@ public sealed unsafe class LitShader : IDisposable
             return this;
         }
         _compiled = true;
-        string vertex = (_fog == FogDetail.PerVertex ? "#version 330\n#define VERTEX_FOG\n" : "#version 330\n") + Vertex;
-        _shader = Raylib.LoadShaderFromMemory(vertex, _fog == FogDetail.PerPixel ? Fragment : ClearFragment);
+        string header = _fog switch
+        {
+            FogDetail.PerVertex => "#version 330\n#define VERTEX_FOG\n",
+            FogDetail.PerPixel => "#version 330\n#define PIXEL_FOG\n",
+            _ => "#version 330\n",
+        };
+        string vertex = header + (_prelit ? PrelitVertex : Vertex);
+        string fragment = _prelit ? header + PrelitFragment : _fog == FogDetail.PerPixel ? Fragment : ClearFragment;
+        _shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
         _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");

@@ -64,24 +64,31 @@ internal sealed class MeshData(Vector3[] positions, Vector3[] normals, ushort[] 
 
     /// <summary>
     /// Writes this mesh placed by <paramref name="world"/> (row-vector layout) into <paramref name="target"/> at
-    /// the given vertex and index, in <paramref name="color"/>, widening <paramref name="bounds"/> to hold it.
+    /// the given vertex and index, in <paramref name="color"/>, widening <paramref name="bounds"/> to hold it. The
+    /// tangents take each vertex's colour as lit (<see cref="SunLight.Lit"/>, or glowing when <paramref name="emissive"/>)
+    /// and its opacity, for the prelit shader.
     /// </summary>
     // Work over every vertex merged at load and every vertex gathered per frame: compiled optimised at once.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public unsafe void Write(Mesh target, int vertex, int index, in Matrix4x4 world, Rgba color, ref (Vector3 Min, Vector3 Max) bounds)
+    public unsafe void Write(Mesh target, int vertex, int index, in Matrix4x4 world, Rgba color, bool emissive, ref (Vector3 Min, Vector3 Max) bounds)
     {
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var positions = (Vector3*)target.Vertices + vertex;
         var normals = (Vector3*)target.Normals + vertex;
         var colors = target.Colors + vertex * 4;
+        var lit = (Vector4*)target.Tangents + vertex;
+        var surface = new Vector3(color.R, color.G, color.B) / 255f;
+        var glow = new Vector4(Vector3.Min(surface * 1.2f, Vector3.One), color.A / 255f);
         var sourcePositions = Positions;
         var sourceNormals = Normals;
         for (int k = 0; k < sourcePositions.Length; k++)
         {
             var position = Vector3.Transform(sourcePositions[k], world);
             positions[k] = position;
-            normals[k] = Vector3.Normalize(Vector3.TransformNormal(sourceNormals[k], normalMatrix));
+            var normal = Vector3.Normalize(Vector3.TransformNormal(sourceNormals[k], normalMatrix));
+            normals[k] = normal;
+            lit[k] = emissive ? glow : new Vector4(SunLight.Lit(surface, normal), glow.W);
             colors[k * 4] = color.R;
             colors[k * 4 + 1] = color.G;
             colors[k * 4 + 2] = color.B;

@@ -13,17 +13,22 @@ namespace TenErrands.Desktop.Rendering;
 /// shapes first, then ground shadows, then translucent shapes back to front. Poses are accumulated down the tree in one walk. The current scene's
 /// static shapes are drawn merged (<see cref="StaticBatches"/>), the rest gathered each frame into one draw
 /// per shader (<see cref="ShapeRun"/>; the translucent ones per stretch of the back-to-front order that
-/// shares one), and whatever lies wholly outside the camera's view is skipped.
+/// shares one), and whatever lies wholly outside the camera's view is skipped. Both are lit on the CPU as they are
+/// merged or gathered (<see cref="SunLight"/>), so that the GPU only places and fogs their vertices.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly Comparison<DrawItem> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    // Where the prelit twins of the first shaders start in _shaders.
+    private const int PrelitShaders = 3;
     private static readonly Color StripColour = new(28, 30, 38, 255);
-    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private readonly LitShader _clearShader = new(FogDetail.None);
     private readonly LitShader _vertexFogShader = new(FogDetail.PerVertex);
+    private readonly LitShader _prelitClearShader = new(FogDetail.None, prelit: true);
+    private readonly LitShader _prelitFogShader = new(FogDetail.PerVertex, prelit: true);
+    private readonly LitShader _prelitPixelFogShader = new(FogDetail.PerPixel, prelit: true);
     private readonly GroundShadows _shadows = new();
     private readonly FlatShader _flat = new();
     private readonly List<DrawItem> _translucent = [];
@@ -47,7 +52,8 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _batches = new StaticBatches(_meshes);
-        _shaders = [_shader, _clearShader, _vertexFogShader];
+        // The runs index the first three (see RunOf), or their prelit twins three further on.
+        _shaders = [_shader, _clearShader, _vertexFogShader, _prelitPixelFogShader, _prelitClearShader, _prelitFogShader];
     }
 
     /// <summary>Draw the current scene's static shapes merged (on by default; off draws each on its own).</summary>
@@ -64,6 +70,15 @@ public sealed class SceneRenderer : IDisposable
     /// static ones by their patch of ground's, merged or not (<see cref="StaticBatches.IsFar"/>; on by default, off only small ones).
     /// </summary>
     public bool FarDetail { get; set; } = true;
+
+    /// <summary>Leave out the merged faces turned down below the eye, which face away from it (on by default).</summary>
+    public bool SkipsUndersides { get; set; } = true;
+
+    /// <summary>
+    /// Draw the merged and gathered shapes with the colours the CPU lit them with, when merged or gathered (on by
+    /// default; off has the GPU light their vertices each frame).
+    /// </summary>
+    public bool Prelit { get; set; } = true;
 
     /// <summary>Clear the stencil with the colour and depth (on by default; off clears as raylib does, without it).</summary>
     public bool ClearsStencil { get; set; } = true;
@@ -157,7 +172,7 @@ public sealed class SceneRenderer : IDisposable
             _fogStart = MathF.Min(FogStart, fogEnd * 0.5f);
             foreach (var shader in _shaders)
             {
-                shader.BeginFrame(ViewMath.ToRaylib(SunDirection), pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
+                shader.BeginFrame(SunLight.Direction, pose.Position, ToVector(background), new Vector2(_fogStart, fogEnd));
             }
             _translucent.Clear();
             _casters.Clear();
@@ -198,9 +213,10 @@ public sealed class SceneRenderer : IDisposable
         {
             return;
         }
-        _vertexFogShader.SetSurface(Color.White, false);
-        _clearShader.SetSurface(Color.White, false);
-        _drawCalls += _batches.Draw(_frustum, Culling, FarDetail, eye, _fogStart, _vertexFogShader.Material, _clearShader.Material, ref _drawn, ref _culled, ref _triangles);
+        var (fogged, clear) = Prelit ? (_prelitFogShader, _prelitClearShader) : (_vertexFogShader, _clearShader);
+        fogged.SetSurface(Color.White, false);
+        clear.SetSurface(Color.White, false);
+        _drawCalls += _batches.Draw(_frustum, Culling, FarDetail, SkipsUndersides, eye, _fogStart, fogged.Material, clear.Material, ref _drawn, ref _culled, ref _triangles);
     }
 
     public void Dispose()
@@ -387,7 +403,7 @@ public sealed class SceneRenderer : IDisposable
         {
             DrawRun(into, run);
         }
-        into.Add(mesh, world, color);
+        into.Add(mesh, world, color, shape.Emissive);
     }
 
     // A run per shader (their index in _shaders) and emissive switch.
@@ -395,9 +411,10 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawRun(ShapeRun run, int kind)
     {
-        var shader = _shaders[kind / 2];
-        shader.SetSurface(Color.White, kind % 2 == 1);
-        int triangles = run.Draw(shader.Material);
+        // Prelit, a run's glow is in its vertices already.
+        var shader = _shaders[kind / 2 + (Prelit ? PrelitShaders : 0)];
+        shader.SetSurface(Color.White, !Prelit && kind % 2 == 1);
+        int triangles = run.Draw(shader.Material, Prelit);
         _triangles += triangles;
         _drawCalls += triangles > 0 ? 1 : 0;
     }
@@ -484,7 +501,7 @@ public sealed class SceneRenderer : IDisposable
                 DrawRun(run, kind);
                 (run, kind) = (TranslucentRun(used++), item.Run);
             }
-            run.Add(item.Mesh, item.World, item.Color);
+            run.Add(item.Mesh, item.World, item.Color, item.Run % 2 == 1);
         }
         DrawRun(run, kind);
     }

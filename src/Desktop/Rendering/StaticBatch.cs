@@ -25,4 +25,10 @@ internal sealed class StaticBatch(Mesh mesh, Mesh far, float farFrom, Vector3 mi
     /// <summary>Holds the shapes that span many patches (the ground, whole roads), drawn after the rest.</summary>
     public bool Large { get; } = large;
     public int MembersIn { get; set; }
+
+    /// <summary>The faces turned down at the end of <see cref="Mesh"/>'s indices.</summary>
+    public required Undersides Undersides { get; init; }
+
+    /// <summary>The faces turned down at the end of <see cref="Far"/>'s indices.</summary>
+    public required Undersides FarUndersides { get; init; }
 }

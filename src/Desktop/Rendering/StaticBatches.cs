@@ -14,7 +14,8 @@ namespace TenErrands.Desktop.Rendering;
 /// off, disabled or recoloured has its vertices collapsed in place, and the renderer draws it on its own
 /// until it looks as merged again. Translucent shapes (sorted per frame) and glowing ones stay apart. The
 /// merged meshes are fogged per vertex, which is far cheaper per pixel; to keep that right, the large faces of
-/// boxes and planes are cut into small cells when merged. A patch with round shapes is merged a second time with
+/// boxes and planes are cut into small cells when merged. Members never turn and the sun never moves, so each vertex
+/// is lit once, when merged; and the faces turned straight down end each mesh's indices (<see cref="Undersides"/>). A patch with round shapes is merged a second time with
 /// their coarse meshes, drawn once the patch is far enough off for none of them to show it (<see cref="IsFar"/>).
 /// </summary>
 internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
@@ -114,9 +115,10 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
     /// Draws the batches that can be seen, nearest first and the patch of large shapes last, so that the depth
     /// test spares the shading of what nearer shapes hide. Batches wholly nearer than <paramref name="fogStart"/>
     /// are drawn with <paramref name="clear"/>, the rest with <paramref name="fogged"/>; with <paramref name="farDetail"/>,
-    /// those far enough at far detail. Returns the draw calls made; counts the shapes drawn and skipped, and the triangles.
+    /// those far enough at far detail; with <paramref name="skipUndersides"/>, without the faces turned down below the eye.
+    /// Returns the draw calls made; counts the shapes drawn and skipped, and the triangles.
     /// </summary>
-    public int Draw(in Frustum frustum, bool cull, bool farDetail, Vector3 eye, float fogStart, Material fogged, Material clear, ref int drawn, ref int culled, ref int triangles)
+    public int Draw(in Frustum frustum, bool cull, bool farDetail, bool skipUndersides, Vector3 eye, float fogStart, Material fogged, Material clear, ref int drawn, ref int culled, ref int triangles)
     {
         for (int i = 0; i < _order.Length; i++)
         {
@@ -140,6 +142,10 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             var farthest = Vector3.Max(Vector3.Abs(eye - batch.Min), Vector3.Abs(eye - batch.Max));
             bool far = farDetail && batch.Far.VertexCount > 0 && PatchDistance(batch.Patch, ViewMath.ToRaylib(eye)) >= batch.FarFrom;
             var mesh = far ? batch.Far : batch.Mesh;
+            if (skipUndersides)
+            {
+                mesh.TriangleCount = (far ? batch.FarUndersides : batch.Undersides).Seen(eye.Y);
+            }
             Raylib.DrawMesh(mesh, farthest.Length() < fogStart ? clear : fogged, Matrix4x4.Identity);
             drawn += batch.MembersIn;
             triangles += mesh.TriangleCount;
@@ -337,9 +343,9 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
         foreach (var (shape, sourceIndex) in shapes)
         {
             var source = shape.Mesh;
-            source.Write(mesh, vertex, index, shape.World, shape.Color, ref bounds);
+            source.Write(mesh, vertex, index, shape.World, shape.Color, emissive: false, ref bounds);
             var farSource = hasFar ? shape.FarMesh : null;
-            farSource?.Write(far, farVertex, farIndex, shape.World, shape.Color, ref farBounds);
+            farSource?.Write(far, farVertex, farIndex, shape.World, shape.Color, emissive: false, ref farBounds);
             _memberOf[sourceIndex] = members.Count;
             members.Add(new BatchMember
             {
@@ -360,12 +366,20 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             farVertex += farSource?.Positions.Length ?? 0;
             farIndex += farSource?.Indices.Length ?? 0;
         }
+        var undersides = Undersides.MoveLast(mesh);
         Raylib.UploadMesh(ref mesh, false);
+        var farUndersides = undersides;
         if (hasFar)
         {
+            farUndersides = Undersides.MoveLast(far);
             Raylib.UploadMesh(ref far, false);
         }
-        _batches.Add(new StaticBatch(mesh, far, farFrom, bounds.Min, bounds.Max, patch, patch == LargePatch) { MembersIn = shapes.Length });
+        _batches.Add(new StaticBatch(mesh, far, farFrom, bounds.Min, bounds.Max, patch, patch == LargePatch)
+        {
+            MembersIn = shapes.Length,
+            Undersides = undersides,
+            FarUndersides = farUndersides,
+        });
         VertexCount += mesh.VertexCount;
         return largest;
     }
@@ -388,6 +402,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes meshes) : IDisposable
             Vertices = (float*)Raylib.MemAlloc((uint)(vertices * sizeof(Vector3))),
             Normals = (float*)Raylib.MemAlloc((uint)(vertices * sizeof(Vector3))),
             Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4)),
+            Tangents = (float*)Raylib.MemAlloc((uint)(vertices * sizeof(Vector4))),
             Indices = (ushort*)Raylib.MemAlloc((uint)(triangles * 3 * sizeof(ushort))),
         };
     }
