@@ -104,21 +104,23 @@ public sealed class LanguageSwitchTests
         Assert.Equal("Ten Errands", TitleOf(game, "MenuPanel"));
     }
 
-    [Fact]
-    public void Switch_OnTheLanguageShownStaysInTheMenuAndMarksIt()
+    [Theory]
+    [InlineData(EN, "EnglishBtn", "EN")]
+    [InlineData(CN, "ChineseBtn", "CN")]
+    public void Switch_OnTheLanguageShownStaysInTheMenuAndMarksIt(ADManager.gnhw desktop, string button, string saved)
     {
-        var game = new MenuHarness(settings: new GameSettings { DesktopRegion = EN }, adType: 0);
+        var game = new MenuHarness(settings: new GameSettings { DesktopRegion = desktop }, adType: 0);
         game.Open(SceneNames.Menu);
         game.PointerClick("SettingBtn");
         var english = game.Component<UIImage>("EnglishBtn").Color;
         var chinese = game.Component<UIImage>("ChineseBtn").Color;
-        game.PointerClick("EnglishBtn");
+        game.PointerClick(button);
         game.World.Step();
 
         Assert.Equal(SceneNames.Menu, game.SceneName);
         Assert.True(game.Object("SettingPanel").ActiveInScene);
-        Assert.Equal((MenuStyle.Green, MenuStyle.Grey), (english, chinese));
-        Assert.Equal("EN", game.Store.GetString(PlayerLanguage.Key));
+        Assert.Equal(desktop == EN ? (MenuStyle.Green, MenuStyle.Grey) : (MenuStyle.Grey, MenuStyle.Green), (english, chinese));
+        Assert.Equal(saved, game.Store.GetString(PlayerLanguage.Key));
     }
 
     [Fact]
