@@ -26,6 +26,7 @@ public sealed class OccluderFaderTests
         { "wall behind her", false },
         { "hedge under her sight", false },
         { "awning over the arrow", true },
+        { "awning over the arrow, no arrow", false },
         { "posts either side", false },
         { "turned side wall", false },
         { "wall between, hidden", false },
@@ -108,7 +109,7 @@ public sealed class OccluderFaderTests
                 case "wall behind her": Part(root, new(0, 1.5f, 3), new(4, 3, 0.2f)); break;
                 // Reaches into the sight lines' box, under the lowest of them.
                 case "hedge under her sight": Part(root, new(0, 0.3f, -3), new(4, 0.6f, 0.4f)); break;
-                case "awning over the arrow": Part(root, new(0, 3, -1), new(2, 0.1f, 1)); break;
+                case "awning over the arrow" or "awning over the arrow, no arrow": Part(root, new(0, 3, -1), new(2, 0.1f, 1)); break;
                 case "posts either side":
                     Part(root, new(-1.2f, 1.5f, -3), new(0.3f, 3, 0.3f));
                     Part(root, new(1.2f, 1.5f, -3), new(0.3f, 3, 0.3f));
