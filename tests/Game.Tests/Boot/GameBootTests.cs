@@ -64,6 +64,30 @@ public sealed class GameBootTests : IDisposable
         Assert.StartsWith("progress is not being saved: ", Assert.Single(warnings));
     }
 
+    // Another program turns the save file against the game while it runs: the first write it drops is said once.
+    [Fact]
+    public void GameBoot_SaveRefusedWhileTheGameRunsIsReportedOnce()
+    {
+        var warnings = new List<string>();
+        var world = GameBoot.CreateWorld(Settings, new FixedStepClock(), warnings.Add);
+        world.RunFor(1f);
+        bool quietAtStart = warnings.Count == 0;
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(Settings.DataDir, "save.db")};Pooling=False"))
+        {
+            other.Open();
+            using var drop = other.CreateCommand();
+            drop.CommandText = "CREATE TRIGGER drop_all BEFORE INSERT ON entries BEGIN SELECT RAISE(IGNORE); END";
+            drop.ExecuteNonQuery();
+        }
+
+        world.Store.SetInt("Level", 3);
+        world.Store.SetInt("Level", 4);
+        world.RunFor(1f);
+
+        Assert.True(quietAtStart, string.Join("; ", warnings));
+        Assert.StartsWith("progress is not being saved: ", Assert.Single(warnings));
+    }
+
     [Fact]
     public void GameBoot_LevelIsSavedInTheDataFolderAndStartsGamePlay()
     {

@@ -85,6 +85,29 @@ public class ReplayScriptTests
         Assert.Equal(presses, recorder.Seen.Count(s => s.What == "pressed"));
     }
 
+    // Frames a clock holds exactly: an event stamped with the frame's own time fires in that frame, not the next.
+    [Fact]
+    public void ReplayScript_EventAtTheCurrentTimeFiresInThisFrame()
+    {
+        var (world, recorder) = TinyScene();
+        ReplayScript.Attach(world, ReplayParser.Parse("0.125 down w\n0.1875 up w"));
+        for (int i = 0; i < 4; i++)
+        {
+            world.Step(0.0625f);
+        }
+        Assert.Equal([(2, "w down"), (3, "w up")], recorder.Seen);
+    }
+
+    [Fact]
+    public void ReplayScript_EmptyScriptEndsAtOnceAndDrivesNothing()
+    {
+        var (world, recorder) = TinyScene();
+        var script = ReplayScript.Attach(world, ReplayParser.Parse("# nothing to play"));
+        world.RunFor(0.1f);
+        Assert.Equal(0, script.EndTime);
+        Assert.Empty(recorder.Seen);
+    }
+
     [Fact]
     public void ReplayScript_ClickOnMissingObjectIsLogged()
     {

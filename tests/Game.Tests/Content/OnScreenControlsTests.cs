@@ -73,22 +73,32 @@ public sealed class OnScreenControlsTests
         }
     }
 
-    [Fact]
-    public void OnScreenKey_HeldWhilePressedAndReleasedWithPointer()
+    // Each key, pressed where it is drawn, wholly on screen at either window size, holds its own key and not the other's.
+    [Theory]
+    [InlineData("RunButton", KeyCode.LeftShift, KeyCode.MouseRight)]
+    [InlineData("AimButton", KeyCode.MouseRight, KeyCode.LeftShift)]
+    public void OnScreenKey_HeldWhilePressedAndReleasedWithPointer(string button, KeyCode key, KeyCode other)
     {
-        var world = NewWorld();
+        foreach (int scale in new[] { 1, 2 })
+        {
+            var world = NewWorld(1280 * scale, 720 * scale);
+            var drawn = world.UI.ScreenRectangleOf(world.FindActive(button)!.GetComponent<UIRect>()!);
+            var at = new Vector2(drawn.X + drawn.Width / 2, drawn.Y + drawn.Height / 2);
 
-        world.UI.PointerDown(1280 - 110, 720 - 90);
-        world.Step();
-        bool heldWhilePressed = world.Input.KeyHeld(KeyCode.LeftShift);
-        world.Step();
-        bool stillHeld = world.Input.KeyHeld(KeyCode.LeftShift);
-        world.UI.PointerUp(1280 - 110, 720 - 90);
-        world.Step();
+            world.UI.PointerDown(at.X, at.Y);
+            world.Step();
+            bool heldWhilePressed = world.Input.KeyHeld(key);
+            bool otherWhilePressed = world.Input.KeyHeld(other);
+            world.Step();
+            bool stillHeld = world.Input.KeyHeld(key);
+            world.UI.PointerUp(at.X, at.Y);
+            world.Step();
 
-        Assert.True(heldWhilePressed && stillHeld);
-        Assert.False(world.Input.KeyHeld(KeyCode.LeftShift));
-        Assert.False(world.Input.KeyHeld(KeyCode.MouseRight));
+            Assert.True(drawn.X >= 0 && drawn.Y >= 0 && drawn.X + drawn.Width <= world.Screen.Width && drawn.Y + drawn.Height <= world.Screen.Height, $"{button} is drawn off screen at {drawn}");
+            Assert.True(heldWhilePressed && stillHeld);
+            Assert.False(otherWhilePressed);
+            Assert.False(world.Input.KeyHeld(key));
+        }
     }
 
     [Fact]

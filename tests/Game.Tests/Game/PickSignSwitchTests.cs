@@ -12,6 +12,8 @@ public sealed class PickSignSwitchTests
     [InlineData("pick", true)]
     [InlineData("level", false)]
     [InlineData("level pick", false)]
+    // The sign itself switched off, its pick point still up.
+    [InlineData("sign", false)]
     public void PickSign_ShowsOnlyWhenThePickPointSwitchesItselfOff(string switchedOff, bool shown)
     {
         var catalog = new SceneCatalog().Add("S", scene =>
@@ -29,6 +31,11 @@ public sealed class PickSignSwitchTests
         var pick = level.Children[0];
         foreach (string name in switchedOff.Split(' '))
         {
+            if (name == "sign")
+            {
+                pick.GetComponent<PickSign>()!.Enabled = false;
+                continue;
+            }
             (name == "pick" ? pick : level).SetActive(false);
         }
         world.Step();

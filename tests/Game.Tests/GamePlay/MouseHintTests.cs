@@ -83,6 +83,26 @@ public sealed class MouseHintTests
         Assert.Null(Line);
     }
 
+    // Its seconds are seconds of play: a long stay in the pause menu leaves them for after the resume.
+    [Fact]
+    public void MouseHint_PauseMenuDoesNotUseUpItsSeconds()
+    {
+        Play(ADManager.gnhw.EN);
+        Assert.True(_world.UI.ClickByName(N.TextOk));
+        _world.RunFor(1);
+        Assert.True(_world.UI.ClickByName(N.PauseButton));
+        _world.RunFor(20);
+        bool stopped = _world.TimeScale == 0;
+        Assert.True(_world.UI.ClickByName(N.Resume));
+        _world.RunFor(1);
+        bool upAfterResume = Line is not null;
+        _world.RunFor(8);
+
+        Assert.True(stopped, "the pause menu did not stop the game");
+        Assert.True(upAfterResume, "the pause used up the hint's seconds");
+        Assert.Null(Line);
+    }
+
     private void Play(ADManager.gnhw region)
     {
         _world = new TestGame { Level = 2, Settings = new GameSettings { Region = region, AdType = 0 }, Store = _store }.Open(SceneNames.GamePlay, frames: 3);

@@ -54,14 +54,18 @@ public sealed class LanguageSwitchTests
         var game = new MenuHarness(settings: settings, adType: 0);
         game.Open(SceneNames.Menu);
         string before = TitleOf(game, "MenuPanel");
+        var keptBefore = game.World.KeptObjects.Roots.Select(o => o.Name).Order().ToList();
         game.PointerClick("SettingBtn");
+        game.Host!.ClearCalls();
         game.PointerClick(button);
+        bool bannerTakenDown = game.Host.Calls.Any(c => c.Method == "hideBanner");
         string? sceneAfterSwitch = game.SceneName;
         game.World.Step();
         string splashTitle = TitleOf(game, "SplashCanvas");
         game.World.RunFor(2.1f);
         string? sceneAfterSplash = game.SceneName;
         string menuTitle = TitleOf(game, "MenuPanel");
+        var keptAfter = game.World.KeptObjects.Roots.Select(o => o.Name).Order().ToList();
         game.PointerClick("PlayBtn");
         game.World.Step();
         string levels = TitleOf(game, "LevelPanel");
@@ -75,6 +79,8 @@ public sealed class LanguageSwitchTests
         Assert.Equal((SceneNames.Splash, SceneNames.Menu), (sceneAfterSwitch, sceneAfterSplash));
         Assert.Equal((title, title, levelsTitle), (splashTitle, menuTitle, levels));
         Assert.Equal(title, TitleOf(restarted, "SplashCanvas"));
+        Assert.True(bannerTakenDown, "the banner stayed over the splash");
+        Assert.Equal(keptBefore, keptAfter);
     }
 
     [Fact]
@@ -98,21 +104,23 @@ public sealed class LanguageSwitchTests
         Assert.Equal("Ten Errands", TitleOf(game, "MenuPanel"));
     }
 
-    [Fact]
-    public void Switch_OnTheLanguageShownStaysInTheMenuAndMarksIt()
+    [Theory]
+    [InlineData(EN, "EnglishBtn", "EN")]
+    [InlineData(CN, "ChineseBtn", "CN")]
+    public void Switch_OnTheLanguageShownStaysInTheMenuAndMarksIt(ADManager.gnhw desktop, string button, string saved)
     {
-        var game = new MenuHarness(settings: new GameSettings { DesktopRegion = EN }, adType: 0);
+        var game = new MenuHarness(settings: new GameSettings { DesktopRegion = desktop }, adType: 0);
         game.Open(SceneNames.Menu);
         game.PointerClick("SettingBtn");
         var english = game.Component<UIImage>("EnglishBtn").Color;
         var chinese = game.Component<UIImage>("ChineseBtn").Color;
-        game.PointerClick("EnglishBtn");
+        game.PointerClick(button);
         game.World.Step();
 
         Assert.Equal(SceneNames.Menu, game.SceneName);
         Assert.True(game.Object("SettingPanel").ActiveInScene);
-        Assert.Equal((MenuStyle.Green, MenuStyle.Grey), (english, chinese));
-        Assert.Equal("EN", game.Store.GetString(PlayerLanguage.Key));
+        Assert.Equal(desktop == EN ? (MenuStyle.Green, MenuStyle.Grey) : (MenuStyle.Grey, MenuStyle.Green), (english, chinese));
+        Assert.Equal(saved, game.Store.GetString(PlayerLanguage.Key));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using TenErrands.Engine.UI;
+using TenErrands.Game.Localization;
 using TenErrands.Game.Menus;
 using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
@@ -122,5 +123,28 @@ public class MenuWidgetTests
             .Where(text => text is not null && text.Any(char.IsLetter) && !MenuTexts.Chinese.ContainsKey(text))
             .ToList();
         Assert.Empty(missing);
+    }
+
+    // Every worded text, on the panels not yet opened too, carries a Chinese form written in Chinese; only the
+    // switch's own name for English stays in English.
+    [Theory]
+    [InlineData(SceneNames.Splash)]
+    [InlineData(SceneNames.Menu)]
+    [InlineData(SceneNames.LevelSelection)]
+    public void MenuTexts_EveryWordedTextsChineseFormIsInChinese(string scene)
+    {
+        var game = new MenuHarness(settings: new GameSettings { Region = ADManager.gnhw.EN });
+        game.Open(scene);
+        var nodes = new List<TenErrands.Engine.Scenes.SceneObject>();
+        foreach (var root in game.World.CurrentScene!.Roots)
+        {
+            root.CollectHierarchy(nodes);
+        }
+        var notChinese = nodes
+            .Where(node => node.GetComponent<UIText>()?.Text is { } text && text.Any(char.IsLetter) && text != LanguageSwitch.EnglishName)
+            .Where(node => node.GetComponent<ItemTransalte>()?.transstr is not { } chinese || !chinese.Any(c => c is >= '\u4e00' and <= '\u9fff'))
+            .Select(node => node.GetComponent<UIText>()!.Text)
+            .ToList();
+        Assert.Empty(notChinese);
     }
 }

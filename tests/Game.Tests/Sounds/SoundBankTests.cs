@@ -32,4 +32,19 @@ public class SoundBankTests
             Assert.InRange(music.Samples[^1], -0.01f, 0.01f);
         }
     }
+
+    // The bass holds through the melody's rests, so a loop never drops out: every fifth of a second sounds.
+    [Fact]
+    public void SoundBank_MusicNeverFallsSilentInItsLoop()
+    {
+        foreach (var music in new[] { SoundBank.MenuMusic, SoundBank.LevelSelectionMusic, SoundBank.GameMusic })
+        {
+            int window = SoundBank.SampleRate / 5;
+            for (int start = 0; start + window <= music.Samples.Length; start += window)
+            {
+                double loudness = Math.Sqrt(music.Samples.Skip(start).Take(window).Average(s => (double)s * s));
+                Assert.True(loudness > 0.02, $"{music.Name} falls silent at {(double)start / SoundBank.SampleRate:F1} s");
+            }
+        }
+    }
 }
