@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using TenErrands.TestSupport.Sources;
 
-namespace TenErrands.Game.Tests.Game;
+namespace TenErrands.Game.Tests;
 
 // A delayed call names its method by text, so a typo compiles and only logs when the call comes due:
 // the game names them with nameof, which the compiler checks.

@@ -2,7 +2,7 @@ using TenErrands.Game.Scenes;
 using TenErrands.Game.Sdk;
 using TenErrands.Game.Sdk.Host;
 
-namespace TenErrands.Game.Tests.Game;
+namespace TenErrands.Game.Tests;
 
 /// <summary>
 /// The outcome and pause panels ask the ad manager for an interstitial 0.2 to 1.0 s after they show; the
