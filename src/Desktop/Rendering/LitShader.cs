@@ -35,7 +35,7 @@ public sealed unsafe class LitShader : IDisposable
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 surface = colDiffuse.rgb * vertexColor.rgb;
         {{SunLight.Shading}}
-            fragColor = mix(lit, min(surface * 1.2, vec3(1.0)), emissive);
+            fragColor = mix(lit, glowing, emissive);
             fragAlpha = colDiffuse.a * vertexColor.a;
             fragToEye = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPos;
         #ifdef VERTEX_FOG

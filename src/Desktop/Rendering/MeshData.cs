@@ -79,7 +79,7 @@ internal sealed class MeshData(Vector3[] positions, Vector3[] normals, ushort[] 
         var colors = target.Colors + vertex * 4;
         var lit = (Vector4*)target.Tangents + vertex;
         var surface = new Vector3(color.R, color.G, color.B) / 255f;
-        var glow = new Vector4(Vector3.Min(surface * 1.2f, Vector3.One), color.A / 255f);
+        var glow = new Vector4(SunLight.Glowing(surface), color.A / 255f);
         var sourcePositions = Positions;
         var sourceNormals = Normals;
         for (int k = 0; k < sourcePositions.Length; k++)

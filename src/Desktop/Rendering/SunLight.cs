@@ -18,12 +18,15 @@ internal static class SunLight
     private static readonly Vector3 Sun = new(0.62f, 0.60f, 0.55f);
     // Wrapped light: faces turned from the sun stay readable instead of going flat and dark.
     private const float Wrap = 0.4f;
+    // A glowing surface shows a little brighter than its colour, unlit.
+    private const float Glow = 1.2f;
 
-    /// <summary>GLSL that sets <c>vec3 lit</c> from <c>vec3 n</c> (a unit normal), <c>vec3 surface</c> and the uniform <c>lightDir</c>.</summary>
+    /// <summary>GLSL that sets <c>vec3 lit</c> and <c>vec3 glowing</c> from <c>vec3 n</c> (a unit normal), <c>vec3 surface</c> and the uniform <c>lightDir</c>.</summary>
     public static string Shading { get; } = string.Create(CultureInfo.InvariantCulture, $"""
         vec3 ambient = mix({Glsl(GroundAmbient)}, {Glsl(SkyAmbient)}, n.y * 0.5 + 0.5);
         float diffuse = max((dot(n, -lightDir) + {Wrap:R}) / {1 + Wrap:R}, 0.0);
         vec3 lit = surface * (ambient + {Glsl(Sun)} * diffuse);
+        vec3 glowing = min(surface * {Glow:R}, vec3(1.0));
         """);
 
     /// <summary>A surface of colour <paramref name="surface"/> (0 to 1) facing <paramref name="normal"/> (a unit vector, raylib space), as lit.</summary>
@@ -33,6 +36,9 @@ internal static class SunLight
         float diffuse = MathF.Max((Vector3.Dot(normal, -Direction) + Wrap) / (1 + Wrap), 0);
         return surface * (ambient + Sun * diffuse);
     }
+
+    /// <summary>A glowing surface of colour <paramref name="surface"/> (0 to 1), which no light changes.</summary>
+    public static Vector3 Glowing(Vector3 surface) => Vector3.Min(surface * Glow, Vector3.One);
 
     private static string Glsl(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"vec3({v.X:R}, {v.Y:R}, {v.Z:R})");
 }

@@ -19,9 +19,6 @@ internal sealed unsafe class Undersides
 
     private Undersides(int above, float[] heights) => (_above, _heights) = (above, heights);
 
-    /// <summary>The triangles that face straight down.</summary>
-    public int Count => _heights.Length;
-
     /// <summary>The triangles to draw, from the start of the index buffer, for an eye at <paramref name="eyeHeight"/> (raylib space).</summary>
     public int Seen(float eyeHeight)
     {
